@@ -1,0 +1,170 @@
+using BusGame.Platform;
+
+namespace BusGame.Tests.Core;
+
+public class EngineLoopTests
+{
+    private const float Frame60 = 1f / 60f;
+
+    [Fact]
+    public void FirstFrameRunsEventsInDocumentedOrder()
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        var go = engine.CreateObject("a");
+        go.AddComponent<Probe>(p => p.Journal = journal);
+        Assert.Equal(["p.Awake", "p.OnEnable"], journal);
+
+        journal.Clear();
+        engine.Frame(0.02f, () => journal.Add("draw"));
+        Assert.Equal(["p.Start", "p.FixedUpdate", "p.Update", "p.LateUpdate", "draw", "p.OnGUI"], journal);
+    }
+
+    [Fact]
+    public void InactiveObjectsAndDisabledComponentsReceiveNothing()
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        var parent = engine.CreateObject("parent");
+        parent.SetActive(false);
+        var child = engine.CreateObject("child", parent.Transform);
+        child.AddComponent<Probe>(p => p.Journal = journal);
+        var other = engine.CreateObject("other");
+        var disabled = other.AddComponent<Probe>(p =>
+        {
+            p.Journal = journal;
+            p.Label = "d";
+        });
+        disabled.Enabled = false;
+        journal.Clear();
+
+        for (int i = 0; i < 5; i++)
+        {
+            engine.Frame(Frame60);
+        }
+        Assert.Empty(journal);
+
+        parent.SetActive(true);
+        Assert.Equal(["p.Awake", "p.OnEnable"], journal);
+        journal.Clear();
+        engine.Frame(0.02f);
+        Assert.Contains("p.Start", journal);
+        Assert.DoesNotContain(journal, s => s.StartsWith("d.", StringComparison.Ordinal));
+
+        journal.Clear();
+        parent.SetActive(false);
+        Assert.Equal(["p.OnDisable"], journal);
+    }
+
+    [Fact]
+    public void TemplateFieldsAreSetBeforeCreationEvents()
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        engine.Instantiate(e =>
+        {
+            var root = e.CreateObject("root");
+            var probe = root.AddComponent<Probe>();
+            probe.Journal = journal; // set after AddComponent, still before Awake
+            probe.Label = "late";
+            return root;
+        });
+        Assert.Equal(["late.Awake", "late.OnEnable"], journal);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 1f, 60, 50)]
+    [InlineData(1f / 60f, 0f, 60, 0)]
+    [InlineData(1f / 60f, 0.08f, 600, 40)]
+    [InlineData(0.05f, 1f, 10, 25)]
+    [InlineData(0.25f, 1f, 1, 8)] // capped: a stall never runs more than eight steps
+    public void FixedStepCountFollowsGameTime(float frameSeconds, float timeScale, int frames, int expectedSteps)
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        engine.CreateObject("a").AddComponent<Probe>(p => p.Journal = journal);
+        engine.Time.TimeScale = timeScale;
+        for (int i = 0; i < frames; i++)
+        {
+            engine.Frame(frameSeconds);
+        }
+        Assert.Equal(expectedSteps, journal.Count(s => s == "p.FixedUpdate"));
+        Assert.Equal(frames, engine.Time.FrameCount);
+        Assert.Equal(frames * frameSeconds * timeScale, engine.Time.TimeSinceStart, 4);
+        Assert.Equal(frames * frameSeconds, engine.Time.RealtimeSinceStartup, 4);
+    }
+
+    [Fact]
+    public void DestroyFromOwnUpdateTakesEffectAtEndOfFrame()
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        var go = engine.CreateObject("victim");
+        var child = engine.CreateObject("child", go.Transform);
+        child.AddComponent<Probe>(p =>
+        {
+            p.Journal = journal;
+            p.Label = "c";
+        });
+        go.AddComponent<Probe>(p =>
+        {
+            p.Journal = journal;
+            p.OnUpdate = self => self.Engine.Destroy(self.GameObject);
+        });
+        journal.Clear();
+        engine.Frame(Frame60, () => Assert.NotNull(engine.FindIncludingInactive("victim")?.Transform));
+
+        Assert.Null(engine.Find("victim"));
+        Assert.Null(engine.Find("child"));
+        Assert.DoesNotContain("p.LateUpdate", journal);
+        Assert.Contains("p.OnDestroy", journal);
+        Assert.Contains("c.OnDestroy", journal);
+        Assert.True(journal.IndexOf("p.OnDisable") < journal.IndexOf("p.OnDestroy"));
+        Assert.DoesNotContain(engine.Objects, o => o.Name is "victim" or "child");
+
+        journal.Clear();
+        engine.Frame(Frame60);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void ComponentAddedDuringUpdateStartsNextFrame()
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        var spawner = engine.CreateObject("spawner").AddComponent<Probe>();
+        spawner.OnUpdate = self =>
+        {
+            if (self.Time.FrameCount == 0)
+            {
+                self.Engine.CreateObject("spawned").AddComponent<Probe>(p =>
+                {
+                    p.Journal = journal;
+                    p.Label = "s";
+                });
+            }
+        };
+        engine.Frame(Frame60);
+        Assert.Equal(["s.Awake", "s.OnEnable"], journal);
+        journal.Clear();
+        engine.Frame(Frame60);
+        Assert.Equal("s.Start", journal[0]);
+        Assert.Contains("s.Update", journal);
+    }
+
+    [Fact]
+    public void FindLooksAtActiveObjectsOnly()
+    {
+        var engine = new Engine();
+        var a = engine.CreateObject("Thing");
+        a.Tag = "Player";
+        var b = engine.CreateObject("Thing");
+        b.Tag = "Player";
+        Assert.Same(a, engine.Find("Thing"));
+        a.SetActive(false);
+        Assert.Same(b, engine.Find("Thing"));
+        Assert.Same(b, engine.FindWithTag("Player"));
+        Assert.Single(engine.FindAllWithTag("Player"));
+        Assert.Null(engine.Find("thing")); // names are case-sensitive
+    }
+}
