@@ -1,0 +1,6 @@
+namespace BusGame.Platform.Physics;
+
+/// <summary>A collision shape on a scene object.</summary>
+public abstract class Collider : Component
+{
+}
