@@ -1,0 +1,53 @@
+namespace BusGame.Platform.Text;
+
+/// <summary>
+/// A user-interface language as the operating system reports it. Only ten of them have their own column of
+/// text in the game; the rest are told apart so that the choice of English for them is explicit.
+/// </summary>
+public enum SystemLanguage
+{
+    Unknown,
+    English,
+    Russian,
+    Spanish,
+    French,
+    Chinese,
+    ChineseSimplified,
+    ChineseTraditional,
+    Arabic,
+    Portuguese,
+    Turkish,
+    Japanese,
+    German,
+    Afrikaans,
+    Basque,
+    Belarusian,
+    Bulgarian,
+    Catalan,
+    Czech,
+    Danish,
+    Dutch,
+    Estonian,
+    Faroese,
+    Finnish,
+    Greek,
+    Hebrew,
+    Hindi,
+    Hungarian,
+    Icelandic,
+    Indonesian,
+    Italian,
+    Korean,
+    Latvian,
+    Lithuanian,
+    Norwegian,
+    Polish,
+    Romanian,
+    SerboCroatian,
+    Slovak,
+    Slovenian,
+    Swedish,
+    Thai,
+    Ukrainian,
+    Vietnamese,
+}
