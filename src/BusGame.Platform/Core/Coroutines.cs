@@ -125,6 +125,11 @@ internal sealed class Routines
             {
                 continue;
             }
+            if (c.Owner.IsDestroyed || !c.Owner.GameObject.ActiveInHierarchy)
+            {
+                c.IsDone = true; // routines end when their object is switched off
+                continue;
+            }
             if (IsReady(c))
             {
                 Advance(c);

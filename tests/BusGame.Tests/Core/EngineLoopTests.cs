@@ -112,7 +112,10 @@ public class EngineLoopTests
             p.OnUpdate = self => self.Engine.Destroy(self.GameObject);
         });
         journal.Clear();
-        engine.Frame(Frame60, () => Assert.NotNull(engine.FindIncludingInactive("victim")?.Transform));
+        bool stillListedWhileDrawing = false;
+        engine.Frame(Frame60, () => stillListedWhileDrawing = engine.Objects.Any(o => o.Name == "victim"));
+
+        Assert.True(stillListedWhileDrawing);
 
         Assert.Null(engine.Find("victim"));
         Assert.Null(engine.Find("child"));
