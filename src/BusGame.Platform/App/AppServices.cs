@@ -1,3 +1,5 @@
+using BusGame.Platform.Text;
+
 namespace BusGame.Platform.App;
 
 /// <summary>
@@ -30,8 +32,11 @@ public sealed class AppServices : IAppServices
     /// <inheritdoc />
     public string ApplicationIdentifier { get; init; } = DefaultApplicationIdentifier;
 
+    /// <summary>Where the device language comes from; the host sets its override from --lang.</summary>
+    public DeviceLanguageProvider Language { get; init; } = new();
+
     /// <inheritdoc />
-    public string DeviceLanguage { get; init; } = App.DeviceLanguage.Detect();
+    public SystemLanguage DeviceLanguage => Language.Current;
 
     /// <inheritdoc />
     public IClock Clock { get; init; } = SystemClock.Instance;

@@ -1,3 +1,5 @@
+using BusGame.Platform.Text;
+
 namespace BusGame.Platform.App;
 
 /// <summary>What the game asks of the application and the operating system around it.</summary>
@@ -24,8 +26,8 @@ public interface IAppServices
     /// <summary>The application's identifier, e.g. for store pages.</summary>
     string ApplicationIdentifier { get; }
 
-    /// <summary>The device language as a lower-case ISO 639 code ("en", "ru", "zh", ...).</summary>
-    string DeviceLanguage { get; }
+    /// <summary>The device's user-interface language (the --lang choice when one was given).</summary>
+    SystemLanguage DeviceLanguage { get; }
 
     /// <summary>The local clock.</summary>
     IClock Clock { get; }
