@@ -1,0 +1,185 @@
+using System.Numerics;
+using BusGame.Platform;
+using BusGame.Platform.Physics;
+using static BusGame.Tests.Physics.PhysicsScene;
+
+namespace BusGame.Tests.Physics;
+
+public class TriggerTests
+{
+    /// <summary>
+    /// A kinematic traffic car with a sensor trigger in front drives at 2 units/s towards the back of a
+    /// parked kinematic car, passes through it (kinematic bodies do not push each other) and leaves it.
+    /// </summary>
+    private static (Engine engine, List<string> journal, Rigidbody car, GameObject back) KinematicCars()
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        var car = engine.CreateObject("Car");
+        car.Transform.Position = new Vector3(0, 1, -10);
+        var rb = Body(car, kinematic: true);
+        var sensor = engine.CreateObject("Sensor", car.Transform);
+        sensor.Transform.LocalPosition = new Vector3(0, 0, 2);
+        sensor.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(2, 1, 2);
+            c.IsTrigger = true;
+        });
+        sensor.AddComponent<PhysicsProbe>(p =>
+        {
+            p.Journal = journal;
+            p.Label = "sensor";
+        });
+        var parked = engine.CreateObject("Parked");
+        Body(parked, kinematic: true);
+        var back = engine.CreateObject("Back", parked.Transform);
+        back.Tag = "CarBack";
+        back.Transform.Position = new Vector3(0, 1, 0);
+        back.AddComponent<BoxCollider>(c => c.Size = new Vector3(2, 1, 1));
+        back.AddComponent<PhysicsProbe>(p =>
+        {
+            p.Journal = journal;
+            p.Label = "back";
+        });
+        rb.Velocity = new Vector3(0, 0, 2);
+        return (engine, journal, rb, back);
+    }
+
+    [Fact]
+    public void MovingKinematicSensorMeetsKinematicCarBackOnceStaysEveryStepAndLeavesOnce()
+    {
+        var (engine, journal, car, _) = KinematicCars();
+        // Sensor front edge starts at z = -7, the back spans -0.5..0.5: overlap from about 3.25 s to 4.75 s.
+        var stepsWithStay = new List<int>();
+        for (int step = 0; step < 400; step++)
+        {
+            int before = journal.Count(s => s == "sensor:stay:Back");
+            engine.Frame(Step);
+            if (journal.Count(s => s == "sensor:stay:Back") > before)
+            {
+                stepsWithStay.Add(step);
+            }
+        }
+
+        Assert.Equal(1, journal.Count(s => s == "sensor:enter:Back"));
+        Assert.Equal(1, journal.Count(s => s == "back:enter:Sensor"));
+        Assert.Equal(1, journal.Count(s => s == "sensor:exit:Back"));
+        Assert.Equal(1, journal.Count(s => s == "back:exit:Sensor"));
+        // Stay is raised on every step between enter and exit, without gaps.
+        Assert.True(stepsWithStay.Count > 50);
+        Assert.Equal(stepsWithStay.Count - 1, stepsWithStay[^1] - stepsWithStay[0]);
+        int enter = journal.IndexOf("sensor:enter:Back");
+        int exit = journal.IndexOf("sensor:exit:Back");
+        Assert.True(enter < journal.IndexOf("sensor:stay:Back"));
+        Assert.True(journal.LastIndexOf("sensor:stay:Back") < exit);
+        Assert.InRange(car.Position.Z, 5.9f, 6.1f); // 8 s at 2 units/s from -10
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SwitchingOffOrDestroyingTheOtherObjectInsideRaisesExit(bool destroy)
+    {
+        var (engine, journal, car, back) = KinematicCars();
+        car.Velocity = Vector3.Zero;
+        car.Position = new Vector3(0, 1, -2.5f); // sensor over the back
+        Run(engine, 5);
+        Assert.Contains("sensor:enter:Back", journal);
+        journal.Clear();
+
+        if (destroy)
+        {
+            engine.Destroy(back);
+        }
+        else
+        {
+            back.SetActive(false);
+        }
+        Run(engine, 3);
+
+        Assert.Equal(["sensor:exit:Back"], journal);
+    }
+
+    [Fact]
+    public void TriggersPushNothingAndSeeAFallingBody()
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        var zone = Box(engine, "Zone", new Vector3(0, 5, 0), new Vector3(4, 2, 4), trigger: true);
+        zone.AddComponent<PhysicsProbe>(p =>
+        {
+            p.Journal = journal;
+            p.Label = "zone";
+        });
+        var crate = Box(engine, "Crate", new Vector3(0, 10, 0), Vector3.One);
+        var rb = Body(crate, mass: 50);
+
+        Run(engine, 75);
+
+        // Free fall for 1.5 s, unaffected by the trigger it passed through.
+        Assert.InRange(rb.Velocity.Y, -9.81f * 1.5f - 0.3f, -9.81f * 1.5f + 0.3f);
+        Assert.Equal(1, journal.Count(s => s == "zone:enter:Crate"));
+        Assert.Equal(1, journal.Count(s => s == "zone:exit:Crate"));
+    }
+
+    [Fact]
+    public void BodyAsleepInsideTriggerStaysInside()
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        Ground(engine);
+        var zone = Box(engine, "Goal", new Vector3(0, 1, 0), new Vector3(6, 2, 6), trigger: true);
+        zone.AddComponent<PhysicsProbe>(p =>
+        {
+            p.Journal = journal;
+            p.Label = "goal";
+        });
+        var crate = Box(engine, "Crate", new Vector3(0, 0.6f, 0), Vector3.One);
+        var rb = Body(crate, mass: 10);
+
+        Run(engine, 300);
+        Assert.True(rb.IsSleeping);
+        journal.Clear();
+        Run(engine, 50);
+
+        Assert.Equal(50, journal.Count(s => s == "goal:stay:Crate"));
+        Assert.DoesNotContain("goal:exit:Crate", journal);
+    }
+
+    [Fact]
+    public void EventsReachTheBodyObjectOfAChildColliderWithTheOtherCollidersTagAndRoot()
+    {
+        var engine = new Engine();
+        var heard = new List<(string tag, string root, bool isTrigger)>();
+        var bus = engine.CreateObject("PlayerBus");
+        bus.Tag = "Player";
+        bus.Transform.Position = new Vector3(0, 1, -6);
+        var rb = Body(bus, mass: 100);
+        rb.UseGravity = false;
+        var baseCollider = engine.CreateObject("Base", bus.Transform);
+        baseCollider.Tag = "BusBase";
+        baseCollider.AddComponent<BoxCollider>(c => c.Size = new Vector3(2, 1, 4));
+        var pump = Box(engine, "Pump", new Vector3(0, 1, 0), new Vector3(4, 2, 4), trigger: true);
+        pump.AddComponent<TriggerListener>(l => l.Heard = heard);
+        var busJournal = new List<string>();
+        bus.AddComponent<PhysicsProbe>(p =>
+        {
+            p.Journal = busJournal;
+            p.Label = "bus";
+        });
+
+        rb.Velocity = new Vector3(0, 0, 3);
+        Run(engine, 50);
+
+        Assert.Contains(("BusBase", "Player", false), heard);
+        Assert.Contains("bus:enter:Pump", busJournal);
+    }
+
+    private sealed class TriggerListener : Component
+    {
+        public List<(string, string, bool)> Heard { get; set; } = [];
+
+        public override void OnTriggerEnter(Collider other) =>
+            Heard.Add((other.GameObject.Tag, other.Transform.Root.GameObject.Tag, other.IsTrigger));
+    }
+}
