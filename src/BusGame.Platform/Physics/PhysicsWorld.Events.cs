@@ -136,8 +136,8 @@ public sealed partial class PhysicsWorld
             return;
         }
         pair.Seen.Add(arbiter);
-        // The library's contact normal points from the second body towards the first; its impulse pushes
-        // the first body along the normal.
+        // The library's contact normal points from the first body towards the second; its impulse pushes
+        // the second body along the normal and the first against it.
         var body1Position = (Vector3)arbiter.Body1.Position;
         bool firstIsA = _shapeIds[data.Key.Key1] == pair.A;
         AddPoint(pair, data.Contact0, (data.UsageMask & ContactData.MaskContact0) != 0, body1Position, firstIsA);
@@ -155,7 +155,7 @@ public sealed partial class PhysicsWorld
         var normal = (Vector3)contact.Normal;
         float impulse = contact.Impulse;
         var point = body1Position + (Vector3)contact.RelativePosition1;
-        var normalTowardsA = firstIsA ? normal : -normal;
+        var normalTowardsA = firstIsA ? -normal : normal;
         pair.ImpulseOnA += normalTowardsA * impulse;
         pair.Points.Add(new ContactPoint(point, normalTowardsA, impulse));
     }

@@ -73,6 +73,7 @@ public sealed class Rigidbody : Component
             if (Body is { } b)
             {
                 b.AffectedByGravity = value;
+                b.SetActivationState(true);
             }
         }
     }
