@@ -131,7 +131,8 @@ public sealed class SettingsStore : ISettingsStore
         SettingsFile.Write(_writer, _table.Ordered);
         try
         {
-            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // The bytes are already in one buffer; an unbuffered stream saves a copy and 4 KB per write.
+            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(_buffer.WrittenSpan);
                 stream.Flush(flushToDisk: true);
