@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace BusGame.Platform.App;
 
-/// <summary>Starts a helper program. Tests swap in a recorder to check the exact command.</summary>
+/// <summary>Starts an outside program such as the browser opener. Tests swap in a recorder to check the exact command.</summary>
 public interface IProcessLauncher
 {
     /// <summary>Starts the program without waiting for it; throws when it cannot be started.</summary>

@@ -5,7 +5,7 @@ namespace BusGame.Platform.Automation;
 
 /// <summary>
 /// Writes events as script lines that <see cref="ScriptParser"/> reads back to equal events
-/// (numbers in their shortest exact form, names quoted when needed). Used to record a session.
+/// (numbers in their shortest exact form, names quoted when needed). Used to record what a player does.
 /// </summary>
 public sealed class ScriptWriter
 {

@@ -61,7 +61,7 @@ public sealed class ScriptWriterTests
 
         var output = new StringWriter();
         var writer = new ScriptWriter(output);
-        writer.WriteComment("recorded session\nsecond line");
+        writer.WriteComment("recorded run\nsecond line");
         foreach (var e in events)
         {
             writer.Write(e);
