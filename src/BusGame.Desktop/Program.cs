@@ -1,7 +1,74 @@
+using BusGame.Platform.App;
+using BusGame.Platform.Automation;
+
 namespace BusGame.Desktop;
 
-/// <summary>Entry point of the game executable.</summary>
+/// <summary>Entry point: reads the command line, then runs the game in a window or headless.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    public static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var options, out string error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitCodes.BadArguments;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitCodes.Ok;
+        }
+        AutomationScript? script = null;
+        if (options.ScriptFile is not null)
+        {
+            try
+            {
+                script = ScriptParser.ParseFile(options.ScriptFile, GameSession.ScriptOptions);
+            }
+            catch (ScriptFormatException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return ExitCodes.BadArguments;
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine($"--script: cannot read '{options.ScriptFile}': {e.Message}");
+                return ExitCodes.BadArguments;
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                Console.Error.WriteLine($"--script: cannot read '{options.ScriptFile}': {e.Message}");
+                return ExitCodes.BadArguments;
+            }
+        }
+        try
+        {
+            using var session = GameSession.Create(options);
+            if (session.StartupError is not null)
+            {
+                Console.Error.WriteLine(session.StartupError);
+                return ExitCodes.BadArguments;
+            }
+            if (options.Headless)
+            {
+                Hosts.HeadlessRunner.Run(session, options, script);
+            }
+            else
+            {
+                if (!Hosts.Display.IsAvailable())
+                {
+                    Log.Write("No display found: the game needs a desktop window (or run it with --headless).");
+                    return ExitCodes.Error;
+                }
+                Hosts.DesktopHost.Run(session, options, script);
+            }
+            return ExitCodes.Ok;
+        }
+        catch (Exception e)
+        {
+            Log.Write($"Unhandled error: {e}");
+            return ExitCodes.Error;
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using BusGame.Platform.App;
 using BusGame.Platform.Input;
 using BusGame.Platform.Settings;
 
@@ -45,9 +46,10 @@ public sealed class Engine
     private double _accumulator;
     private bool _structureDirty;
 
-    public Engine(ISettingsStore? settings = null)
+    public Engine(ISettingsStore? settings = null, IAppServices? app = null)
     {
         Settings = settings ?? new InMemorySettingsStore();
+        App = app ?? new AppServices(Path.Combine(Path.GetTempPath(), DataFolders.FolderName));
         Scenes = new SceneManager(this);
         TimedCalls = new TimedCalls(Time);
         Routines = new Routines(Time);
@@ -72,8 +74,11 @@ public sealed class Engine
     /// <summary>The physics world, or null when the game runs without one.</summary>
     public IPhysicsSystem? Physics { get; set; }
 
-    /// <summary>Services of the process: log folder, clock, quitting, web addresses.</summary>
-    public object? Services { get; set; }
+    /// <summary>Services of the process: data folder, clock, device language, quitting, web addresses.</summary>
+    public IAppServices App { get; set; }
+
+    /// <summary>Size of the window (or of the virtual screen when headless) in pixels.</summary>
+    public ScreenInfo Screen { get; } = new();
 
     /// <summary>Every live object, roots and children, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;

@@ -1,0 +1,70 @@
+using BusGame.Desktop.Rendering;
+using BusGame.Platform.App;
+using BusGame.Platform.Automation;
+using BusGame.Platform.Hosting;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace BusGame.Desktop.Hosts;
+
+/// <summary>
+/// The windowed host: a resizable raylib window (1280x720 unless "--window" or "--fullscreen" say
+/// otherwise) at 60 frames per second. Each frame it reads the devices (or a script) into the engine's
+/// input, runs the engine's frame (which takes its physics steps from its own accumulator) inside
+/// BeginDrawing/EndDrawing, and draws the overlay. Closing the window ends the loop; every setting is
+/// already on disk because the store writes through.
+/// </summary>
+internal static class DesktopHost
+{
+    public const string WindowTitle = "City Bus Flight";
+
+    public static void Run(GameSession session, CommandLineOptions options, AutomationScript? script)
+    {
+        var engine = session.Engine;
+        int width = options.Window?.Width ?? 1280;
+        int height = options.Window?.Height ?? 720;
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(width, height, WindowTitle);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(Math.Max(engine.App.TargetFrameRate, 30));
+        if (options.Fullscreen)
+        {
+            ToggleBorderlessWindowed();
+        }
+        var player = script is null ? null : new ScriptPlayer(script);
+        var input = new DesktopInput();
+        using var recorder = options.RecordFile is null ? null : new InputRecorder(options.RecordFile);
+        var limit = new RunLimit(options);
+        string? pendingShot = null;
+        if (player is not null)
+        {
+            player.TakeScreenshot = file => pendingShot = file;
+        }
+        using (var renderer = new DesktopRenderer(engine))
+        {
+            while (!WindowShouldClose() && !engine.App.QuitRequested && !(player?.QuitRequested ?? false) && !limit.Reached(engine))
+            {
+                engine.Screen.Width = GetRenderWidth();
+                engine.Screen.Height = GetRenderHeight();
+                engine.Screen.Fullscreen = IsWindowFullscreen();
+                float dt = player is null ? GetFrameTime() : HeadlessHost.FrameSeconds;
+                input.Poll(engine);
+                player?.Apply(engine, engine.Time.RealtimeSinceStartup);
+                recorder?.Capture(engine);
+                BeginDrawing();
+                engine.Frame(dt, () => renderer.DrawScene(engine));
+                renderer.DrawOverlay(engine);
+                if (pendingShot is not null)
+                {
+                    renderer.SaveScreenshot(pendingShot);
+                    Log.Write($"Screenshot written to {Path.GetFullPath(pendingShot)}.");
+                    pendingShot = null;
+                }
+                EndDrawing();
+            }
+            session.DumpState(options);
+        }
+        CloseWindow();
+    }
+}

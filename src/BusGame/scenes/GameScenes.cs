@@ -1,0 +1,28 @@
+using BusGame.Platform;
+
+namespace BusGame.Scenes;
+
+/// <summary>The game's scenes in build order, and the names the rest of the game loads them by.</summary>
+public static class GameScenes
+{
+    public const string Start = "Start";
+    public const string MainMenu = "MainMenu";
+    public const string Level0 = "Level0";
+
+    /// <summary>Every scene name, in build order.</summary>
+    public static IReadOnlyList<string> All { get; } = [Start, MainMenu, Level0];
+
+    /// <summary>Registers every scene with the engine (Start is build index 0).</summary>
+    public static void Register(Engine engine)
+    {
+        engine.Scenes.Register(Start, BuildStart);
+        engine.Scenes.Register(MainMenu, BuildMainMenu);
+        engine.Scenes.Register(Level0, BuildLevel0);
+    }
+
+    private static void BuildStart(Engine engine) => engine.CreateObject("StartScreen");
+
+    private static void BuildMainMenu(Engine engine) => engine.CreateObject("MainMenuScreen");
+
+    private static void BuildLevel0(Engine engine) => engine.CreateObject("LevelRoot");
+}
