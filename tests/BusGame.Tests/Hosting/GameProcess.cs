@@ -1,0 +1,39 @@
+using System.Diagnostics;
+
+namespace BusGame.Tests.Hosting;
+
+/// <summary>Runs the built game executable (copied next to the tests) as a separate process.</summary>
+internal static class GameProcess
+{
+    public static (int ExitCode, string StdErr) Run(IEnumerable<string> arguments, int timeoutSeconds = 120)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "BusGame.Desktop.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (string a in arguments)
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"game did not exit within {timeoutSeconds} s");
+        }
+        return (process.ExitCode, stderr.Result + stdout.Result);
+    }
+
+    public static string TempFolder()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "busgame-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        return path;
+    }
+}
