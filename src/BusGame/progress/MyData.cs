@@ -131,7 +131,7 @@ public sealed class MyData : Component
     public override void Start()
     {
         var store = Engine.Settings;
-        var clock = (Engine.Services as IAppServices)?.Clock ?? SystemClock.Instance;
+        var clock = Engine.App.Clock;
         var (daysRemaining, lastSavedDays) = NextDayCount(
             clock.Now.DayOfYear,
             store.GetInt(StoredKeys.LastSavedDays),

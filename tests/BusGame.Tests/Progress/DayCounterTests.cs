@@ -61,7 +61,7 @@ public sealed class DayCounterTests
         Assert.Equal(2, store.GetInt("DaysRemaining"));
 
         // A start later the same day, and its later frames past midnight, do not count again.
-        var engine = new Engine(store) { Services = new AppServices(Path.GetTempPath()) { Clock = clock } };
+        var engine = new Engine(store) { App = new AppServices(Path.GetTempPath()) { Clock = clock } };
         engine.CreateObject("Progress").AddComponent<MyData>();
         engine.Frame(1 / 60f);
         clock.Advance(TimeSpan.FromDays(1));
@@ -76,7 +76,7 @@ public sealed class DayCounterTests
 
     private static void RunStart(ISettingsStore store, IClock clock)
     {
-        var engine = new Engine(store) { Services = new AppServices(Path.GetTempPath()) { Clock = clock } };
+        var engine = new Engine(store) { App = new AppServices(Path.GetTempPath()) { Clock = clock } };
         engine.CreateObject("Progress").AddComponent<MyData>();
         engine.Frame(1 / 60f);
     }
