@@ -34,6 +34,7 @@ internal static class DesktopHost
         }
         var player = script is null ? null : new ScriptPlayer(script);
         var input = new DesktopInput();
+        var console = new DevConsole();
         using var recorder = options.RecordFile is null ? null : new InputRecorder(options.RecordFile);
         var limit = new RunLimit(options);
         string? pendingShot = null;
@@ -49,12 +50,16 @@ internal static class DesktopHost
                 engine.Screen.Height = GetRenderHeight();
                 engine.Screen.Fullscreen = IsWindowFullscreen();
                 float dt = player is null ? GetFrameTime() : HeadlessHost.FrameSeconds;
-                input.Poll(engine);
+                if (!console.Update(engine))
+                {
+                    input.Poll(engine);
+                }
                 player?.Apply(engine, engine.Time.RealtimeSinceStartup);
                 recorder?.Capture(engine);
                 BeginDrawing();
                 engine.Frame(dt, () => renderer.DrawScene(engine));
                 renderer.DrawOverlay(engine);
+                console.Draw();
                 if (pendingShot is not null)
                 {
                     renderer.SaveScreenshot(pendingShot);
