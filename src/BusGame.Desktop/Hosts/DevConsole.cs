@@ -89,9 +89,9 @@ internal sealed class DevConsole
         {
             words = ScriptTokenizer.Split(text);
         }
-        catch (ScriptFormatException e)
+        catch (FormatException e)
         {
-            Remember($"{text}: {e.Problem}");
+            Remember($"{text}: {e.Message}");
             return;
         }
         if (words.Count == 0)
