@@ -37,6 +37,11 @@ internal static class DesktopHost
         var console = new DevConsole();
         using var recorder = options.RecordFile is null ? null : new InputRecorder(options.RecordFile);
         var limit = new RunLimit(options);
+        var stats = options.BenchReportFile is null ? null : new FrameStats();
+        if (stats is not null)
+        {
+            SetTargetFPS(0); // measure what the machine can do, not the 60 fps cap
+        }
         string? pendingShot = null;
         if (player is not null)
         {
@@ -56,6 +61,7 @@ internal static class DesktopHost
                 }
                 player?.Apply(engine, engine.Time.RealtimeSinceStartup);
                 recorder?.Capture(engine);
+                stats?.BeginFrame();
                 BeginDrawing();
                 engine.Frame(dt, () => renderer.DrawScene(engine));
                 renderer.DrawOverlay(engine);
@@ -67,7 +73,9 @@ internal static class DesktopHost
                     pendingShot = null;
                 }
                 EndDrawing();
+                stats?.EndFrame();
             }
+            stats?.Write(options.BenchReportFile!, "window", engine.Time.RealtimeSinceStartup);
             session.DumpState(options);
         }
         CloseWindow();

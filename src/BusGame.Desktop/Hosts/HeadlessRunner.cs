@@ -16,14 +16,18 @@ internal static class HeadlessRunner
         {
             Log.Write("Headless run without --seconds, --frames or --script: running until the game quits.");
         }
+        var stats = options.BenchReportFile is null ? null : new FrameStats();
         while (!host.QuitRequested && !limit.Reached(session.Engine))
         {
+            stats?.BeginFrame();
             host.Step();
+            stats?.EndFrame();
             if (player is not null && player.Finished && options.Frames is null && options.Seconds is null)
             {
                 break; // a script alone ends the run once it has played out
             }
         }
+        stats?.Write(options.BenchReportFile!, "headless", session.Engine.Time.RealtimeSinceStartup);
         session.DumpState(options);
     }
 }

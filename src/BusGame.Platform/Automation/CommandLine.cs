@@ -27,6 +27,7 @@ public static class CommandLine
           --fullscreen          start in fullscreen
           --dump-state FILE     write a JSON snapshot of the game's state to FILE at exit
           --record FILE         write the player's input to FILE as a script (not with --headless)
+          --bench-report FILE   measure every frame and write the figures to FILE (JSON) at exit
           --lang CODE           use language CODE instead of the device language (en, ru, es, fr,
                                 zh, ar, pt, tr, ja, de; others show English)
           --help                show this text
@@ -35,7 +36,7 @@ public static class CommandLine
         """;
 
     private static readonly string[] ValueOptions =
-        ["--settings-dir", "--scene", "--script", "--seconds", "--frames", "--window", "--dump-state", "--record", "--lang"];
+        ["--settings-dir", "--scene", "--script", "--seconds", "--frames", "--window", "--dump-state", "--record", "--lang", "--bench-report"];
 
     private static readonly string[] FlagOptions = ["--headless", "--fullscreen", "--help"];
 
@@ -140,6 +141,8 @@ public static class CommandLine
                 return o with { DumpStateFile = value };
             case "--record":
                 return o with { RecordFile = value };
+            case "--bench-report":
+                return o with { BenchReportFile = value };
             case "--seconds":
                 if (double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && s > 0)
                 {

@@ -33,6 +33,9 @@ public sealed record CommandLineOptions
     /// <summary>--record FILE: where to write the player's input as a script (windowed runs only).</summary>
     public string? RecordFile { get; init; }
 
+    /// <summary>--bench-report FILE: where to write the frame-time and allocation figures at exit.</summary>
+    public string? BenchReportFile { get; init; }
+
     /// <summary>--lang CODE: the language code to use instead of the device's, as given ("en", "zh-TW"); see LanguageCodes.</summary>
     public string? Language { get; init; }
 
