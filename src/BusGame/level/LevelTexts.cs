@@ -1,0 +1,112 @@
+using BusGame.Platform.Text;
+
+namespace BusGame.Level;
+
+/// <summary>Every task, instruction, notice and rating the level controller shows, in the ten languages.</summary>
+public static class LevelTexts
+{
+    public static readonly LocalizedText PickupPassengers = new(
+        "Pickup the Passengers from the nearby Bus Stop",
+        "Заберите пассажиров на ближайшей автобусной остановке",
+        "Recoge a los pasajeros en la parada de autobús más cercana",
+        "Prenez les passagers à l'arrêt de bus le plus proche",
+        "到附近的公交车站接乘客",
+        "اصطحب الركاب من محطة الحافلات القريبة",
+        "Pegue os passageiros no ponto de ônibus mais próximo",
+        "Yolcuları yakındaki otobüs durağından alın",
+        "近くのバス停で乗客を乗せてください",
+        "Hol die Fahrgäste an der nahen Bushaltestelle ab");
+
+    public static readonly LocalizedText PickupPassengersFullStop = new(
+        "Pickup the Passengers from the nearby Bus Stop.",
+        "Заберите пассажиров на ближайшей автобусной остановке.",
+        "Recoge a los pasajeros en la parada de autobús más cercana.",
+        "Prenez les passagers à l'arrêt de bus le plus proche.",
+        "到附近的公交车站接乘客。",
+        "اصطحب الركاب من محطة الحافلات القريبة.",
+        "Pegue os passageiros no ponto de ônibus mais próximo.",
+        "Yolcuları yakındaki otobüs durağından alın.",
+        "近くのバス停で乗客を乗せてください。",
+        "Hol die Fahrgäste an der nahen Bushaltestelle ab.");
+
+    public static readonly LocalizedText LowFuel = new(
+        "Your Fuel tank is getting empty. Go to nearby Fuel Station to fill the Fuel",
+        "Ваш топливный бак пустеет. Заправьтесь на ближайшей заправке",
+        "Tu depósito se está quedando vacío. Ve a la gasolinera más cercana a repostar",
+        "Votre réservoir se vide. Allez à la station-service la plus proche pour faire le plein",
+        "你的油箱快空了。去附近的加油站加油",
+        "خزان الوقود لديك يكاد يفرغ. اذهب إلى أقرب محطة وقود لتعبئته",
+        "Seu tanque está ficando vazio. Vá ao posto de combustível mais próximo para abastecer",
+        "Yakıt deponuz boşalıyor. Yakıt doldurmak için yakındaki benzin istasyonuna gidin",
+        "燃料タンクが空になりかけています。近くのガソリンスタンドで給油してください",
+        "Dein Tank wird leer. Fahr zur nächsten Tankstelle und tanke auf");
+
+    public static readonly LocalizedText LowHealth = new(
+        "Your Health is low. Go to nearby Workshop to repair the Bus",
+        "Состояние автобуса плохое. Отремонтируйте его в ближайшей мастерской",
+        "Tu salud está baja. Ve al taller más cercano a reparar el autobús",
+        "Votre santé est faible. Allez à l'atelier le plus proche pour réparer le bus",
+        "你的车况很差。去附近的修理厂修理公交车",
+        "حالة الحافلة منخفضة. اذهب إلى أقرب ورشة لإصلاحها",
+        "Sua saúde está baixa. Vá à oficina mais próxima para consertar o ônibus",
+        "Sağlığınız düşük. Otobüsü onarmak için yakındaki atölyeye gidin",
+        "車体の状態が悪いです。近くの整備工場でバスを修理してください",
+        "Dein Bus ist beschädigt. Fahr zur nächsten Werkstatt und lass ihn reparieren");
+
+    public static readonly LocalizedText FollowCheckBoxes = new(
+        "Follow the Check Boxes to Reach Destination",
+        "Следуйте по контрольным точкам до места назначения",
+        "Sigue las casillas de control hasta llegar al destino",
+        "Suivez les points de contrôle pour atteindre la destination",
+        "沿着检查点飞到目的地",
+        "اتبع نقاط التفتيش للوصول إلى الوجهة",
+        "Siga os pontos de controle até chegar ao destino",
+        "Hedefe ulaşmak için kontrol noktalarını takip edin",
+        "チェックポイントをたどって目的地に向かってください",
+        "Folge den Kontrollpunkten bis zum Ziel");
+
+    public static readonly LocalizedText TrainerGreeting = new(
+        "I am Vantrel, your personal Trainer. I will give you all the instructions you need.",
+        "Я Вантрел, ваш личный инструктор. Я дам вам все нужные указания.",
+        "Soy Vantrel, tu entrenador personal. Te daré todas las instrucciones que necesitas.",
+        "Je suis Vantrel, votre entraîneur personnel. Je vous donnerai toutes les instructions nécessaires.",
+        "我是Vantrel，你的私人教练。我会给你所需的所有指导。",
+        "أنا فانتريل، مدربك الشخصي. سأعطيك كل التعليمات التي تحتاجها.",
+        "Eu sou Vantrel, seu treinador pessoal. Vou lhe dar todas as instruções de que precisa.",
+        "Ben Vantrel, kişisel eğitmeninim. İhtiyacın olan tüm talimatları vereceğim.",
+        "私はあなた専属のトレーナー、ヴァントレルです。必要な指示はすべて私が出します。",
+        "Ich bin Vantrel, dein persönlicher Trainer. Ich gebe dir alle Anweisungen, die du brauchst.");
+
+    public static readonly LocalizedText DropPassengers = new(
+        "Drop the Passangers at the nearby Bus Stop",
+        "Высадите пассажиров на ближайшей автобусной остановке",
+        "Deja a los pasajeros en la parada de autobús más cercana",
+        "Déposez les passagers à l'arrêt de bus le plus proche",
+        "在附近的公交车站让乘客下车",
+        "أنزل الركاب في محطة الحافلات القريبة",
+        "Deixe os passageiros no ponto de ônibus mais próximo",
+        "Yolcuları yakındaki otobüs durağında indirin",
+        "近くのバス停で乗客を降ろしてください",
+        "Lass die Fahrgäste an der nahen Bushaltestelle aussteigen");
+
+    public static readonly LocalizedText FuelRefilled = new(
+        "Fuel Refilled", "Топливо заправлено", "El combustible se ha vuelto a llenar", "Le carburant a été rempli", "燃油加注",
+        "الوقود المعاد تعبئته", "Recarga de combustível", "Yakıt Yeniden Dolum", "燃料補充", "Kraftstoff wurde erfüllt");
+
+    public static readonly LocalizedText HealthSustained = new(
+        "Health Sustained", "Здоровье было поддержано", "La salud ha sido sostenida", "La santé a été soutenue", "健康持续",
+        "الصحة المستدامة", "Saúde Sustentada", "Sürdürülen Sağlık", "健康維持", "Gesundheit ist nachhaltig");
+
+    public static readonly LocalizedText RatingExcellent = new(
+        "Excellent", "Отлично", "Excelente", "Excellent", "优秀", "ممتاز", "Excelente", "Mükemmel", "優れた", "Ausgezeichnet");
+
+    public static readonly LocalizedText RatingGreat = new(
+        "Great", "большой", "Estupendo", "Génial", "大", "عظيم", "Ótimo", "Harika", "すばらしいです", "Groß");
+
+    public static readonly LocalizedText RatingNice = new(
+        "Nice", "Ницца", "Bonito", "Agréable", "尼斯", "لطيف", "agradável", "Güzel", "ニース", "nett");
+
+    /// <summary>The rating word row for the fuel left at completion; null for a fuel that is not a number.</summary>
+    public static LocalizedText? RatingFor(float fuel) =>
+        float.IsNaN(fuel) ? null : fuel >= 90f ? RatingExcellent : fuel >= 60f ? RatingGreat : RatingNice;
+}

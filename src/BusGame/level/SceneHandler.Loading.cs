@@ -1,0 +1,42 @@
+using System.Collections;
+using BusGame.Platform;
+
+namespace BusGame.Level;
+
+// Loading the next scene behind the loading backdrop and bar.
+public sealed partial class SceneHandler
+{
+    public void LoadALevel(string LevelName)
+    {
+        async = Engine.Scenes.LoadSceneAsync(LevelName);
+        StartCoroutine(Load());
+    }
+
+    public IEnumerator Load()
+    {
+        while (async is { IsDone: false })
+        {
+            yield return null;
+        }
+    }
+
+    public void LoadNextLevel()
+    {
+        Time.TimeScale = 1f;
+        LoadingBack?.SetActive(true);
+        async = Engine.Scenes.LoadSceneAsync(LevelNames.GameScene);
+        StartCoroutine(Load());
+    }
+
+    public void LoadNextStage()
+    {
+        int stage = Engine.Settings.GetInt(LevelStore.CurrentStage);
+        if (stage <= 6)
+        {
+            Engine.Settings.SetInt(LevelStore.CurrentStage, stage + 1);
+        }
+        LoadNextLevel();
+    }
+
+    public void LoadMainMenu() => LoadALevel(LevelNames.MainMenuScene);
+}

@@ -1,0 +1,137 @@
+using BusGame.Platform;
+using BusGame.Platform.App;
+using BusGame.Platform.Text;
+
+namespace BusGame.Level;
+
+/// <summary>
+/// The level controller of the gameplay scene: builds the level chosen by the stored stage and level,
+/// shows the player's tasks, completes the level and pays for it, and loads the next one.
+/// The concerns live in the partial files next to this one.
+/// </summary>
+public sealed partial class SceneHandler : Component
+{
+    // Class-wide: they outlive the scene load and are set again by the next level's controller.
+    public static bool StageBoolCmp;
+    public static int CamNum;
+    public static int CurrentStage;
+    public static int CurrentLevel;
+    public static string Task = "";
+    public static bool TwoTimesPassengersPick;
+    public static bool FuelRefill;
+    public static bool HealthRefill;
+    public static string FuelRefilledText = "";
+    public static string RepaiedText = "";
+
+    public readonly string[] Titles =
+        ["Trainee", "Lieutenant", "Captain", "Chief", "Flying Trainee", "Flying Lieutenant", "Flying Captain", "Flying Chief"];
+
+    // Scene data.
+    public GameObject? InstructionGroup;
+    public GameObject? InstructionPlace;
+    public GameObject? AdFailed;
+    public GameObject? pauseCanvas;
+    public GameObject? PlayerBus;
+    public GameObject? MapInstruction;
+    public GameObject? Lights;
+    public GameObject? HeadLight;
+    public Levels[] levels = [];
+    public Stages[] MyStages = [];
+    public int FuelStageZero;
+    public bool CompleteThisLevel;
+    public int StageDebug;
+    public int LevelDebug;
+    public bool UpdateDebugChanges;
+    public string NightSky = "NightSky";
+    public string DaySky = "DaySky";
+    public GameObject? DirectionalLight;
+    public GameObject? PumpsAndWorkshops;
+    public GameObject?[] ObjectsToShow = [];
+    public GameObject? LoadingBack;
+    public IFillAmount? LoadingBar;
+
+    /// <summary>Where the scene's sky, ambient light and fog are set; the scene passes its own.</summary>
+    public LevelAtmosphere Atmosphere = new();
+
+    /// <summary>The localization component of the scene's own texts.</summary>
+    public Localization? Localizer;
+
+    // Run-time state.
+    public bool LevelCompleteShown;
+    public bool InstructionPark1;
+    public bool InstructionPark2;
+    public bool InstructionPark3;
+    public GameObject? HandObject;
+    public ILevelBus? MyBusControls;
+    public SystemLanguage myLang;
+    public SceneLoadOperation? async;
+    public bool DriftStart;
+    public int DriftBonus;
+
+    /// <summary>Stage as the instance saw it at creation, for its log lines.</summary>
+    public int Stage;
+
+    public override void Awake()
+    {
+        CurrentStage = Engine.Settings.GetInt(LevelStore.CurrentStage);
+        CurrentLevel = LevelStore.GetCurrentLevel(Engine.Settings, CurrentStage);
+        Stage = CurrentStage;
+    }
+
+    public override void Update()
+    {
+        if (CompleteThisLevel)
+        {
+            LevelComplete();
+            CompleteThisLevel = false;
+        }
+
+        if (UpdateDebugChanges)
+        {
+            Engine.Settings.SetInt(LevelStore.CurrentStage, StageDebug);
+            LevelStore.SetCurrentLevel(Engine.Settings, StageDebug, LevelDebug);
+            UpdateDebugChanges = false;
+        }
+
+        if (DriftStart)
+        {
+            DriftBonus++;
+            LevelUi.SetText(PopUpChild(LevelNames.DriftingUpdate)?.Transform.GetChild(0).GameObject, DriftBonus.ToString());
+        }
+    }
+
+    public override void OnGUI()
+    {
+        if (async is not null && LoadingBar is not null)
+        {
+            LoadingBar.FillAmount = async.Progress;
+        }
+    }
+
+    private IAppServices? App => Engine.Services as IAppServices;
+
+    private int LocalHour => (App?.Clock ?? SystemClock.Instance).Now.Hour;
+
+    private static bool IsNightHour(int hour) => hour is (>= 0 and <= 6) or (>= 18 and <= 23);
+
+    private SystemLanguage ReadDeviceLanguage() => App?.DeviceLanguage ?? new DeviceLanguageProvider().Current;
+
+    private GameObject? PopUp => Engine.FindIncludingInactive(LevelNames.PopUpNotification);
+
+    private GameObject? PopUpChild(int index)
+    {
+        var popUp = PopUp;
+        return popUp is not null && index < popUp.Transform.ChildCount ? popUp.Transform.GetChild(index).GameObject : null;
+    }
+
+    private GameObject? PopUpChild(string name) => PopUp?.Transform.Find(name)?.GameObject;
+
+    private static void PlaceAt(GameObject? bus, GameObject? marker)
+    {
+        if (bus is null || marker is null)
+        {
+            return;
+        }
+        bus.Transform.SetPositionAndRotation(marker.Transform.Position, marker.Transform.Rotation);
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using BusGame.Level;
+using BusGame.Platform;
+
+namespace BusGame.Scenes;
+
+/// <summary>The places of the city that levels use: depot, runways, lamps, stations, the practice area, markers and stops.</summary>
+public static class Level0Places
+{
+    /// <summary>Size of a parking spot's goal area (and of a stop's waiting area): width, height, length.</summary>
+    public static readonly Vector3 SpotSize = new(4.5f, 4f, 14f);
+
+    private static readonly Vector4 Blue = CityLayout.Rgb(40, 110, 230);
+    private static readonly Vector4 Orange = CityLayout.Rgb(250, 140, 30);
+    private static readonly Vector4 Depot = CityLayout.Rgb(96, 104, 120);
+
+    public sealed record Records(Levels[] StageZero, Stages[] Stages);
+
+    public static void BuildDepotAndRunways(Engine engine)
+    {
+        var depot = engine.CreateObject(Level0Names.Depot);
+        var yard = CityLayout.BlockCenter(CityLayout.DepotBlock.X, CityLayout.DepotBlock.Z);
+        CityLayout.Box(engine, depot, "Yard", yard with { Y = 0.012f }, new(66f, 0.02f, 66f), CityLayout.Rgb(84, 86, 92), solid: false);
+        CityLayout.Box(engine, depot, "DepotHall", yard + new Vector3(-24f, 5f, 10f), new(16f, 10f, 40f), Depot).Tag = Level0Names.BuildingTag;
+        CityLayout.Box(engine, depot, "DepotOffice", yard + new Vector3(10f, 3f, -26f), new(20f, 6f, 10f), CityLayout.Rgb(200, 200, 190)).Tag = Level0Names.BuildingTag;
+        for (int i = 0; i < 4; i++)
+        {
+            CityLayout.Box(engine, depot, "BayLine", yard + new Vector3(-6f + i * 6f, 0.03f, 22f), new(0.3f, 0.01f, 12f), CityLayout.Marking, solid: false);
+        }
+
+        foreach (float x in new[] { Level0Routes.RunwayX, -Level0Routes.RunwayX })
+        {
+            var runway = CityLayout.Box(engine, depot, "Runway", new(x + Math.Sign(x) * CityLayout.LaneOffset, 0.01f, 0f), new(18f, 0.02f, 420f), CityLayout.Asphalt, solid: false);
+            runway.Tag = Level0Names.TerrainTag;
+        }
+    }
+
+    /// <summary>Lamp heads with their glow over every pole; the group is switched on at night.</summary>
+    public static GameObject BuildLamps(Engine engine)
+    {
+        var lights = engine.CreateObject(Level0Names.Lights);
+        var poles = engine.FindIncludingInactive(Level0Names.LampPoles);
+        if (poles is not null)
+        {
+            foreach (var pole in poles.Transform.Children)
+            {
+                CityLayout.Box(engine, lights, "LampHead", pole.Position + new Vector3(0f, 3.2f, 0f), new(1.2f, 0.4f, 1.2f), CityLayout.LampGlow, solid: false, emissive: true);
+            }
+        }
+        lights.SetActive(false);
+        return lights;
+    }
+
+    /// <summary>Pumps and workshops at the kept corners of their blocks.</summary>
+    public static GameObject BuildStations(Engine engine)
+    {
+        var root = engine.CreateObject(Level0Names.PumpsAndWorkshops);
+        for (int i = 0; i < CityLayout.StationCorners.Length; i++)
+        {
+            bool pump = i % 2 == 0;
+            var spot = CityLayout.StationSpot(i);
+            var station = engine.CreateObject(pump ? $"FuelPump{i / 2}" : $"Workshop{i / 2}", root.Transform);
+            station.Transform.Position = spot;
+            if (pump)
+            {
+                CityLayout.Box(engine, station, "Canopy", spot + new Vector3(0f, 5f, 0f), new(16f, 0.6f, 12f), CityLayout.Rgb(220, 40, 40));
+                CityLayout.Box(engine, station, "Pump", spot + new Vector3(0f, 1f, 0f), new(1.2f, 2f, 0.8f), CityLayout.Rgb(240, 240, 240));
+            }
+            else
+            {
+                CityLayout.Box(engine, station, "Garage", spot + new Vector3(0f, 3.5f, -4f), new(16f, 7f, 10f), CityLayout.Rgb(70, 90, 140)).Tag = Level0Names.BuildingTag;
+            }
+        }
+        return root;
+    }
+
+    /// <summary>The reversing practice area of the first lesson, a scene root of its own so it can go away whole.</summary>
+    public static GameObject BuildPracticeArea(Engine engine)
+    {
+        var root = engine.CreateObject(Level0Names.InstructionPlace);
+        var bay = Level0Routes.StageZero[0].Path[1];
+        var area = engine.CreateObject(Level0Names.PracticeArea, root.Transform);
+        area.Transform.Position = bay;
+        area.AddComponent<PracticeTrigger>();
+        CityLayout.Box(engine, root, "BayPaint", bay with { Y = 0.03f }, new(12f, 0.01f, 5f), Orange, solid: false);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>Start and goal markers of every level under "Positions", the stops, and the level records.</summary>
+    public static Records BuildPositions(Engine engine)
+    {
+        var positions = engine.CreateObject(LevelNames.Positions);
+        var stops = engine.CreateObject(Level0Names.BusStops);
+        var stageZero = Level0Routes.StageZero.Select(r => Record(engine, positions, stops, r)).ToArray();
+        var stages = new Stages[Level0Routes.Stages.Count];
+        for (int s = 0; s < stages.Length; s++)
+        {
+            stages[s] = new Stages
+            {
+                Fuel = Level0Routes.StageFuel[s],
+                AllLevels = Level0Routes.Stages[s].Select(r => Record(engine, positions, stops, r)).ToArray(),
+            };
+        }
+        return new(stageZero, stages);
+    }
+
+    private static Levels Record(Engine engine, GameObject positions, GameObject stops, LevelRoute route)
+    {
+        var start = Marker(engine, positions, Level0Names.Start(route.Stage, route.Level), route.Start);
+        var goal = route.Kind == GoalKind.Parking
+            ? ParkingSpot(engine, positions, Level0Names.Goal(route.Stage, route.Level), route.Goal)
+            : Marker(engine, positions, Level0Names.Goal(route.Stage, route.Level), route.Goal);
+        if (route.Kind != GoalKind.Parking)
+        {
+            CityLayout.Box(engine, goal, LevelNames.MinimapMarker, route.Goal.Position + new Vector3(0f, 0.05f, 0f), new(3f, 0.02f, 3f), Orange, solid: false);
+            goal.Transform.Find(LevelNames.MinimapMarker)!.GameObject.SetActive(false);
+        }
+
+        var pickDrops = new List<PickDrop>();
+        if (route.Pickup is { } pickup)
+        {
+            var pick = Stop(engine, stops, Level0Names.PickStop(route.Stage, route.Level), pickup);
+            var drop = Stop(engine, stops, Level0Names.DropStop(route.Stage, route.Level), route.Goal);
+            pickDrops.Add(new PickDrop { PickLocation = pick.Transform });
+            pickDrops.Add(new PickDrop { PickLocation = drop.Transform });
+        }
+        return new Levels
+        {
+            StartPosition = start,
+            FinalPosition = goal,
+            HaveAPickDrop = route.Stage == 0 && pickDrops.Count > 0,
+            PickDropLocations = [.. pickDrops],
+            LevelXP = route.XP,
+            LevelCash = route.Cash,
+        };
+    }
+
+    private static GameObject Marker(Engine engine, GameObject parent, string name, Pose pose)
+    {
+        var go = engine.CreateObject(name, parent.Transform);
+        go.Transform.SetPositionAndRotation(pose.Position, Yaw(pose.YawDegrees));
+        return go;
+    }
+
+    /// <summary>A marked parking spot: the goal trigger with its arrow and two outlines.</summary>
+    private static GameObject ParkingSpot(Engine engine, GameObject parent, string name, Pose pose)
+    {
+        var spot = Marker(engine, parent, name, pose);
+        spot.AddComponent<TriggerCheck>();
+        var p = pose.Position + new Vector3(0f, 0.04f, 0f);
+        CityLayout.Box(engine, spot, Level0Names.Arrow, p + new Vector3(0f, 2.5f, 0f), new(1.5f, 1.5f, 1.5f), Orange, solid: false, emissive: true);
+        var blue = CityLayout.Box(engine, spot, Level0Names.BlueBorder, p, new(SpotSize.X, 0.02f, SpotSize.Z), Blue, solid: false);
+        var orange = CityLayout.Box(engine, spot, Level0Names.OrangeBorder, p, new(SpotSize.X, 0.02f, SpotSize.Z), Orange, solid: false);
+        orange.SetActive(false);
+        _ = blue;
+        var marker = CityLayout.Box(engine, spot, LevelNames.MinimapMarker, p, new(3f, 0.02f, 3f), Orange, solid: false);
+        marker.SetActive(false);
+        foreach (var child in spot.Transform.Children)
+        {
+            child.Rotation = Yaw(pose.YawDegrees);
+        }
+        return spot;
+    }
+
+    /// <summary>A bus stop: shelter and sign on the pavement, the waiting area in the lane. Closed until opened.</summary>
+    private static GameObject Stop(Engine engine, GameObject parent, string name, Pose lanePose)
+    {
+        var stop = Marker(engine, parent, name, lanePose);
+        var shelter = Level0Routes.ShelterSpot(lanePose);
+        CityLayout.Box(engine, stop, "ShelterRoof", shelter + new Vector3(0f, 2.8f, 0f), new(3f, 0.2f, 6f), CityLayout.Rgb(60, 140, 200));
+        CityLayout.Box(engine, stop, "ShelterBack", shelter + lanePose.Right * 1.4f + new Vector3(0f, 1.4f, 0f), new(0.2f, 2.6f, 6f), CityLayout.Rgb(200, 220, 235));
+        CityLayout.Box(engine, stop, "StopSign", shelter - lanePose.Forward * 4f + new Vector3(0f, 1.6f, 0f), new(0.6f, 3.2f, 0.2f), Orange, emissive: true);
+        var area = engine.CreateObject(Level0Names.StopArea, stop.Transform);
+        area.Transform.SetPositionAndRotation(lanePose.Position, Yaw(lanePose.YawDegrees));
+        foreach (var child in stop.Transform.Children)
+        {
+            child.Rotation = Yaw(lanePose.YawDegrees);
+        }
+        stop.SetActive(false);
+        return stop;
+    }
+
+    private static Quaternion Yaw(float degrees) => Quaternion.CreateFromYawPitchRoll(degrees * MathF.PI / 180f, 0f, 0f);
+}
