@@ -11,10 +11,7 @@ public sealed partial class SceneHandler
     public override void Start()
     {
         StageBoolCmp = false;
-        if (App is { } app)
-        {
-            app.ScreenSleepTimeoutSeconds = ScreenSleep.NeverSleep;
-        }
+        App.ScreenSleepTimeoutSeconds = ScreenSleep.NeverSleep;
         FuelRefill = false;
         HealthRefill = false;
         StopAllCoroutines();

@@ -108,13 +108,13 @@ public sealed partial class SceneHandler : Component
         }
     }
 
-    private IAppServices? App => Engine.Services as IAppServices;
+    private IAppServices App => Engine.App;
 
-    private int LocalHour => (App?.Clock ?? SystemClock.Instance).Now.Hour;
+    private int LocalHour => App.Clock.Now.Hour;
 
     private static bool IsNightHour(int hour) => hour is (>= 0 and <= 6) or (>= 18 and <= 23);
 
-    private SystemLanguage ReadDeviceLanguage() => App?.DeviceLanguage ?? new DeviceLanguageProvider().Current;
+    private SystemLanguage ReadDeviceLanguage() => App.DeviceLanguage;
 
     private GameObject? PopUp => Engine.FindIncludingInactive(LevelNames.PopUpNotification);
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using BusGame.Level;
 using BusGame.Platform;
 
@@ -12,6 +11,7 @@ public static class Level0Scene
 
     public static void Build(Engine engine)
     {
+        LevelDevTools.Register();
         CityLayout.Build(engine);
         Level0Places.BuildDepotAndRunways(engine);
         var sun = engine.CreateObject(Level0Names.DirectionalLight);
@@ -88,18 +88,5 @@ public static class Level0Scene
             engine.CreateObject(Level0Names.HeadLight, bus.Transform).SetActive(false);
             return bus;
         }
-    }
-
-    /// <summary>Puts the bus at an object's pose, at rest.</summary>
-    public static bool Teleport(Engine engine, string objectName)
-    {
-        var target = engine.FindIncludingInactive(objectName);
-        var bus = engine.Find(LevelNames.PlayerBus);
-        if (target is null || bus is null)
-        {
-            return false;
-        }
-        bus.Transform.SetPositionAndRotation(target.Transform.Position + new Vector3(0f, 0f, 0f), target.Transform.Rotation);
-        return true;
     }
 }

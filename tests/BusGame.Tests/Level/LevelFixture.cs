@@ -19,7 +19,7 @@ internal sealed class LevelFixture
             Clock = Clock,
             Language = new DeviceLanguageProvider(_ => null) { Override = language },
         };
-        Engine = new Engine { Services = services };
+        Engine = new Engine(app: services);
         Engine.Scenes.Register("Start", _ => { });
         Engine.Scenes.Register("MainMenu", _ => { });
         Engine.Scenes.Register(LevelNames.GameScene, Level0Scene.Build);
