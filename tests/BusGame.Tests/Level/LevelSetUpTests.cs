@@ -4,6 +4,7 @@ using BusGame.Scenes;
 
 namespace BusGame.Tests.Level;
 
+[Collection(LevelFixture.Collection)]
 public class LevelSetUpTests
 {
     [Theory]
