@@ -1,0 +1,151 @@
+using System.Numerics;
+using BusGame.Platform;
+using BusGame.Platform.Input;
+using static Raylib_cs.Raylib;
+using PadAxis = Raylib_cs.GamepadAxis;
+
+namespace BusGame.Desktop.Input;
+
+/// <summary>
+/// Reads raylib's keyboard, mouse and gamepads into the engine's input state once per frame, before the
+/// frame runs. Keys and buttons are passed on as edges (down, up), so input written by a script into
+/// the same state is not undone; the mouse position only when the real mouse moved. Losing the window
+/// focus releases everything; the ToggleFullscreen action (F11) switches between a window and a
+/// borderless full-screen window. Create it after the window is open.
+/// </summary>
+public sealed class RaylibInputSource
+{
+    private readonly bool[,] _triggerSeenAtRest = new bool[InputState.MaxGamepads, 2];
+    private Vector2 _lastMouse = new(float.NaN);
+
+    public RaylibInputSource()
+    {
+        // Escape is the game's back key, so it must not close the window.
+        SetExitKey(Raylib_cs.KeyboardKey.Null);
+    }
+
+    /// <summary>Writes this frame's devices into <paramref name="engine"/>'s input.</summary>
+    public void Poll(Engine engine)
+    {
+        var input = engine.Input;
+        bool focused = IsWindowFocused();
+        input.SetFocus(focused);
+        if (!focused)
+        {
+            return;
+        }
+        PollKeys(input);
+        PollMouse(input);
+        PollGamepads(input);
+        if (input.WasPressed(InputAction.ToggleFullscreen))
+        {
+            ToggleBorderlessWindowed();
+        }
+    }
+
+    private static void PollKeys(InputState input)
+    {
+        foreach (var (key, raylib) in RaylibKeyMap.Keys)
+        {
+            if (IsKeyPressed(raylib))
+            {
+                input.SetKey(key, true);
+            }
+            if (IsKeyReleased(raylib))
+            {
+                input.SetKey(key, false);
+            }
+        }
+        // A key pressed and let go between two frames shows in raylib's queue but in no key state.
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            if (RaylibKeyMap.ByRaylibCode.TryGetValue(code, out var key) && !input.GetKeyDown(key) && !IsKeyDown((Raylib_cs.KeyboardKey)code))
+            {
+                input.SetKey(key, true);
+                input.SetKey(key, false);
+            }
+        }
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+        {
+            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+            {
+                input.AddTypedText(char.ConvertFromUtf32(c));
+            }
+        }
+    }
+
+    private void PollMouse(InputState input)
+    {
+        var mouse = GetMousePosition();
+        bool moved = mouse != _lastMouse;
+        _lastMouse = mouse;
+        foreach (var (button, raylib) in RaylibKeyMap.MouseButtons)
+        {
+            bool pressed = IsMouseButtonPressed(raylib);
+            bool released = IsMouseButtonReleased(raylib);
+            if (button == MouseButton.Left)
+            {
+                if (moved || pressed || released)
+                {
+                    input.SetPointer(mouse, pressed || (input.PointerHeld && !released));
+                }
+                if (pressed && released)
+                {
+                    input.SetPointer(mouse, false);
+                }
+                continue;
+            }
+            if (pressed)
+            {
+                input.SetMouseButton(button, true);
+            }
+            if (released)
+            {
+                input.SetMouseButton(button, false);
+            }
+        }
+        input.Scroll += GetMouseWheelMove();
+    }
+
+    private void PollGamepads(InputState input)
+    {
+        for (int i = 0; i < InputState.MaxGamepads; i++)
+        {
+            var pad = input.GetGamepad(i);
+            bool available = IsGamepadAvailable(i);
+            if (available != pad.Connected)
+            {
+                pad.SetConnected(available, available ? GetGamepadName_(i) : "");
+                _triggerSeenAtRest[i, 0] = _triggerSeenAtRest[i, 1] = false;
+            }
+            if (!available)
+            {
+                continue;
+            }
+            foreach (var (button, raylib) in RaylibKeyMap.PadButtons)
+            {
+                pad.SetButton(button, IsGamepadButtonDown(i, raylib));
+            }
+            // raylib's sticks point down for positive y and its triggers rest at -1.
+            pad.SetAxis(Platform.Input.GamepadAxis.LeftX, GetGamepadAxisMovement(i, PadAxis.LeftX));
+            pad.SetAxis(Platform.Input.GamepadAxis.LeftY, -GetGamepadAxisMovement(i, PadAxis.LeftY));
+            pad.SetAxis(Platform.Input.GamepadAxis.RightX, GetGamepadAxisMovement(i, PadAxis.RightX));
+            pad.SetAxis(Platform.Input.GamepadAxis.RightY, -GetGamepadAxisMovement(i, PadAxis.RightY));
+            pad.SetAxis(Platform.Input.GamepadAxis.LeftTrigger, Trigger(i, 0, GetGamepadAxisMovement(i, PadAxis.LeftTrigger)));
+            pad.SetAxis(Platform.Input.GamepadAxis.RightTrigger, Trigger(i, 1, GetGamepadAxisMovement(i, PadAxis.RightTrigger)));
+        }
+    }
+
+    /// <summary>
+    /// A trigger's travel 0..1 from raylib's -1..1. Some pads report 0 for a trigger that was never
+    /// touched, which would read as half a pedal, so a trigger counts only once it was seen at rest.
+    /// </summary>
+    private float Trigger(int pad, int side, float raw)
+    {
+        if (raw < -0.9f)
+        {
+            _triggerSeenAtRest[pad, side] = true;
+        }
+        return _triggerSeenAtRest[pad, side] ? (raw + 1f) * 0.5f : 0f;
+    }
+}

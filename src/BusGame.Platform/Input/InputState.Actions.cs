@@ -1,0 +1,135 @@
+namespace BusGame.Platform.Input;
+
+/// <summary>Actions: what the bound controls of <see cref="Bindings"/> say this frame.</summary>
+public sealed partial class InputState
+{
+    /// <summary>An analog source counts as pressed from this value on.</summary>
+    public const float PressThreshold = 0.5f;
+
+    /// <summary>Stick values closer to the centre than this read 0; the rest is rescaled to 0..1.</summary>
+    public const float StickDeadZone = 0.19f;
+
+    private readonly bool[] _actionHeldBefore = new bool[InputBindings.Actions.Count];
+
+    /// <summary>Whether any control bound to the action is held.</summary>
+    public bool IsHeld(InputAction action) => GetValue(action) >= PressThreshold;
+
+    /// <summary>Whether the action started this frame (no bound control was held at the end of the previous frame).</summary>
+    public bool WasPressed(InputAction action)
+    {
+        if (_actionHeldBefore[(int)action])
+        {
+            return false;
+        }
+        foreach (var source in Bindings.GetSources(action))
+        {
+            if (SourcePressed(source))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether the action ended this frame (a bound control was let go and none is held now).</summary>
+    public bool WasReleased(InputAction action)
+    {
+        if (IsHeld(action))
+        {
+            return false;
+        }
+        foreach (var source in Bindings.GetSources(action))
+        {
+            if (SourceReleased(source))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>How strongly the action is driven, 0 to 1: 1 for a held key, the stick or trigger travel for an axis.</summary>
+    public float GetValue(InputAction action) => ValueOf(action, includeDigital: true, includeAnalog: true);
+
+    /// <summary>The value of one control, 0 to 1.</summary>
+    public float GetValue(InputSource source) => source.Kind switch
+    {
+        InputSourceKind.Key => _held.Contains((Key)source.Code) ? 1f : 0f,
+        InputSourceKind.Mouse => _mouseHeld[source.Code] ? 1f : 0f,
+        InputSourceKind.GamepadButton => AnyPad(p => p.GetButton((GamepadButton)source.Code)) ? 1f : 0f,
+        InputSourceKind.GamepadAxis => PadAxis(source, previous: false),
+        _ => 0f,
+    };
+
+    private float ValueOf(InputAction action, bool includeDigital, bool includeAnalog)
+    {
+        float value = 0f;
+        foreach (var source in Bindings.GetSources(action))
+        {
+            if (source.IsAnalog ? includeAnalog : includeDigital)
+            {
+                value = Math.Max(value, GetValue(source));
+            }
+        }
+        return value;
+    }
+
+    private bool SourcePressed(InputSource source) => source.Kind switch
+    {
+        InputSourceKind.Key => _pressed.Contains((Key)source.Code),
+        InputSourceKind.Mouse => _mousePressed[source.Code],
+        InputSourceKind.GamepadButton => AnyPad(p => p.GetButtonDown((GamepadButton)source.Code)),
+        InputSourceKind.GamepadAxis => PadAxis(source, previous: false) >= PressThreshold && PadAxis(source, previous: true) < PressThreshold,
+        _ => false,
+    };
+
+    private bool SourceReleased(InputSource source) => source.Kind switch
+    {
+        InputSourceKind.Key => _released.Contains((Key)source.Code),
+        InputSourceKind.Mouse => _mouseReleased[source.Code],
+        InputSourceKind.GamepadButton => AnyPad(p => p.GetButtonUp((GamepadButton)source.Code)),
+        InputSourceKind.GamepadAxis => PadAxis(source, previous: false) < PressThreshold && PadAxis(source, previous: true) >= PressThreshold,
+        _ => false,
+    };
+
+    private bool AnyPad(Func<GamepadState, bool> test)
+    {
+        foreach (var pad in _gamepads)
+        {
+            if (pad.Connected && test(pad))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The strongest push of any connected pad in the source's direction, dead zone removed.</summary>
+    private float PadAxis(InputSource source, bool previous)
+    {
+        var axis = (GamepadAxis)source.Code;
+        bool trigger = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger;
+        float best = 0f;
+        foreach (var pad in _gamepads)
+        {
+            if (!pad.Connected)
+            {
+                continue;
+            }
+            float raw = previous ? pad.GetPreviousAxis(axis) : pad.GetAxis(axis);
+            float push = source.Negative ? -raw : raw;
+            float dead = trigger ? 0f : StickDeadZone;
+            float value = push <= dead ? 0f : (push - dead) / (1f - dead);
+            best = Math.Max(best, Math.Min(value, 1f));
+        }
+        return best;
+    }
+
+    private void CommitActions()
+    {
+        foreach (var action in InputBindings.Actions)
+        {
+            _actionHeldBefore[(int)action] = IsHeld(action);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace BusGame.Platform.Input;
+
+/// <summary>Mouse buttons. The left button is also the pointer, seen by the game as touch 0.</summary>
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}
