@@ -83,7 +83,7 @@ public sealed class RaylibInputSource
         {
             bool pressed = IsMouseButtonPressed(raylib);
             bool released = IsMouseButtonReleased(raylib);
-            if (button == MouseButton.Left)
+            if (button == PointerButton.Left)
             {
                 if (moved || pressed || released)
                 {

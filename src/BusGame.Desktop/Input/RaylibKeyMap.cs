@@ -1,6 +1,5 @@
 using BusGame.Platform.Input;
 using Raylib_cs;
-using MouseButton = BusGame.Platform.Input.MouseButton;
 
 namespace BusGame.Desktop.Input;
 
@@ -13,11 +12,11 @@ internal static class RaylibKeyMap
     /// <summary>The game key of a raylib key code.</summary>
     public static readonly Dictionary<int, Key> ByRaylibCode = Keys.ToDictionary(k => (int)k.Raylib, k => k.Key);
 
-    public static readonly (MouseButton Button, Raylib_cs.MouseButton Raylib)[] MouseButtons =
+    public static readonly (PointerButton Button, Raylib_cs.MouseButton Raylib)[] MouseButtons =
     [
-        (MouseButton.Left, Raylib_cs.MouseButton.Left),
-        (MouseButton.Right, Raylib_cs.MouseButton.Right),
-        (MouseButton.Middle, Raylib_cs.MouseButton.Middle),
+        (PointerButton.Left, Raylib_cs.MouseButton.Left),
+        (PointerButton.Right, Raylib_cs.MouseButton.Right),
+        (PointerButton.Middle, Raylib_cs.MouseButton.Middle),
     ];
 
     public static readonly (BusGame.Platform.Input.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadButtons =

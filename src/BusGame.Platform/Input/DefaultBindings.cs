@@ -24,7 +24,7 @@ public static class DefaultBindings
         [InputAction.LeftIndicator] = [K(Key.Z), B(GamepadButton.DPadLeft)],
         [InputAction.RightIndicator] = [K(Key.C), B(GamepadButton.DPadRight)],
         [InputAction.Hazard] = [K(Key.X), B(GamepadButton.DPadDown)],
-        [InputAction.Camera] = [K(Key.V), M(MouseButton.Right), B(GamepadButton.RightStick)],
+        [InputAction.Camera] = [K(Key.V), M(PointerButton.Right), B(GamepadButton.RightStick)],
         [InputAction.Transform] = [K(Key.T), B(GamepadButton.X)],
         [InputAction.FlyUp] = [K(Key.R), K(Key.PageUp), P(GamepadAxis.RightY)],
         [InputAction.FlyDown] = [K(Key.F), K(Key.PageDown), N(GamepadAxis.RightY)],
@@ -51,7 +51,7 @@ public static class DefaultBindings
 
     private static InputSource K(Key key) => InputSource.Of(key);
 
-    private static InputSource M(MouseButton button) => InputSource.Of(button);
+    private static InputSource M(PointerButton button) => InputSource.Of(button);
 
     private static InputSource B(GamepadButton button) => InputSource.Of(button);
 

@@ -11,7 +11,7 @@ public readonly record struct InputSource(InputSourceKind Kind, int Code, bool N
 {
     public static InputSource Of(Key key) => new(InputSourceKind.Key, (int)key);
 
-    public static InputSource Of(MouseButton button) => new(InputSourceKind.Mouse, (int)button);
+    public static InputSource Of(PointerButton button) => new(InputSourceKind.Mouse, (int)button);
 
     public static InputSource Of(GamepadButton button) => new(InputSourceKind.GamepadButton, (int)button);
 
@@ -42,7 +42,7 @@ public readonly record struct InputSource(InputSourceKind Kind, int Code, bool N
     public bool IsValid => Kind switch
     {
         InputSourceKind.Key => Enum.IsDefined((Key)Code) && Code != (int)Key.None && !Negative,
-        InputSourceKind.Mouse => Enum.IsDefined((MouseButton)Code) && !Negative,
+        InputSourceKind.Mouse => Enum.IsDefined((PointerButton)Code) && !Negative,
         InputSourceKind.GamepadButton => Enum.IsDefined((GamepadButton)Code) && !Negative,
         InputSourceKind.GamepadAxis => Enum.IsDefined((GamepadAxis)Code),
         _ => false,
@@ -52,7 +52,7 @@ public readonly record struct InputSource(InputSourceKind Kind, int Code, bool N
     public override string ToString() => Kind switch
     {
         InputSourceKind.Key => ((Key)Code).ToString(),
-        InputSourceKind.Mouse => "Mouse " + (MouseButton)Code,
+        InputSourceKind.Mouse => "Mouse " + (PointerButton)Code,
         InputSourceKind.GamepadButton => "Pad " + (GamepadButton)Code,
         InputSourceKind.GamepadAxis => "Pad " + (GamepadAxis)Code + (Negative ? "-" : "+"),
         _ => Code.ToString(CultureInfo.InvariantCulture),

@@ -46,13 +46,13 @@ public sealed partial class InputState
     public Vector2 PointerDelta { get; private set; }
 
     /// <summary>Whether the pointer (left mouse button) is down.</summary>
-    public bool PointerHeld => _mouseHeld[(int)MouseButton.Left];
+    public bool PointerHeld => _mouseHeld[(int)PointerButton.Left];
 
     /// <summary>Whether the pointer went down this frame.</summary>
-    public bool PointerPressed => _mousePressed[(int)MouseButton.Left];
+    public bool PointerPressed => _mousePressed[(int)PointerButton.Left];
 
     /// <summary>Whether the pointer came up this frame.</summary>
-    public bool PointerReleased => _mouseReleased[(int)MouseButton.Left];
+    public bool PointerReleased => _mouseReleased[(int)PointerButton.Left];
 
     /// <summary>The mouse position, the same as <see cref="PointerPosition"/>.</summary>
     public Vector2 MousePosition => PointerPosition;
@@ -122,13 +122,13 @@ public sealed partial class InputState
     public bool GetKeyUp(Key key) => _released.Contains(key);
 
     /// <summary>Whether the mouse button is held.</summary>
-    public bool GetMouseButton(MouseButton button) => _mouseHeld[(int)button];
+    public bool GetMouseButton(PointerButton button) => _mouseHeld[(int)button];
 
     /// <summary>Whether the mouse button went down this frame.</summary>
-    public bool GetMouseButtonDown(MouseButton button) => _mousePressed[(int)button];
+    public bool GetMouseButtonDown(PointerButton button) => _mousePressed[(int)button];
 
     /// <summary>Whether the mouse button came up this frame.</summary>
-    public bool GetMouseButtonUp(MouseButton button) => _mouseReleased[(int)button];
+    public bool GetMouseButtonUp(PointerButton button) => _mouseReleased[(int)button];
 
     /// <summary>Gamepad <paramref name="index"/> (0 to <see cref="MaxGamepads"/> - 1).</summary>
     public GamepadState GetGamepad(int index) => _gamepads[index];
@@ -158,11 +158,11 @@ public sealed partial class InputState
     {
         PointerDelta += position - PointerPosition;
         PointerPosition = position;
-        SetMouseButton(MouseButton.Left, down);
+        SetMouseButton(PointerButton.Left, down);
     }
 
     /// <summary>Records a mouse button going down or up; the left button is the pointer.</summary>
-    public void SetMouseButton(MouseButton button, bool down)
+    public void SetMouseButton(PointerButton button, bool down)
     {
         int i = (int)button;
         if (down && !_mouseHeld[i])
@@ -198,7 +198,7 @@ public sealed partial class InputState
         {
             SetKey(key, false);
         }
-        foreach (var button in Enum.GetValues<MouseButton>())
+        foreach (var button in Enum.GetValues<PointerButton>())
         {
             SetMouseButton(button, false);
         }

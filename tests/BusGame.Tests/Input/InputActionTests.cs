@@ -18,8 +18,8 @@ public class InputActionTests
     public void MouseButtonDrivesItsAction()
     {
         var rig = new InputRig();
-        rig.Input.SetMouseButton(MouseButton.Right, true);
-        Assert.True(rig.Frame(i => i.WasPressed(InputAction.Camera) && i.GetMouseButtonDown(MouseButton.Right)));
+        rig.Input.SetMouseButton(PointerButton.Right, true);
+        Assert.True(rig.Frame(i => i.WasPressed(InputAction.Camera) && i.GetMouseButtonDown(PointerButton.Right)));
         Assert.False(rig.Frame(i => i.PointerHeld));
     }
 

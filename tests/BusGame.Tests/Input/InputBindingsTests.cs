@@ -73,12 +73,12 @@ public class InputBindingsTests
         int changes = 0;
         bindings.Changed += () => changes++;
         bindings.Clear(InputAction.Horn);
-        bindings.Bind(InputAction.Horn, InputSource.Of(MouseButton.Middle));
-        bindings.Bind(InputAction.Horn, InputSource.Of(MouseButton.Middle));
-        Assert.Equal([InputSource.Of(MouseButton.Middle)], bindings.GetSources(InputAction.Horn));
+        bindings.Bind(InputAction.Horn, InputSource.Of(PointerButton.Middle));
+        bindings.Bind(InputAction.Horn, InputSource.Of(PointerButton.Middle));
+        Assert.Equal([InputSource.Of(PointerButton.Middle)], bindings.GetSources(InputAction.Horn));
         Assert.Equal(2, changes);
-        Assert.True(bindings.Unbind(InputAction.Horn, InputSource.Of(MouseButton.Middle)));
-        Assert.False(bindings.Unbind(InputAction.Horn, InputSource.Of(MouseButton.Middle)));
+        Assert.True(bindings.Unbind(InputAction.Horn, InputSource.Of(PointerButton.Middle)));
+        Assert.False(bindings.Unbind(InputAction.Horn, InputSource.Of(PointerButton.Middle)));
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public class InputBindingsTests
 
     [Theory]
     [InlineData(InputSourceKind.Key, (int)Key.F11, false, "F11")]
-    [InlineData(InputSourceKind.Mouse, (int)MouseButton.Right, false, "Mouse Right")]
+    [InlineData(InputSourceKind.Mouse, (int)PointerButton.Right, false, "Mouse Right")]
     [InlineData(InputSourceKind.GamepadButton, (int)GamepadButton.DPadLeft, false, "Pad DPadLeft")]
     [InlineData(InputSourceKind.GamepadAxis, (int)GamepadAxis.LeftX, true, "Pad LeftX-")]
     [InlineData(InputSourceKind.GamepadAxis, (int)GamepadAxis.RightTrigger, false, "Pad RightTrigger+")]

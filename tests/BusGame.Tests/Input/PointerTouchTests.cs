@@ -42,13 +42,13 @@ public class PointerTouchTests
         var rig = new InputRig();
         rig.Input.SetKey(Key.W, true);
         rig.Input.SetPointer(new Vector2(5, 5), true);
-        rig.Input.SetMouseButton(MouseButton.Right, true);
+        rig.Input.SetMouseButton(PointerButton.Right, true);
         rig.ConnectPad().SetButton(GamepadButton.A, true);
         rig.Frame(i => 0);
 
         rig.Input.SetFocus(false);
         var seen = rig.Frame(i => (
-            Released: i.GetKeyUp(Key.W) && i.WasReleased(InputAction.Throttle) && i.GetMouseButtonUp(MouseButton.Right),
+            Released: i.GetKeyUp(Key.W) && i.WasReleased(InputAction.Throttle) && i.GetMouseButtonUp(PointerButton.Right),
             Phase: i.GetTouch(0).Phase,
             Held: i.AnyKey || i.IsHeld(InputAction.Submit)));
         Assert.Equal((true, TouchPhase.Canceled, false), seen);
