@@ -1,0 +1,191 @@
+using System.Numerics;
+using BusGame.Platform.Physics;
+
+namespace BusGame.Vehicle;
+
+// The switch between the driving and the flying form, the return to the take-off pose, and the rescue.
+public sealed partial class Bus_Control
+{
+    public const float DrivingMass = 13500f;
+    public const float FlyingFarClip = 600f;
+    public const float DrivingFarClip = 200f;
+    public const float FatalFallHeight = 60f;
+    public const float GhostSeconds = 5f;
+
+    /// <summary>Unfolds the wings and flies, or lands; only while the engine runs.</summary>
+    public void Transformation()
+    {
+        if (!EngineControl)
+        {
+            return;
+        }
+        bool wasDriving = bus;
+        bus = !bus;
+        var body = GetComponent<Rigidbody>();
+        var flight = GetComponent<EngineScript>();
+        if (wasDriving)
+        {
+            Enabled = false;
+            BusPositionBeforeTakeOff?.SetPositionAndRotation(Transform.Position, Transform.Rotation);
+            SetFarClip(FlyingFarClip);
+            if (body is not null)
+            {
+                body.Mass = 1f;
+                body.Drag = 1f;
+                body.AngularDrag = 1f;
+                body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+                body.UseGravity = false;
+            }
+            SetVehicleParts(false);
+            Transform.Find(BusNames.WheelColliders)?.GameObject.SetActive(false);
+            if (flight is not null)
+            {
+                flight.Enabled = true;
+            }
+            Show(jet1);
+            Show(jet2);
+            SetWings(open: true);
+        }
+        else
+        {
+            Enabled = true;
+            SetFarClip(DrivingFarClip);
+            Hide(jet1);
+            Hide(jet2);
+            if (PhysicsWorld.For(Engine).Raycast(Transform.Position, -Vector3.UnitY, 100f, out var hit, ignore: body)
+                && hit.Tag == BusNames.TerrainTag && hit.Distance > FatalFallHeight)
+            {
+                Health = 0;
+            }
+            if (body is not null)
+            {
+                body.Mass = DrivingMass;
+                body.Drag = 0f;
+                body.AngularDrag = 0f;
+                body.CollisionDetectionMode = CollisionDetectionMode.Discrete;
+                body.UseGravity = true;
+            }
+            Transform.Find(BusNames.WheelColliders)?.GameObject.SetActive(true);
+            SetVehicleParts(true);
+            if (flight is not null)
+            {
+                flight.Enabled = false;
+            }
+            SetWings(open: false);
+        }
+    }
+
+    /// <summary>Lands through the panel if flying, then puts the bus at the pose of the last take-off.</summary>
+    public void ResetPositionBeforeTakeOff()
+    {
+        if (!bus)
+        {
+            var panel = Panel;
+            if (panel is not null)
+            {
+                panel.Transformation();
+            }
+            else
+            {
+                Transformation();
+            }
+        }
+        if (BusPositionBeforeTakeOff is not null)
+        {
+            Transform.SetPositionAndRotation(BusPositionBeforeTakeOff.Position, BusPositionBeforeTakeOff.Rotation);
+        }
+    }
+
+    public void HealthRegain()
+    {
+        vehicle?.Repair();
+        Health = 100;
+    }
+
+    public void Fuel_Reset() => fuel = MaxFuel;
+
+    /// <summary>Starts the paid rescue's effect: the repair effect while there is fuel, else the refuel effect.</summary>
+    public void SOS_AnimationRun()
+    {
+        if (fuel != 0f)
+        {
+            LevelLink.HealthRefill = true;
+            if (HealthAnim is not null)
+            {
+                Engine.Instantiate(HealthAnim);
+            }
+        }
+        else
+        {
+            LevelLink.FuelRefill = true;
+            if (FuelAnim is not null)
+            {
+                Engine.Instantiate(FuelAnim);
+            }
+        }
+    }
+
+    /// <summary>Puts the rescued bus back on the road: upright, lifted, repaired, fuelled, briefly a ghost.</summary>
+    public void SOS_Function()
+    {
+        var e = Transform.EulerAngles;
+        Transform.EulerAngles = new Vector3(e.X, e.Y, 0f);
+        Transform.Position += new Vector3(0f, 3f, 0f);
+        vehicle?.Repair();
+        Transform.Find(BusNames.Collider)?.GameObject.SetActive(false);
+        if (Health <= 100)
+        {
+            Health = 100;
+        }
+        Invoke(nameof(StopInvinisble), GhostSeconds);
+        if (fuel <= 0.4f * MaxFuel)
+        {
+            fuel = 0.4f * MaxFuel;
+        }
+        if (!EngineControl)
+        {
+            Enginekey(false);
+            var panel = Panel;
+            panel?.UpdateGraphics();
+            panel?.ResetDriveGears();
+        }
+        LevelLink.FuelRefill = false;
+        LevelLink.HealthRefill = false;
+    }
+
+    public void StopInvinisble() => Transform.Find(BusNames.Collider)?.GameObject.SetActive(true);
+
+    private void SetFarClip(float distance)
+    {
+        var camParent = Find(BusNames.CamParent)?.Transform;
+        if (camParent is not null && camParent.ChildCount > 0
+            && camParent.GetChild(0).GameObject.GetComponent<IClipCamera>() is { } camera)
+        {
+            camera.FarClipPlane = distance;
+        }
+    }
+
+    private void SetVehicleParts(bool on)
+    {
+        var v = vehicle ?? GetComponent<IWheeledVehicle>();
+        if (v is null)
+        {
+            return;
+        }
+        v.ControllerEnabled = on;
+        v.InputEnabled = on;
+        v.AudioEnabled = on;
+        v.DamageEnabled = on;
+        v.TyreEffectsEnabled = on;
+        v.BodyPauseEnabled = on;
+    }
+
+    private void SetWings(bool open)
+    {
+        foreach (var wing in new[] { anim1, anim2 })
+        {
+            wing?.SetBool("Open", open);
+            wing?.SetBool("Close", !open);
+        }
+    }
+}

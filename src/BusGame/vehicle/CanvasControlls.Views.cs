@@ -1,0 +1,160 @@
+using System.Globalization;
+using BusGame.Platform;
+using BusGame.Platform.Input;
+
+namespace BusGame.Vehicle;
+
+// Gauges, windscreen cracks, the map instruction picture, the three camera views and the pause entry.
+public sealed partial class CanvasControlls
+{
+    public override void Update()
+    {
+        if (Engine.Input.GetKeyDown(Key.Escape) && !(pauseCanvas?.ActiveSelf ?? false))
+        {
+            Pause();
+        }
+    }
+
+    /// <summary>Refreshes the gauges and the cracks (every 0.2 s).</summary>
+    public void UpdateInfo()
+    {
+        var bus = PlayerBus;
+        if (bus is null)
+        {
+            return;
+        }
+        float fuelShare = bus.fuel / bus.MaxFuel;
+        FuelBar?.FillAmount = fuelShare;
+        FuelBar2?.FillAmount = fuelShare;
+        float healthShare = bus.Health / 100f;
+        HealthBar?.FillAmount = healthShare;
+        HealthBar2?.FillAmount = healthShare;
+        string speed = (bus.Speed * 3f).ToString(CultureInfo.InvariantCulture);
+        SpeedText?.Text = speed;
+        if (Dashboard is not null && Dashboard.ActiveSelf)
+        {
+            SpeedText2?.Text = speed;
+        }
+        SpeedBar?.FillAmount = bus.Speed / MaxSpeed;
+        UpdateCracks(bus.Health);
+    }
+
+    private void UpdateCracks(int health)
+    {
+        GameObject?[] glass = [Glass1, Glass2, Glass3, Glass4];
+        if (Dashboard is null || !Dashboard.ActiveSelf || health > 80)
+        {
+            foreach (var g in glass)
+            {
+                Bus_Control.Hide(g);
+            }
+            return;
+        }
+        int band = health > 60 ? 0 : health > 40 ? 1 : health > 0 ? 2 : 3;
+        if (Bus_Control.Shown(glass[band]))
+        {
+            return;
+        }
+        for (int i = 0; i < glass.Length; i++)
+        {
+            glass[i]?.SetActive(i == band);
+        }
+    }
+
+    private void ChooseMapInstruction()
+    {
+        if (MapImage is null)
+        {
+            return;
+        }
+        int entry = LevelLink.CurrentStage != 0 ? 3 : LevelLink.CurrentLevel switch
+        {
+            4 or 6 => 3,
+            5 => 1,
+            7 => 2,
+            _ => 0,
+        };
+        MapImage.Sprite = MapInstructionImages.Length > entry ? MapInstructionImages[entry] : null;
+    }
+
+    /// <summary>Next camera view: follow, cab, far, follow ...</summary>
+    public void ToggleCamera()
+    {
+        int next = LevelLink.CamNum switch
+        {
+            0 => 1,
+            1 => 2,
+            2 => 0,
+            _ => -1,
+        };
+        if (next < 0)
+        {
+            return;
+        }
+        EnableCamera(next);
+        LevelLink.CamNum = next;
+    }
+
+    public void EnableCamera(int num)
+    {
+        var followCam = FirstChild(Find(BusNames.CamParent));
+        var farCam = FirstChild(Find(BusNames.FarCam));
+        var cabCam = FindWithTag(BusNames.PlayerTag)?.Transform.Find(BusNames.SecondCamera)?.GameObject;
+        switch (num)
+        {
+            case 0 or 2:
+                followCam?.SetActive(num == 0);
+                farCam?.SetActive(num == 2);
+                Bus_Control.Hide(Dashboard);
+                Bus_Control.Hide(cabCam);
+                Bus_Control.Show(Transform.Find("InfoPanelParent")?.GameObject);
+                PlaceCarSwitch(DownPos);
+                foreach (var b in RegularButtonsToHide)
+                {
+                    b.SetActive(true);
+                }
+                break;
+            case 1:
+                Bus_Control.Hide(farCam);
+                Bus_Control.Hide(followCam);
+                Bus_Control.Show(cabCam);
+                Bus_Control.Show(Dashboard);
+                PlaceCarSwitch(UpPos);
+                FindWithTag(BusNames.CanvasTag)?.Transform.Find("InfoPanelParent")?.GameObject.SetActive(false);
+                foreach (var b in RegularButtonsToHide)
+                {
+                    b.SetActive(false);
+                }
+                break;
+        }
+    }
+
+    private void PlaceCarSwitch(GameObject? place)
+    {
+        var target = place?.GetComponent<PanelRect>();
+        var own = CarSwitch?.GetComponent<PanelRect>();
+        if (target is not null && own is not null)
+        {
+            own.Center = target.Center;
+            own.Size = target.Size;
+        }
+    }
+
+    /// <summary>Opens the pause screen and stops game time.</summary>
+    public void Pause()
+    {
+        Time.TimeScale = 1f;
+        SoundManager.OnObject(Engine, BusNames.SceneHandler)?.PlayClickSound();
+        pauseCanvas?.SetActive(true);
+        GameObject.SetActive(false);
+        // No advertising on the desktop: the interstitial that the phone build showed here is left out.
+        Time.TimeScale = 0f;
+    }
+
+    public void GoToMain() => Engine.Scenes.LoadScene("MainMenu");
+
+    public void LoadSameScene() => Engine.Scenes.LoadScene("Level0");
+
+    private static GameObject? FirstChild(GameObject? go) =>
+        go is not null && go.Transform.ChildCount > 0 ? go.Transform.GetChild(0).GameObject : null;
+}

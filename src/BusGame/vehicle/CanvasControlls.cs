@@ -1,0 +1,479 @@
+using BusGame.Platform;
+
+namespace BusGame.Vehicle;
+
+/// <summary>
+/// The driver's panel: pedals, turn buttons, gear selector, indicator, lamp and engine switches and the
+/// form switch write the flags of the bus and of the flight model; the panel also picks the steering
+/// control shown and swaps between the driving and the flying layout. Gauges and views: the partial
+/// file beside this one.
+/// </summary>
+public sealed partial class CanvasControlls : Component
+{
+    public const string BusControlsKey = "BusControls";
+    public const string FlyControlsKey = "FlyControls";
+
+    public static CanvasControlls? Instance;
+
+    public string?[] MapInstructionImages = new string?[4];
+    public PanelImage? MapImage;
+    public PanelSlider? FlyingGear;
+    public string?[] GearSprites = ["GearP", "GearR", "GearN", "GearD"];
+    public GameObject[] RegularButtonsToHide = [];
+    public Bus_Control? PlayerBus;
+    public PanelImage? FuelBar;
+    public PanelImage? HealthBar;
+    public PanelImage? FuelBar2;
+    public PanelImage? HealthBar2;
+    public PanelImage? SpeedBar;
+    public PanelImage? EngineSwitch;
+    public PanelText? SpeedText;
+    public PanelText? SpeedText2;
+    public EngineScript? FlyBus;
+    public GameObject? Steering;
+    public GameObject? Gears;
+    public GameObject? flyingGear;
+    public GameObject? pauseCanvas;
+    public GameObject? Dashboard;
+    public GameObject? Controls;
+    public PanelImage? BlackOverlay;
+    public System.Numerics.Vector4 color;
+    public string? EngineOff = "EngineOff";
+    public string? EngineOn = "EngineOn";
+    public string? HeadLightOffSprite = "HeadLightOff";
+    public string? HeadLightOnSprite = "HeadLightOn";
+    public string? TransformOffSprite = "TransformOff";
+    public string? TransformOnSprite = "TransformOn";
+    public string? RightIndicatorOn = "RightIndicatorOn";
+    public string? RightIndicatorOff = "RightIndicatorOff";
+    public string? LeftIndicatorOn = "LeftIndicatorOn";
+    public string? LeftIndicatorOff = "LeftIndicatorOff";
+    public string? DblIndicatorOn = "DblIndicatorOn";
+    public string? DblIndicatorOff = "DblIndicatorOff";
+    public GameObject? Race;
+    public GameObject? Brake;
+    public GameObject? FlyUp;
+    public GameObject? FlyDown;
+    public PanelToggle? LeftIndButton;
+    public PanelToggle? RightIndButton;
+    public PanelToggle? DblIndButton;
+    public PanelToggle? LeftIndButton2;
+    public PanelToggle? RightIndButton2;
+    public PanelToggle? DblIndButton2;
+    public float MaxSpeed;
+    public GameObject? UpPos;
+    public GameObject? DownPos;
+    public GameObject? InfoPanelParent;
+    public GameObject? Glass1;
+    public GameObject? Glass2;
+    public GameObject? Glass3;
+    public GameObject? Glass4;
+    public GameObject? CarSwitch;
+
+    public override void Start()
+    {
+        Instance = this;
+        UpPos = Find("UpPos");
+        DownPos = Find("DownPos");
+        Gears = Find("Gears");
+        HealthBar = Find("HealthBar")?.GetComponent<PanelImage>();
+        SpeedBar = Find("SpeedBar")?.GetComponent<PanelImage>();
+        SpeedText = Find("Speed")?.GetComponent<PanelText>();
+        FuelBar = Find("FuelBar")?.GetComponent<PanelImage>();
+        var mapInstruction = Child("Map Instruction");
+        MapImage = mapInstruction is not null && mapInstruction.Transform.ChildCount > 0
+            ? mapInstruction.Transform.GetChild(0).GameObject.GetComponent<PanelImage>()
+            : null;
+        Dashboard = Child("DashBoard");
+        InfoPanelParent = Child("InfoPanelParent");
+        Glass1 = Child("Glass1");
+        Glass2 = Child("Glass2");
+        Glass3 = Child("Glass3");
+        Glass4 = Child("Glass4");
+        Steering = Child("Steering");
+        Controls = Child("BtnControls");
+        BlackOverlay = Child("Image")?.GetComponent<PanelImage>();
+        SpeedText2 = Dashboard?.Transform.Find("SpeedText2")?.GameObject.GetComponent<PanelText>();
+        FuelBar2 = FirstChildImage(Dashboard?.Transform.Find("Fuel2")?.GameObject);
+        HealthBar2 = FirstChildImage(Dashboard?.Transform.Find("Health2")?.GameObject);
+        var player = FindWithTag(BusNames.PlayerTag);
+        PlayerBus = player?.GetComponent<Bus_Control>();
+        FlyBus = player?.GetComponent<EngineScript>();
+        color = BlackOverlay?.Color ?? System.Numerics.Vector4.One;
+        Bus_Control.Hide(Steering);
+        Bus_Control.Hide(Controls);
+        MaxSpeed = PlayerBus?.vehicle?.MaxForwardSpeed ?? 0f;
+        ResetDriveGears();
+        ChooseMapInstruction();
+        ReadStoredSteering();
+        ShowSteeringControls();
+        InvokeRepeating(nameof(UpdateInfo), 0.3f, 0.2f);
+        flyingGear = Find(BusNames.Slider) ?? Child(BusNames.Slider);
+        Bus_Control.Hide(flyingGear);
+    }
+
+    public void race_pressed()
+    {
+        if (PlayerBus is not null && !PlayerBus.EngineControl)
+        {
+            PlayerBus.ToggleEngine();
+            UpdateGraphics();
+        }
+        SetBoth(b => b.racePressed = true, f => f.racePressed = true);
+    }
+
+    public void race_released() => SetBoth(b => b.racePressed = false, f => f.racePressed = false);
+
+    public void reverse_pressed() => SetBoth(b => b.reversePressed = true, f => f.reversePressed = true);
+
+    public void reverse_released() => SetBoth(b => b.reversePressed = false, f => f.reversePressed = false);
+
+    public void TurnLeft_Pressed() => SetBoth(b => b.isLeft = true, f => f.isLeft = true);
+
+    public void TurnLeft_Released() => SetBoth(b => b.isLeft = false, f => f.isLeft = false);
+
+    public void TurnRight_Pressed() => SetBoth(b => b.isRight = true, f => f.isRight = true);
+
+    public void TurnRight_Released() => SetBoth(b => b.isRight = false, f => f.isRight = false);
+
+    /// <summary>The gear selector moved: 0 D, 1 N, 2 R, 3 P.</summary>
+    public void SliderValChange(PanelSlider sl)
+    {
+        GetComponent<SoundManager>()?.PlayGearSound();
+        int value = (int)MathF.Truncate(sl.Value);
+        var rearView = Child("RearView");
+        int sprite = -1;
+        switch (value)
+        {
+            case 0:
+                Bus_Control.Hide(rearView);
+                DriveMode();
+                SetBus(b => b.SolidBrake = false);
+                SetBus(b => b.NeutralMode = false);
+                sprite = 3;
+                break;
+            case 1:
+                Bus_Control.Hide(rearView);
+                SetBus(b =>
+                {
+                    b.Reversemode = false;
+                    b.Drivemode = false;
+                    b.SolidBrake = false;
+                    b.NeutralMode = true;
+                });
+                reverse_released();
+                sprite = 2;
+                break;
+            case 2:
+                Bus_Control.Show(rearView);
+                ReverseMode();
+                SetBus(b =>
+                {
+                    b.NeutralMode = false;
+                    b.SolidBrake = false;
+                });
+                sprite = 1;
+                break;
+            case 3:
+                Bus_Control.Hide(rearView);
+                SetBus(b =>
+                {
+                    b.SolidBrake = true;
+                    b.Reversemode = false;
+                    b.Drivemode = false;
+                    b.NeutralMode = true;
+                });
+                sprite = 0;
+                break;
+            default:
+                SetBus(b =>
+                {
+                    b.Reversemode = false;
+                    b.Drivemode = false;
+                });
+                break;
+        }
+        var background = sl.Transform.Find("Background")?.GameObject.GetComponent<PanelImage>();
+        if (sprite >= 0 && background is not null && sprite < GearSprites.Length)
+        {
+            background.Sprite = GearSprites[sprite];
+        }
+    }
+
+    public void ResetDriveGears() => ResetDriveGears(3);
+
+    public void ResetDriveGears(int val)
+    {
+        var slider = Gears?.GetComponent<PanelSlider>();
+        if (slider is null)
+        {
+            return;
+        }
+        slider.SetValueWithoutNotify(val);
+        SliderValChange(slider);
+    }
+
+    public void DriveMode() => SetBus(b =>
+    {
+        b.Reversemode = false;
+        b.Drivemode = true;
+    });
+
+    public void ReverseMode() => SetBus(b =>
+    {
+        b.Reversemode = true;
+        b.Drivemode = false;
+    });
+
+    /// <summary>An indicator switch changed; <paramref name="Self"/> is the switch's own object.</summary>
+    public void SwapToggleSprite(GameObject Self)
+    {
+        switch (Self.Name)
+        {
+            case "RightIndicator" or "RightIndicator2":
+                SwapIndicator(Self, RightIndButton, RightIndButton2, RightIndicatorOn, RightIndicatorOff,
+                    on => SetBus(b => b.RightIndFlag = on), b => b.RightIndOn(), [LeftIndButton, LeftIndButton2, DblIndButton, DblIndButton2]);
+                break;
+            case "LeftIndicator" or "LeftIndicator2":
+                SwapIndicator(Self, LeftIndButton, LeftIndButton2, LeftIndicatorOn, LeftIndicatorOff,
+                    on => SetBus(b => b.LeftIndFlag = on), b => b.LeftIndOn(), [RightIndButton, RightIndButton2, DblIndButton, DblIndButton2]);
+                break;
+            case "DblIndicator" or "DblIndicator2":
+                SwapIndicator(Self, DblIndButton, DblIndButton2, DblIndicatorOn, DblIndicatorOff,
+                    on => SetBus(b => b.DblIndFlag = on), b => b.DblIndOn(), [RightIndButton, RightIndButton2, LeftIndButton, LeftIndButton2]);
+                break;
+        }
+    }
+
+    private void SwapIndicator(GameObject self, PanelToggle? panelToggle, PanelToggle? dashToggle, string? onSprite,
+        string? offSprite, Action<bool> setFlag, Action<Bus_Control> blink, PanelToggle?[] others)
+    {
+        var toggle = self.GetComponent<PanelToggle>();
+        var picture = panelToggle?.GetComponent<PanelImage>();
+        if (toggle is not null && toggle.IsOn)
+        {
+            setFlag(true);
+            if (PlayerBus is not null)
+            {
+                blink(PlayerBus);
+            }
+            foreach (var other in others)
+            {
+                other?.IsOn = false;
+            }
+            panelToggle?.IsOn = true;
+            dashToggle?.IsOn = true;
+            picture?.Sprite = onSprite;
+        }
+        else
+        {
+            panelToggle?.IsOn = false;
+            dashToggle?.IsOn = false;
+            setFlag(false);
+            picture?.Sprite = offSprite;
+        }
+    }
+
+    public void HeadLight()
+    {
+        if (PlayerBus is null)
+        {
+            return;
+        }
+        PlayerBus.HeadLight();
+        bool on = PlayerBus.headlightStatus;
+        Child("HeadLight")?.GetComponent<PanelImage>()?.Sprite = on ? HeadLightOnSprite : HeadLightOffSprite;
+        var dash = Dashboard?.Transform.Find("HeadLight2");
+        if (dash is not null && dash.ChildCount > 0)
+        {
+            dash.GetChild(0).GameObject.SetActive(on);
+        }
+    }
+
+    public void StartStopEngine()
+    {
+        FindWithTag(BusNames.PlayerTag)?.GetComponent<Bus_Control>()?.ToggleEngine();
+        UpdateGraphics();
+    }
+
+    public void UpdateGraphics()
+    {
+        if (EngineSwitch is not null && PlayerBus is not null)
+        {
+            EngineSwitch.Sprite = PlayerBus.EngineControl ? EngineOn : EngineOff;
+        }
+    }
+
+    public void UpdateControls(int x)
+    {
+        switch (x)
+        {
+            case 0:
+                SetSteering(mobile: false, tilt: false, wheel: true);
+                break;
+            case 1:
+                SetSteering(mobile: true, tilt: false, wheel: false);
+                break;
+            case 2:
+                SetSteering(mobile: false, tilt: true, wheel: false);
+                break;
+        }
+        UpdateControlGUI();
+    }
+
+    public void UpdateDefaultControls()
+    {
+        ReadStoredSteering();
+        UpdateControlGUI();
+    }
+
+    public void UpdateControlGUI()
+    {
+        var bus = PlayerBus;
+        if (bus is null)
+        {
+            return;
+        }
+        if (bus.AccelerometerControl)
+        {
+            Bus_Control.Hide(Steering);
+            Bus_Control.Hide(Controls);
+        }
+        if (bus.mobilecontrol)
+        {
+            Bus_Control.Hide(Steering);
+            Bus_Control.Show(Controls);
+        }
+        if (bus.SteeringControl)
+        {
+            Bus_Control.Show(Steering);
+            Bus_Control.Hide(Controls);
+        }
+        if (!bus.mobilecontrol && !bus.SteeringControl)
+        {
+            Bus_Control.Hide(Steering);
+            Bus_Control.Hide(Controls);
+        }
+    }
+
+    /// <summary>The form-switch button: flies or lands the bus (engine running) and swaps the layout.</summary>
+    public void Transformation()
+    {
+        var bus = PlayerBus;
+        if (bus is null)
+        {
+            return;
+        }
+        bus.Transformation();
+        var transformImage = Find("Transform")?.GetComponent<PanelImage>();
+        if (bus.bus)
+        {
+            Bus_Control.Hide(flyingGear);
+            Bus_Control.Show(Gears);
+            transformImage?.Sprite = TransformOffSprite;
+            ReadStoredSteering();
+            Bus_Control.Hide(FlyDown);
+            Bus_Control.Hide(FlyUp);
+            Bus_Control.Show(Race);
+            Bus_Control.Show(Brake);
+        }
+        else
+        {
+            Bus_Control.Show(flyingGear);
+            Bus_Control.Hide(Gears);
+            transformImage?.Sprite = TransformOnSprite;
+            if (Engine.Settings.GetInt(FlyControlsKey) != 0)
+            {
+                Bus_Control.Hide(FlyDown);
+                Bus_Control.Hide(FlyUp);
+                FlyBus?.GyroControls = true;
+                bus.mobilecontrol = false;
+            }
+            else
+            {
+                bus.mobilecontrol = true;
+                Bus_Control.Show(FlyDown);
+                Bus_Control.Show(FlyUp);
+            }
+            bus.AccelerometerControl = false;
+            bus.SteeringControl = false;
+            Bus_Control.Hide(Race);
+            Bus_Control.Hide(Brake);
+        }
+        UpdateControlGUI();
+    }
+
+    /// <summary>The flying throttle moved: its value becomes the flight model's target speed.</summary>
+    public void Slider()
+    {
+        var slider = (flyingGear ?? Child(BusNames.Slider))?.GetComponent<PanelSlider>();
+        if (slider is not null && FlyBus is not null)
+        {
+            FlyBus.maxSpeed = slider.Value;
+        }
+    }
+
+    public void S() => PlayerBus?.SOS_Function();
+
+    public void FuleRefile() => PlayerBus?.fuel = 100f;
+
+    private void ReadStoredSteering()
+    {
+        switch (Engine.Settings.GetInt(BusControlsKey))
+        {
+            case (int)HandleState.Accelerometer:
+                SetSteering(mobile: false, tilt: true, wheel: false);
+                break;
+            case (int)HandleState.Buttons:
+                SetSteering(mobile: true, tilt: false, wheel: false);
+                break;
+            default:
+                SetSteering(mobile: false, tilt: false, wheel: true);
+                break;
+        }
+    }
+
+    private void ShowSteeringControls()
+    {
+        var bus = PlayerBus;
+        Bus_Control.Hide(Steering);
+        Bus_Control.Hide(Controls);
+        if (bus is not null && bus.mobilecontrol)
+        {
+            Bus_Control.Show(Controls);
+        }
+        else if (bus is not null && bus.SteeringControl)
+        {
+            Bus_Control.Show(Steering);
+        }
+    }
+
+    private void SetSteering(bool mobile, bool tilt, bool wheel) => SetBus(b =>
+    {
+        b.mobilecontrol = mobile;
+        b.AccelerometerControl = tilt;
+        b.SteeringControl = wheel;
+    });
+
+    private void SetBus(Action<Bus_Control> set)
+    {
+        if (PlayerBus is not null)
+        {
+            set(PlayerBus);
+        }
+    }
+
+    private void SetBoth(Action<Bus_Control> bus, Action<EngineScript> flight)
+    {
+        SetBus(bus);
+        if (FlyBus is not null)
+        {
+            flight(FlyBus);
+        }
+    }
+
+    private GameObject? Child(string name) => Transform.Find(name)?.GameObject;
+
+    private static PanelImage? FirstChildImage(GameObject? go) =>
+        go is not null && go.Transform.ChildCount > 0 ? go.Transform.GetChild(0).GameObject.GetComponent<PanelImage>() : null;
+}

@@ -1,0 +1,216 @@
+using System.Numerics;
+using BusGame.Platform;
+using BusGame.Platform.Physics;
+
+namespace BusGame.Vehicle;
+
+/// <summary>
+/// Flies the bus in its flying form: ramps the thrust toward the throttle, turns the buttons or the
+/// device tilt into heading, pitch and roll, pushes the bus forward and watches its height.
+/// With gyroscope controls the heading follows the device tilt the way the turn buttons do: the
+/// smoothed tilt (x acceleration in g) turns the bus by 20° per second per g and rolls it.
+/// </summary>
+public sealed class EngineScript : Component
+{
+    public const float RampUpPerSecond = 40f;
+    public const float RampDownPerSecond = 80f;
+    public const float LowFlightHeight = 60f;
+
+    public static float throtleValue = 1f;
+
+    public float gravity = 20f;
+    public float maxSpeed = 50f;
+    public float MaxMaxSpeed = 100f;
+    public float currentSpeed;
+    public float HeightLimit = 500f;
+    public float scaleAvg = 1f;
+    public bool isGrounded;
+    public bool Gravity;
+    public bool isLeft;
+    public bool isRight;
+    public bool racePressed;
+    public bool reversePressed;
+    public bool called;
+    public bool GyroControls;
+    public Vector3 eulars;
+    public CameraShake? camera_shake;
+    public float inputX;
+    public float inputY;
+    public GameObject? MyCanvas;
+    public GameObject? EnvironmentBase;
+    public GameObject? Terrain;
+    public float Distance;
+    public float DistanceFromTerrain;
+    public GameObject? HeightAlert;
+    public float v;
+
+    public override void Start()
+    {
+        EnvironmentBase = Find(BusNames.EnvironmentBase);
+        Terrain = Find(BusNames.Terrain);
+        MyCanvas = FindWithTag(BusNames.CanvasTag);
+        isLeft = false;
+        racePressed = false;
+        reversePressed = false;
+        throtleValue = 1f;
+        camera_shake = FindWithTag(BusNames.MainCameraTag)?.GetComponent<CameraShake>();
+    }
+
+    public override void OnEnable()
+    {
+        HeightAlert = Find(BusNames.PopUpNotification)?.Transform.Find(BusNames.LowHeightAlert)?.GameObject;
+        Transform.Find(BusNames.Collider)?.GameObject.SetActive(false);
+        Transform.Find(BusNames.Collider3)?.GameObject.SetActive(true);
+        eulars = Transform.LocalEulerAngles;
+        var slider = FindWithTag(BusNames.CanvasTag)?.Transform.Find(BusNames.Slider)?.GameObject.GetComponent<PanelSlider>();
+        if (slider is not null)
+        {
+            slider.MaxValue = MaxMaxSpeed;
+        }
+    }
+
+    public override void OnDisable()
+    {
+        if (Bus_Control.Shown(HeightAlert))
+        {
+            HeightAlert!.SetActive(false);
+        }
+        Transform.Find(BusNames.Collider)?.GameObject.SetActive(true);
+        Transform.Find(BusNames.Collider3)?.GameObject.SetActive(false);
+    }
+
+    public override void FixedUpdate()
+    {
+        float dt = Time.FixedDeltaTime;
+        float threshold = 0.2f * MaxMaxSpeed;
+        var body = GetComponent<Rigidbody>();
+        if (body is not null)
+        {
+            body.UseGravity = maxSpeed <= 3f;
+        }
+        if (maxSpeed > currentSpeed)
+        {
+            currentSpeed += scaleAvg * dt * throtleValue * RampUpPerSecond;
+        }
+        if (maxSpeed < currentSpeed)
+        {
+            currentSpeed = Math.Max(0f, currentSpeed + (scaleAvg * dt * throtleValue * -RampDownPerSecond));
+        }
+        ReadInputs(dt, threshold);
+        // Gyroscope flying turns the heading with the smoothed tilt, as the buttons do.
+        eulars.Y += dt * inputX * 20f;
+        float baseY = EnvironmentBase?.Transform.Position.Y ?? 0f;
+        float height = Transform.Position.Y;
+        Distance = Math.Clamp(height - baseY, 1f, 500f);
+        if (height - baseY > 2f)
+        {
+            eulars.Z = (height - baseY > 7f ? 0.6f : 0.5f) * inputX * -80f;
+        }
+        DistanceFromTerrain = height - (Terrain?.Transform.Position.Y ?? 0f);
+        if (DistanceFromTerrain <= LowFlightHeight && !Bus_Control.BusInBound)
+        {
+            FindWithTag(BusNames.PlayerTag)?.GetComponent<Bus_Control>()?.ResetPositionBeforeTakeOff();
+        }
+        eulars.X = Math.Min(5f * (Distance + 1f), 40f) * inputY;
+        body?.AddForce(Transform.Forward * currentSpeed);
+        Transform.EulerAngles = eulars;
+        if (HeightAlert is not null)
+        {
+            bool low = Distance < LowFlightHeight;
+            if (HeightAlert.ActiveSelf != low)
+            {
+                HeightAlert.SetActive(low);
+            }
+        }
+    }
+
+    private void ReadInputs(float dt, float threshold)
+    {
+        if (GyroControls && currentSpeed > threshold)
+        {
+            var device = DriveInputs.For(Engine);
+            inputX += (device.Acceleration.X - inputX) * dt;
+            inputY = -device.RotationRateUnbiased.X;
+            return;
+        }
+        float turn = isLeft ? -1f : isRight && currentSpeed > threshold ? 1f : 0f;
+        inputX = SmoothDamp(inputX, turn, ref v, 50f * dt, dt);
+        float pitch = racePressed && currentSpeed > threshold ? 1f
+            : reversePressed && Transform.Position.Y < 500f && currentSpeed > threshold ? -1f
+            : 0f;
+        inputY += (pitch - inputY) * dt;
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        racePressed = false;
+        var busControl = GetComponent<Bus_Control>();
+        if (collision.GameObject.Tag != BusNames.BuildingTag || busControl is null || busControl.bus)
+        {
+            return;
+        }
+        var body = GetComponent<Rigidbody>();
+        if (PhysicsWorld.For(Engine).Raycast(Transform.Position, -Vector3.UnitY, 100f, out var hit, ignore: body)
+            && hit.Tag == BusNames.TerrainTag)
+        {
+            if (hit.Distance < 20f)
+            {
+                CrashLanding(busControl);
+                busControl.Health -= 10;
+            }
+            else if (hit.Distance > 20f)
+            {
+                CrashLanding(busControl);
+                currentSpeed = 0f;
+                maxSpeed = 0f;
+                busControl.Health = 0;
+            }
+        }
+        if (camera_shake is not null)
+        {
+            camera_shake.Enabled = true;
+            camera_shake.shakeDuration = 0.5f;
+        }
+    }
+
+    public override void OnCollisionStay(Collision collision)
+    {
+        isGrounded = true;
+        racePressed = false;
+    }
+
+    public override void OnCollisionExit(Collision collision)
+    {
+        isGrounded = false;
+        if (camera_shake is not null)
+        {
+            camera_shake.Enabled = false;
+        }
+    }
+
+    private void CrashLanding(Bus_Control busControl)
+    {
+        busControl.Transformation();
+        Transform.Position -= Transform.Forward * (currentSpeed * 6f * Time.FixedDeltaTime);
+        Transform.EulerAngles = eulars;
+    }
+
+    /// <summary>Critically damped approach of <paramref name="target"/> (the usual game-engine smooth-damp).</summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
+    {
+        smoothTime = Math.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * dt;
+        float exp = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
+        float change = current - target;
+        float temp = (velocity + (omega * change)) * dt;
+        velocity = (velocity - (omega * temp)) * exp;
+        float result = target + ((change + temp) * exp);
+        if ((target - current > 0f) == (result > target))
+        {
+            result = target;
+            velocity = (result - target) / dt;
+        }
+        return result;
+    }
+}

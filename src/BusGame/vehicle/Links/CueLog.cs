@@ -1,0 +1,45 @@
+namespace BusGame.Vehicle;
+
+/// <summary>
+/// A silent audio source that keeps the cues it was asked to play, newest last (at most 64). It stands
+/// in wherever no sound device is attached and lets the game's state dump show what sounded.
+/// </summary>
+public sealed class CueLog : ICuePlayer
+{
+    private const int Capacity = 64;
+    private readonly List<string> _played = [];
+
+    public string? Clip { get; set; }
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Every cue started, one-shots and plays of the own clip, oldest first.</summary>
+    public IReadOnlyList<string> Played => _played;
+
+    /// <summary>How many times <paramref name="clip"/> was started.</summary>
+    public int Count(string clip) => _played.Count(c => c == clip);
+
+    public void PlayOneShot(string clip) => Add(clip);
+
+    public void Play()
+    {
+        if (Clip is not null)
+        {
+            IsPlaying = true;
+            Add(Clip);
+        }
+    }
+
+    public void Stop() => IsPlaying = false;
+
+    public void Clear() => _played.Clear();
+
+    private void Add(string clip)
+    {
+        if (_played.Count == Capacity)
+        {
+            _played.RemoveAt(0);
+        }
+        _played.Add(clip);
+    }
+}
