@@ -1,5 +1,6 @@
 using System.Numerics;
 using BusGame.Platform;
+using BusGame.Platform.Physics;
 
 namespace BusGame.Scenes;
 
@@ -187,6 +188,10 @@ public static class CityLayout
             b.Solid = solid;
             b.Emissive = emissive;
         });
+        if (solid)
+        {
+            go.AddComponent<BoxCollider>(c => c.Size = size);
+        }
         return go;
     }
 }

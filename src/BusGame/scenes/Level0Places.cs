@@ -1,6 +1,7 @@
 using System.Numerics;
 using BusGame.Level;
 using BusGame.Platform;
+using BusGame.Platform.Physics;
 
 namespace BusGame.Scenes;
 
@@ -81,6 +82,12 @@ public static class Level0Places
         var bay = Level0Routes.StageZero[0].Path[1];
         var area = engine.CreateObject(Level0Names.PracticeArea, root.Transform);
         area.Transform.Position = bay;
+        area.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new(12f, 4f, 6f);
+            c.Center = new(0f, 2f, 0f);
+        });
         area.AddComponent<PracticeTrigger>();
         CityLayout.Box(engine, root, "BayPaint", bay with { Y = 0.03f }, new(12f, 0.01f, 5f), Orange, solid: false);
         root.SetActive(false);
@@ -147,6 +154,7 @@ public static class Level0Places
     private static GameObject ParkingSpot(Engine engine, GameObject parent, string name, Pose pose)
     {
         var spot = Marker(engine, parent, name, pose);
+        spot.AddComponent<BoxCollider>(c => AreaTrigger(c));
         spot.AddComponent<TriggerCheck>();
         var p = pose.Position + new Vector3(0f, 0.04f, 0f);
         CityLayout.Box(engine, spot, Level0Names.Arrow, p + new Vector3(0f, 2.5f, 0f), new(1.5f, 1.5f, 1.5f), Orange, solid: false, emissive: true);
@@ -168,17 +176,25 @@ public static class Level0Places
     {
         var stop = Marker(engine, parent, name, lanePose);
         var shelter = Level0Routes.ShelterSpot(lanePose);
-        CityLayout.Box(engine, stop, "ShelterRoof", shelter + new Vector3(0f, 2.8f, 0f), new(3f, 0.2f, 6f), CityLayout.Rgb(60, 140, 200));
-        CityLayout.Box(engine, stop, "ShelterBack", shelter + lanePose.Right * 1.4f + new Vector3(0f, 1.4f, 0f), new(0.2f, 2.6f, 6f), CityLayout.Rgb(200, 220, 235));
-        CityLayout.Box(engine, stop, "StopSign", shelter - lanePose.Forward * 4f + new Vector3(0f, 1.6f, 0f), new(0.6f, 3.2f, 0.2f), Orange, emissive: true);
+        CityLayout.Box(engine, stop, "ShelterRoof", shelter + new Vector3(0f, 2.8f, 0f), new(3f, 0.2f, 6f), CityLayout.Rgb(60, 140, 200), solid: false);
+        CityLayout.Box(engine, stop, "ShelterBack", shelter + lanePose.Right * 1.4f + new Vector3(0f, 1.4f, 0f), new(0.2f, 2.6f, 6f), CityLayout.Rgb(200, 220, 235), solid: false);
+        CityLayout.Box(engine, stop, "StopSign", shelter - lanePose.Forward * 4f + new Vector3(0f, 1.6f, 0f), new(0.6f, 3.2f, 0.2f), Orange, solid: false, emissive: true);
         var area = engine.CreateObject(Level0Names.StopArea, stop.Transform);
         area.Transform.SetPositionAndRotation(lanePose.Position, Yaw(lanePose.YawDegrees));
+        area.AddComponent<BoxCollider>(c => AreaTrigger(c));
         foreach (var child in stop.Transform.Children)
         {
             child.Rotation = Yaw(lanePose.YawDegrees);
         }
         stop.SetActive(false);
         return stop;
+    }
+
+    private static void AreaTrigger(BoxCollider c)
+    {
+        c.IsTrigger = true;
+        c.Size = SpotSize;
+        c.Center = new(0f, SpotSize.Y / 2, 0f);
     }
 
     private static Quaternion Yaw(float degrees) => Quaternion.CreateFromYawPitchRoll(degrees * MathF.PI / 180f, 0f, 0f);

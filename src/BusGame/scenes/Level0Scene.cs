@@ -1,5 +1,6 @@
 using BusGame.Level;
 using BusGame.Platform;
+using BusGame.Platform.Physics;
 
 namespace BusGame.Scenes;
 
@@ -84,6 +85,12 @@ public static class Level0Scene
             bus.AddComponent<StandInBus>();
             var body = CityLayout.Box(engine, bus, "Body", new(0f, 1.7f, 0f), new(2.5f, 3f, 11f), CityLayout.Rgb(240, 190, 40), solid: false);
             body.GetComponent<CityBox>()!.IsStatic = false;
+            bus.AddComponent<Rigidbody>(r => r.Mass = 9000f);
+            bus.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = new(2.5f, 3f, 11f);
+                c.Center = new(0f, 1.7f, 0f);
+            });
             engine.CreateObject(LevelNames.SecondCamera, bus.Transform).SetActive(false);
             engine.CreateObject(Level0Names.HeadLight, bus.Transform).SetActive(false);
             return bus;

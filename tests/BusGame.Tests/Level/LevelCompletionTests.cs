@@ -32,7 +32,9 @@ public class LevelCompletionTests
         f.RunGameSeconds(1.0);
         Assert.NotSame(first, f.Handler);
         Assert.Equal(3, SceneHandler.CurrentLevel);
-        Assert.Equal(f.Engine.FindIncludingInactive(Level0Names.Start(1, 3))!.Transform.Position, f.Bus.Transform.Position);
+        var start = f.Engine.FindIncludingInactive(Level0Names.Start(1, 3))!.Transform.Position;
+        Assert.Equal(start.X, f.Bus.Transform.Position.X, 2);
+        Assert.Equal(start.Z, f.Bus.Transform.Position.Z, 2);
     }
 
     [Fact]
