@@ -450,6 +450,9 @@ public sealed class Rigidbody : Component
         _dampingStep = -1f;
     }
 
+    /// <summary>Whether all three components are finite numbers.</summary>
+    public static bool IsFiniteVector(Vector3 v) => IsFinite(v);
+
     internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     internal static bool IsFinite(Quaternion q) =>

@@ -78,18 +78,20 @@ public sealed partial class VehicleController
             float k = w.Spring > 0f ? w.Spring : weightShare / (0.5f * travel);
             float c = w.Damper > 0f ? w.Damper : 0.8f * MathF.Sqrt(k * mass / MathF.Max(count, 1));
             var pointVelocity = velocity + Vector3.Cross(body.AngularVelocity, s.Point - centre) - s.GroundVelocity;
-            float spring = k * MathF.Min(s.Compression, travel);
+            float upSpeed = Vector3.Dot(pointVelocity, up);
+            float load = (k * MathF.Min(s.Compression, travel)) - (c * upSpeed);
             if (s.Compression > travel)
             {
-                // Bump stop: the tyre itself is squashed; stiffen sharply.
-                spring += (s.Compression - travel) * k * 10f;
+                // Bottomed out (the body sits lower than the springs reach, say after landing): the
+                // wheel acts as a stop that lets the body rise back at a walking pace, not as a catapult.
+                float rise = MathF.Min((s.Compression - travel) * 4f, 1f);
+                load += MathF.Max(0f, (rise - upSpeed) * mass / MathF.Max(count, 1) / dt);
             }
-            float load = spring - (c * Vector3.Dot(pointVelocity, up));
             if (s.Partner >= 0)
             {
                 load += (s.Compression - _state[s.Partner].Compression) * AntiRoll;
             }
-            s.Load = Math.Clamp(load, 0f, weightShare * 8f);
+            s.Load = Math.Clamp(load, 0f, weightShare * 3f);
         }
 
         // 3. Tyre forces: drive, brakes, rolling resistance and side grip, on the friction ellipse.
