@@ -17,12 +17,10 @@ public static class GameScenes
     {
         engine.Scenes.Register(Start, BuildStart);
         engine.Scenes.Register(MainMenu, BuildMainMenu);
-        engine.Scenes.Register(Level0, BuildLevel0);
+        engine.Scenes.Register(Level0, Level0Scene.Build);
     }
 
     private static void BuildStart(Engine engine) => engine.CreateObject("StartScreen");
 
     private static void BuildMainMenu(Engine engine) => engine.CreateObject("MainMenuScreen");
-
-    private static void BuildLevel0(Engine engine) => engine.CreateObject("LevelRoot");
 }
