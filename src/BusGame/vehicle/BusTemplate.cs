@@ -1,6 +1,7 @@
 using System.Numerics;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
+using BusGame.Platform.Vehicle;
 
 namespace BusGame.Vehicle;
 
@@ -12,23 +13,20 @@ namespace BusGame.Vehicle;
 public static class BusTemplate
 {
     public const float Length = 12f;
-    public const float Width = 2.55f;
+    public const float Width = BusVehicle.Width;
     public const float Height = 3.2f;
     public const string ImpactZone = "ImpactZone";
-    public const string BusBase = "BusBase";
     public const string PassengerDoorAnchor = "PassengerDoorAnchor";
     public const string PassengerStopAnchor = "PassengerStopAnchor";
 
     public static GameObject Create(Engine engine)
     {
-        var bus = engine.CreateObject(BusNames.PlayerBus);
+        var bus = BusVehicle.Create(engine, BusNames.PlayerBus, Vector3.Zero, Quaternion.Identity);
         bus.Tag = BusNames.PlayerTag;
         var t = bus.Transform;
-        bus.AddComponent<Rigidbody>(b =>
-        {
-            b.Mass = Bus_Control.DrivingMass;
-            b.CenterOfMass = new Vector3(0f, 0.9f, 0f);
-        });
+        bus.AddComponent<WheeledVehicleLink>();
+        // The flying collider spans the unfolded wings.
+        t.Find(BusNames.Collider3)!.GameObject.GetComponent<BoxCollider>()!.Size = new Vector3(Width + 6f, Height, Length);
 
         Child(engine, t, BusNames.Body, new Vector3(0f, 1.75f, 0f));
         var lights = Child(engine, t, BusNames.Light, Vector3.Zero);
@@ -60,31 +58,6 @@ public static class BusTemplate
         var left = Child(engine, wingsBody, BusNames.WingLeft, new Vector3(-Width / 2f, 0f, 0f));
         left.GameObject.AddComponent<WingFold>(w => w.FoldedAngle = -80f);
 
-        var driving = Child(engine, t, BusNames.Collider, Vector3.Zero);
-        driving.GameObject.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(Width, Height - 0.5f, Length);
-            c.Center = new Vector3(0f, 0.5f + ((Height - 0.5f) / 2f), 0f);
-        });
-        var flying = Child(engine, t, BusNames.Collider3, Vector3.Zero);
-        flying.GameObject.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(Width + 6f, Height, Length);
-            c.Center = new Vector3(0f, Height / 2f, 0f);
-        });
-        var wheels = Child(engine, t, BusNames.WheelColliders, Vector3.Zero);
-        foreach (var (name, x, z) in new[] { ("FrontRight", 1f, 3.6f), ("FrontLeft", -1f, 3.6f), ("RearRight", 1f, -3.2f), ("RearLeft", -1f, -3.2f) })
-        {
-            Child(engine, wheels, name, new Vector3(x * ((Width / 2f) - 0.25f), 0.5f, z));
-        }
-        var busBase = Child(engine, t, BusBase, Vector3.Zero);
-        busBase.GameObject.Tag = BusNames.BusBaseTag;
-        busBase.GameObject.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Size = new Vector3(Width - 0.2f, 0.4f, Length - 0.4f);
-            c.Center = new Vector3(0f, 0.3f, 0f);
-        });
         var impact = Child(engine, t, ImpactZone, Vector3.Zero);
         impact.GameObject.AddComponent<BoxCollider>(c =>
         {

@@ -1,5 +1,6 @@
 using BusGame.Platform;
 using BusGame.Platform.Physics;
+using BusGame.Platform.Vehicle;
 
 namespace BusGame.Vehicle;
 

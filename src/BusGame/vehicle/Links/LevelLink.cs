@@ -1,3 +1,5 @@
+using BusGame.Level;
+
 namespace BusGame.Vehicle;
 
 /// <summary>
@@ -6,14 +8,34 @@ namespace BusGame.Vehicle;
 /// </summary>
 public static class LevelLink
 {
-    public static int CurrentStage { get; set; }
+    public static int CurrentStage
+    {
+        get => SceneHandler.CurrentStage;
+        set => SceneHandler.CurrentStage = value;
+    }
 
-    public static int CurrentLevel { get; set; }
+    public static int CurrentLevel
+    {
+        get => SceneHandler.CurrentLevel;
+        set => SceneHandler.CurrentLevel = value;
+    }
 
     /// <summary>Camera view: 0 follow camera, 1 cab camera, 2 far camera.</summary>
-    public static int CamNum { get; set; }
+    public static int CamNum
+    {
+        get => SceneHandler.CamNum;
+        set => SceneHandler.CamNum = value;
+    }
 
-    public static bool FuelRefill { get; set; }
+    public static bool FuelRefill
+    {
+        get => SceneHandler.FuelRefill;
+        set => SceneHandler.FuelRefill = value;
+    }
 
-    public static bool HealthRefill { get; set; }
+    public static bool HealthRefill
+    {
+        get => SceneHandler.HealthRefill;
+        set => SceneHandler.HealthRefill = value;
+    }
 }
