@@ -26,14 +26,13 @@ internal static class DesktopHost
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(width, height, WindowTitle);
-        SetExitKey(KeyboardKey.Null);
         SetTargetFPS(Math.Max(engine.App.TargetFrameRate, 30));
         if (options.Fullscreen)
         {
             ToggleBorderlessWindowed();
         }
         var player = script is null ? null : new ScriptPlayer(script);
-        var input = new DesktopInput();
+        var input = new Input.RaylibInputSource();
         var console = new DevConsole();
         using var recorder = options.RecordFile is null ? null : new InputRecorder(options.RecordFile);
         var limit = new RunLimit(options);
