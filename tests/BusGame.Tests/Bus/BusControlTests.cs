@@ -1,9 +1,12 @@
 using System.Numerics;
 using BusGame.Platform.Physics;
+using BusGame.Tests.Level;
 using BusGame.Vehicle;
 
 namespace BusGame.Tests.Bus;
 
+// Shares the level controller's class-wide values with the level tests, so they never run side by side.
+[Collection(LevelFixture.Collection)]
 public class BusControlTests
 {
     [Theory]
