@@ -55,7 +55,7 @@ public static class DriveTestScene
             // A long gentle slope up to a plateau, like the city's hills.
             AddRamp(engine, "Slope", new Vector3(0f, 0f, -80f), 4f, 18f, length: 40f);
 
-            AddTrafficCar(engine);
+            AddTrafficCar(engine, TrafficName, TrafficLoop, 6f);
         });
         var bus = BusVehicle.Create(engine, BusName, new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
         bus.Tag = PlayerTag;
@@ -88,9 +88,10 @@ public static class DriveTestScene
         ramp.AddComponent<BoxCollider>(c => c.Size = new Vector3(width, thickness, length));
     }
 
-    private static void AddTrafficCar(Engine engine)
+    /// <summary>A kinematic traffic car with a body, a tagged back and a sensor trigger, on a looping path.</summary>
+    internal static GameObject AddTrafficCar(Engine engine, string name, IReadOnlyList<Vector3> loop, float speedUnitsPerSecond)
     {
-        var car = engine.CreateObject(TrafficName);
+        var car = engine.CreateObject(name);
         car.AddComponent<Rigidbody>(rb =>
         {
             rb.IsKinematic = true;
@@ -110,7 +111,8 @@ public static class DriveTestScene
             c.Size = new Vector3(2f, 1.4f, 5f);
             c.IsTrigger = true;
         });
-        var path = car.AddComponent<PathFollower>(p => p.SpeedUnitsPerSecond = 6f);
-        path.SetWaypoints(TrafficLoop);
+        var path = car.AddComponent<PathFollower>(p => p.SpeedUnitsPerSecond = speedUnitsPerSecond);
+        path.SetWaypoints(loop);
+        return car;
     }
 }
