@@ -21,6 +21,7 @@ public static class BusTemplate
 
     public static GameObject Create(Engine engine)
     {
+        BusStateDump.Register();
         var bus = BusVehicle.Create(engine, BusNames.PlayerBus, Vector3.Zero, Quaternion.Identity);
         bus.Tag = BusNames.PlayerTag;
         var t = bus.Transform;
