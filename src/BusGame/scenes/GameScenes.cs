@@ -1,4 +1,5 @@
 using BusGame.Platform;
+using BusGame.Platform.Vehicle;
 
 namespace BusGame.Scenes;
 
@@ -9,8 +10,11 @@ public static class GameScenes
     public const string MainMenu = "MainMenu";
     public const string Level0 = "Level0";
 
+    /// <summary>A flat lot to try the bus's handling on (a tool scene, not part of the game's flow).</summary>
+    public const string DriveTest = DriveTestScene.SceneName;
+
     /// <summary>Every scene name, in build order.</summary>
-    public static IReadOnlyList<string> All { get; } = [Start, MainMenu, Level0];
+    public static IReadOnlyList<string> All { get; } = [Start, MainMenu, Level0, DriveTest];
 
     /// <summary>Registers every scene with the engine (Start is build index 0).</summary>
     public static void Register(Engine engine)
@@ -18,6 +22,7 @@ public static class GameScenes
         engine.Scenes.Register(Start, BuildStart);
         engine.Scenes.Register(MainMenu, BuildMainMenu);
         engine.Scenes.Register(Level0, Level0Scene.Build);
+        engine.Scenes.Register(DriveTest, e => DriveTestScene.Build(e));
     }
 
     private static void BuildStart(Engine engine) => engine.CreateObject("StartScreen");
