@@ -1,0 +1,138 @@
+using System.Drawing;
+using System.Numerics;
+using BusGame.Platform.Text;
+
+namespace BusGame.Platform.UI;
+
+/// <summary>
+/// A text on a UI element: its string, size in reference pixels, colour, alignment in the rectangle,
+/// wrapping, and an outline or shadow that keeps it readable over the 3D view. Texts do not catch the
+/// pointer unless <see cref="Graphic.RaycastTarget"/> is set. Lines are laid out once per change of text,
+/// size or rectangle (not per frame); <see cref="BestFit"/> shrinks the size until the text fits.
+/// Typewriter and other text effects reach it through <see cref="ITextTarget"/>.
+/// </summary>
+public sealed class Text : Graphic, ITextTarget
+{
+    private readonly List<TextLine> _lines = [];
+    private string _content = "";
+    private float _fontSize = 24f;
+    private LayoutKey _laidOut;
+    private float _resolvedSize;
+    private float _widest;
+
+    public Text() => RaycastTarget = false;
+
+    /// <summary>The string shown, as drawn (Arabic shaped by the caller or the localization).</summary>
+    public string Content
+    {
+        get => _content;
+        set => _content = value ?? "";
+    }
+
+    string ITextTarget.Text
+    {
+        get => Content;
+        set => Content = value;
+    }
+
+    /// <summary>Letter size in reference pixels (the height of a line of capitals and descenders).</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set => _fontSize = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
+
+    public FontStyle FontStyle { get; set; } = FontStyle.Normal;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Whether long lines wrap at the rectangle's width (otherwise they run past its edges).</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Whether the size shrinks (down to <see cref="MinFontSize"/>) until the text fits its rectangle.</summary>
+    public bool BestFit { get; set; }
+
+    public float MinFontSize { get; set; } = 10f;
+
+    /// <summary>Line height as a multiple of the font's own.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    public TextEffect Effect { get; set; } = TextEffect.None;
+
+    public Color EffectColor { get; set; } = UiColors.Outline;
+
+    /// <summary>Outline thickness or shadow offset in reference pixels (+y down).</summary>
+    public Vector2 EffectDistance { get; set; } = new(2f, 2f);
+
+    /// <summary>Letter widths for this text; null (the default) uses <see cref="TextMetrics.Measurer"/>.</summary>
+    public ITextMeasurer? Measurer { get; set; }
+
+    /// <summary>The lines as last laid out (see <see cref="UpdateLayout"/>).</summary>
+    public IReadOnlyList<TextLine> Lines => _lines;
+
+    /// <summary>The size the lines were laid out at (smaller than <see cref="FontSize"/> when best fit shrank it).</summary>
+    public float ResolvedFontSize => _resolvedSize;
+
+    /// <summary>Width of the widest line as last laid out, in reference pixels.</summary>
+    public float PreferredWidth => _widest;
+
+    /// <summary>Height of all lines as last laid out, in reference pixels.</summary>
+    public float PreferredHeight => _lines.Count * LineHeightAt(_resolvedSize);
+
+    /// <summary>Distance between the tops of two lines at the resolved size, in reference pixels.</summary>
+    public float LineHeight => LineHeightAt(_resolvedSize);
+
+    /// <summary>
+    /// Lays the text out for a rectangle of this size (reference pixels) if anything changed since the last
+    /// time; the renderer calls it before drawing.
+    /// </summary>
+    public void UpdateLayout(Vector2 rectSize)
+    {
+        var measurer = Measurer ?? TextMetrics.Measurer;
+        var key = new LayoutKey(_content, _fontSize, FontStyle, rectSize, Wrap, BestFit, MinFontSize, LineSpacing, measurer, measurer.Version);
+        if (key.Equals(_laidOut))
+        {
+            return;
+        }
+        _laidOut = key;
+        float size = _fontSize;
+        _widest = TextLayout.Layout(_content, size, FontStyle, rectSize.X, Wrap, measurer, _lines);
+        if (BestFit)
+        {
+            float min = MathF.Min(MathF.Max(MinFontSize, 1f), _fontSize);
+            while (size > min && !Fits(rectSize, size))
+            {
+                size = MathF.Max(min, size - MathF.Max(1f, size * 0.05f));
+                _widest = TextLayout.Layout(_content, size, FontStyle, rectSize.X, Wrap, measurer, _lines);
+            }
+        }
+        _resolvedSize = size;
+    }
+
+    /// <summary>Where line <paramref name="index"/> starts (its top-left) inside a rectangle, by the alignment.</summary>
+    public Vector2 LineOrigin(int index, Rect rect)
+    {
+        var line = _lines[index];
+        float lineHeight = LineHeightAt(_resolvedSize);
+        float block = _lines.Count * lineHeight;
+        int column = (int)Alignment % 3;
+        int row = (int)Alignment / 3;
+        float x = rect.X + (rect.Width - line.Width) * column * 0.5f;
+        float y = rect.Y + (rect.Height - block) * row * 0.5f + index * lineHeight;
+        return new Vector2(x, y);
+    }
+
+    private bool Fits(Vector2 rectSize, float size)
+    {
+        if (rectSize.Y > 0f && _lines.Count * LineHeightAt(size) > rectSize.Y + 0.01f)
+        {
+            return false;
+        }
+        return rectSize.X <= 0f || _widest <= rectSize.X + 0.01f;
+    }
+
+    private float LineHeightAt(float size) => (Measurer ?? TextMetrics.Measurer).LineHeight(size) * LineSpacing;
+
+    private readonly record struct LayoutKey(
+        string? Content, float Size, FontStyle Style, Vector2 Rect, bool Wrap, bool BestFit, float MinSize, float Spacing, ITextMeasurer? Measurer, int Version);
+}
