@@ -53,7 +53,9 @@ public sealed class EngineScript : Component
         racePressed = false;
         reversePressed = false;
         throtleValue = 1f;
+        Engine.App.ScreenSleepTimeoutSeconds = Platform.App.ScreenSleep.NeverSleep;
         camera_shake = FindWithTag(BusNames.MainCameraTag)?.GetComponent<CameraShake>();
+        DriveInputs.For(Engine).GyroEnabled = true;
     }
 
     public override void OnEnable()

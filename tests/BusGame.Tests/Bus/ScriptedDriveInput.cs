@@ -12,4 +12,6 @@ internal sealed class ScriptedDriveInput : IDriveInputSource
     public Vector3 Acceleration { get; set; }
 
     public Vector3 RotationRateUnbiased { get; set; }
+
+    public bool GyroEnabled { get; set; }
 }

@@ -6,8 +6,9 @@ using BusGame.Platform.Input;
 namespace BusGame.Vehicle;
 
 /// <summary>
-/// The drive input source of each engine. Until a source is installed the keyboard serves: the arrows
-/// or A/D and W/S give the axes, and J/L tilt the device (emulated tilt of 0.5 g) while held.
+/// The drive input source of each engine. Until another source is installed the engine's own input
+/// serves: the axes "Horizontal" and "Vertical" of the bindings table, and the emulated device's
+/// tilt and gyroscope (the tilt actions, by default the keypad, [ ] - = and the left stick).
 /// </summary>
 public static class DriveInputs
 {
@@ -15,21 +16,25 @@ public static class DriveInputs
 
     /// <summary>The source used by <paramref name="engine"/>'s bus.</summary>
     public static IDriveInputSource For(Engine engine) =>
-        Sources.GetValue(engine, static e => new KeyboardDriveInput(e.Input));
+        Sources.GetValue(engine, static e => new PlatformDriveInput(e.Input));
 
-    /// <summary>Replaces the source of <paramref name="engine"/> (scripted input in tests, a gamepad, ...).</summary>
+    /// <summary>Replaces the source of <paramref name="engine"/> (scripted readings in tests).</summary>
     public static void Install(Engine engine, IDriveInputSource source) => Sources.AddOrUpdate(engine, source);
 
-    private sealed class KeyboardDriveInput(InputState input) : IDriveInputSource
+    private sealed class PlatformDriveInput(InputState input) : IDriveInputSource
     {
-        public float Horizontal => Axis(Key.Right, Key.D) - Axis(Key.Left, Key.A);
+        public float Horizontal => input.GetAxis(InputAxes.Horizontal);
 
-        public float Vertical => Axis(Key.Up, Key.W) - Axis(Key.Down, Key.S);
+        public float Vertical => input.GetAxis(InputAxes.Vertical);
 
-        public Vector3 Acceleration => new((Axis(Key.L, Key.None) - Axis(Key.J, Key.None)) * 0.5f, -1f, 0f);
+        public Vector3 Acceleration => input.Device.Acceleration;
 
-        public Vector3 RotationRateUnbiased => new(Axis(Key.K, Key.None) - Axis(Key.I, Key.None), 0f, 0f);
+        public Vector3 RotationRateUnbiased => input.Device.RotationRateUnbiased;
 
-        private float Axis(Key a, Key b) => input.GetKey(a) || (b != Key.None && input.GetKey(b)) ? 1f : 0f;
+        public bool GyroEnabled
+        {
+            get => input.Device.GyroEnabled;
+            set => input.Device.GyroEnabled = value;
+        }
     }
 }

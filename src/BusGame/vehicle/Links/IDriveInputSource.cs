@@ -5,7 +5,7 @@ namespace BusGame.Vehicle;
 /// <summary>
 /// The device readings the bus and the flight model use besides the panel: the keyboard axes, the
 /// device acceleration (in g) and the gyroscope's unbiased rotation rate (radians per second). On a
-/// desktop the tilt is emulated from keys.
+/// desktop the tilt and the gyroscope are emulated by the platform's input.
 /// </summary>
 public interface IDriveInputSource
 {
@@ -15,9 +15,12 @@ public interface IDriveInputSource
     /// <summary>Axis "Vertical", −1 to 1.</summary>
     float Vertical { get; }
 
-    /// <summary>Device acceleration in g; x tilts right when positive.</summary>
+    /// <summary>Device acceleration in g; x grows as the right edge tilts down.</summary>
     Vector3 Acceleration { get; }
 
     /// <summary>Gyroscope rotation rate without bias, radians per second.</summary>
     Vector3 RotationRateUnbiased { get; }
+
+    /// <summary>Whether the gyroscope reports (the flight model switches it on).</summary>
+    bool GyroEnabled { get; set; }
 }
