@@ -19,13 +19,9 @@ public static class GameScenes
     /// <summary>Registers every scene with the engine (Start is build index 0).</summary>
     public static void Register(Engine engine)
     {
-        engine.Scenes.Register(Start, BuildStart);
-        engine.Scenes.Register(MainMenu, BuildMainMenu);
+        engine.Scenes.Register(Start, MenuScenes.BuildStart);
+        engine.Scenes.Register(MainMenu, MenuScenes.BuildMainMenu);
         engine.Scenes.Register(Level0, Level0Scene.Build);
         engine.Scenes.Register(DriveTest, e => DriveTestScene.Build(e));
     }
-
-    private static void BuildStart(Engine engine) => engine.CreateObject("StartScreen");
-
-    private static void BuildMainMenu(Engine engine) => engine.CreateObject("MainMenuScreen");
 }

@@ -1,0 +1,67 @@
+using BusGame.Platform;
+using BusGame.Platform.UI;
+using BusGame.Progress;
+using BusGame.Scenes;
+
+namespace BusGame.Menus;
+
+/// <summary>
+/// The main menu's stage list: one button per stage with its rank, unlocked by the rank counters (the
+/// driving stages one after another; the flying stages once every driving stage is done), the player's
+/// cash and experience, and the first-run gift of 200 cash and 100 XP.
+/// </summary>
+public sealed class StageMenu : Component
+{
+    public const int StageCount = 8;
+
+    public static readonly string[] StageTitles =
+        ["Trainee", "Lieutenant", "Captain", "Chief", "Flying Trainee", "Flying Lieutenant", "Flying Captain", "Flying Chief"];
+
+    /// <summary>The stage buttons, index = stage number (set by the scene).</summary>
+    public Button[] StageButtons = [];
+
+    /// <summary>The "cash and XP" line (set by the scene).</summary>
+    public Text? Wallet;
+
+    public override void Awake()
+    {
+        var store = Engine.Settings;
+        if (store.GetInt(StoredKeys.LoginDone) == 0)
+        {
+            store.SetInt(StoredKeys.TotalCash, 200);
+            store.SetInt(StoredKeys.TotalXP, 100);
+            store.SetInt(StoredKeys.LoginDone, 2);
+        }
+    }
+
+    public override void Start() => Refresh();
+
+    /// <summary>Whether the player may start this stage, from the stored rank counters.</summary>
+    public static bool IsUnlocked(int stage, int drivingDone, int flyingDone) =>
+        stage < 4 ? stage <= drivingDone : drivingDone >= 4 && stage - 4 <= flyingDone;
+
+    public void Refresh()
+    {
+        int driving = MyData.MaxStageComplete();
+        int flying = MyData.MaxStageComplete(true);
+        for (int s = 0; s < StageButtons.Length; s++)
+        {
+            StageButtons[s].Interactable = IsUnlocked(s, driving, flying);
+        }
+        if (Wallet is not null)
+        {
+            Wallet.Content = $"Cash {Engine.Settings.GetInt(StoredKeys.TotalCash)}    XP {Engine.Settings.GetInt(StoredKeys.TotalXP)}";
+        }
+    }
+
+    /// <summary>Stores the chosen stage and opens the gameplay scene.</summary>
+    public void PlayStage(int stage)
+    {
+        if (stage < 0 || stage >= StageCount || !StageButtons[stage].Interactable)
+        {
+            return;
+        }
+        Engine.Settings.SetInt(StoredKeys.CurrentStage, stage);
+        Engine.Scenes.LoadScene(GameScenes.Level0);
+    }
+}

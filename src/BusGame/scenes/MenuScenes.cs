@@ -1,0 +1,59 @@
+using System.Drawing;
+using System.Numerics;
+using BusGame.Menus;
+using BusGame.Platform;
+using BusGame.Platform.UI;
+
+namespace BusGame.Scenes;
+
+/// <summary>The start scene's title card and the main menu's stage list.</summary>
+public static class MenuScenes
+{
+    public const string GameTitle = "City Bus Flight";
+
+    public static void BuildStart(Engine engine)
+    {
+        var canvas = UiFactory.CreateCanvas(engine, "StartCanvas");
+        canvas.GameObject.AddComponent<SplashScreen>();
+        var root = canvas.Transform;
+        UiFactory.CreateImage("Backdrop", root, Color.FromArgb(255, 24, 44, 72)).RectTransform.Stretch();
+        var title = UiFactory.CreateText("Title", root, GameTitle, 84f);
+        title.RectTransform.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(1100f, 120f));
+        title.Color = UiColors.Accent;
+        var hint = UiFactory.CreateText("Hint", root, "Drive the city. Fly above it.", 30f);
+        hint.RectTransform.Place(new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(1000f, 50f));
+        hint.Color = UiColors.TextDim;
+    }
+
+    public static void BuildMainMenu(Engine engine)
+    {
+        var canvas = UiFactory.CreateCanvas(engine, "MainMenuCanvas");
+        var menu = canvas.GameObject.AddComponent<StageMenu>();
+        var root = canvas.Transform;
+        UiFactory.CreateImage("Backdrop", root, Color.FromArgb(255, 24, 44, 72)).RectTransform.Stretch();
+        var title = UiFactory.CreateText("Title", root, GameTitle, 56f);
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1000f, 80f));
+        title.Color = UiColors.Accent;
+        menu.Wallet = UiFactory.CreateText("Wallet", root, "", 26f);
+        menu.Wallet.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(900f, 40f));
+
+        var buttons = new Button[StageMenu.StageCount];
+        for (int s = 0; s < StageMenu.StageCount; s++)
+        {
+            int stage = s;
+            bool flying = s >= 4;
+            string label = $"Stage {s + 1}: {StageMenu.StageTitles[s]}";
+            var button = UiFactory.CreateButton($"Stage{s}", root, label, () => menu.PlayStage(stage), new Vector2(440f, 72f));
+            float column = flying ? 0.69f : 0.31f;
+            button.GetComponent<RectTransform>()!.Place(new Vector2(column, 0.74f - (s % 4) * 0.15f), Vector2.Zero, new Vector2(440f, 72f));
+            buttons[s] = button;
+        }
+        menu.StageButtons = buttons;
+        foreach (var (name, column) in new[] { ("Driving", 0.31f), ("Flying", 0.69f) })
+        {
+            var header = UiFactory.CreateText(name + "Header", root, name, 26f);
+            header.RectTransform.Place(new Vector2(column, 0.845f), Vector2.Zero, new Vector2(440f, 40f));
+            header.Color = UiColors.TextDim;
+        }
+    }
+}
