@@ -1,6 +1,7 @@
 using System.Numerics;
 using BusGame.Platform;
 using BusGame.Platform.Hosting;
+using BusGame.Progress;
 
 namespace BusGame.Level;
 
@@ -51,8 +52,8 @@ public static class LevelDevTools
         }
         else
         {
-            engine.Settings.SetInt(LevelStore.CurrentStage, stage);
-            LevelStore.SetCurrentLevel(engine.Settings, stage, level);
+            engine.Settings.SetInt(StoredKeys.CurrentStage, stage);
+            engine.Settings.SetInt(StoredKeys.CurrentLevelKey(stage), level);
         }
     }
 

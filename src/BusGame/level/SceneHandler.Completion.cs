@@ -1,4 +1,5 @@
 using BusGame.Platform;
+using BusGame.Progress;
 
 namespace BusGame.Level;
 
@@ -45,19 +46,19 @@ public sealed partial class SceneHandler
             bool raised = false;
             if (CurrentStage <= 3)
             {
-                int counter = LevelStore.MaxStageComplete(store);
+                int counter = store.GetInt(StoredKeys.CurrentMaximumStage);
                 if (CurrentStage >= counter)
                 {
-                    LevelStore.MaxStageComplete(store, counter + 1);
+                    store.SetInt(StoredKeys.CurrentMaximumStage, counter + 1);
                     raised = true;
                 }
             }
             else
             {
-                int counter = LevelStore.MaxStageCompleteFlying(store);
+                int counter = store.GetInt(StoredKeys.CurrentMaximumStageFlying);
                 if (CurrentStage - 4 >= counter)
                 {
-                    LevelStore.MaxStageComplete(store, counter + 1, flying: true);
+                    store.SetInt(StoredKeys.CurrentMaximumStageFlying, counter + 1);
                     raised = true;
                 }
             }
@@ -88,7 +89,7 @@ public sealed partial class SceneHandler
         {
             var panel = LevelUi.Child(Engine.FindIncludingInactive(LevelNames.CompleteCanvas), 0);
             panel?.SetActive(true);
-            if (IsLastLevel(s, LevelStore.GetCurrentLevel(store, s)))
+            if (IsLastLevel(s, store.GetInt(StoredKeys.CurrentLevelKey(s))))
             {
                 var buttons = LevelUi.Child(panel, 2);
                 LevelUi.Child(buttons, LevelNames.NextLevel)?.SetActive(false);
@@ -102,14 +103,14 @@ public sealed partial class SceneHandler
         }
         if (s != 0)
         {
-            if (s >= LevelStore.MaxStageComplete(store))
+            if (s >= store.GetInt(StoredKeys.CurrentMaximumStage))
             {
-                LevelStore.LevelSaved(store, 0);
+                store.SetInt(StoredKeys.LevelIsSaved, 0);
             }
-            LevelStore.SetCurrentLevel(store, s, (LevelStore.GetCurrentLevel(store, s) + 1) % 4);
+            store.SetInt(StoredKeys.CurrentLevelKey(s), (store.GetInt(StoredKeys.CurrentLevelKey(s)) + 1) % 4);
             if (LevelCompleteShown)
             {
-                store.SetInt(LevelStore.TotalCash, store.GetInt(LevelStore.TotalCash) + record.LevelCash);
+                store.SetInt(StoredKeys.TotalCash, store.GetInt(StoredKeys.TotalCash) + record.LevelCash);
             }
             if (StageBoolCmp)
             {
@@ -119,17 +120,17 @@ public sealed partial class SceneHandler
         }
         else
         {
-            LevelStore.LevelSaved(store, 0);
+            store.SetInt(StoredKeys.LevelIsSaved, 0);
             if (l != 4 && l != 6)
             {
-                store.SetInt(LevelStore.TotalCash, store.GetInt(LevelStore.TotalCash) + record.LevelCash);
+                store.SetInt(StoredKeys.TotalCash, store.GetInt(StoredKeys.TotalCash) + record.LevelCash);
             }
             if (StageBoolCmp)
             {
                 LevelUi.SetText(Engine.FindIncludingInactive(LevelNames.CashGot), record.LevelCash.ToString());
             }
             AwardExperience(s, record.LevelXP);
-            store.SetInt(LevelStore.CurrentLevel, (store.GetInt(LevelStore.CurrentLevel) + 1) % 8);
+            store.SetInt(StoredKeys.CurrentLevel, (store.GetInt(StoredKeys.CurrentLevel) + 1) % 8);
         }
 
         if (!StageBoolCmp)
@@ -161,7 +162,7 @@ public sealed partial class SceneHandler
             LevelUi.SetText(LevelUi.Child(got, 0), cash.ToString());
             got?.SetActive(true);
             var store = Engine.Settings;
-            store.SetInt(LevelStore.TotalCash, store.GetInt(LevelStore.TotalCash) + cash);
+            store.SetInt(StoredKeys.TotalCash, store.GetInt(StoredKeys.TotalCash) + cash);
         }
         DriftBonus = 0;
     }
@@ -170,10 +171,10 @@ public sealed partial class SceneHandler
     {
         var store = Engine.Settings;
         var xpGot = Engine.FindIncludingInactive(LevelNames.XPGot);
-        if (stage >= LevelStore.MaxStageComplete(store))
+        if (stage >= store.GetInt(StoredKeys.CurrentMaximumStage))
         {
-            int cap = stage >= 0 && stage < LevelStore.RequiredXP.Length ? LevelStore.RequiredXP[stage] : int.MaxValue;
-            int total = store.GetInt(LevelStore.TotalXP);
+            int cap = stage >= 0 && stage < MyData.RequiredXP.Count ? MyData.RequiredXP[stage] : int.MaxValue;
+            int total = store.GetInt(StoredKeys.TotalXP);
             if (total + xp > cap)
             {
                 if (StageBoolCmp)
@@ -181,11 +182,11 @@ public sealed partial class SceneHandler
                     // Above the ceiling already (entering the flying stages) there is nothing left to gain.
                     LevelUi.SetText(xpGot, Math.Max(0, cap - total).ToString());
                 }
-                store.SetInt(LevelStore.TotalXP, cap);
+                store.SetInt(StoredKeys.TotalXP, cap);
             }
             else
             {
-                store.SetInt(LevelStore.TotalXP, total + xp);
+                store.SetInt(StoredKeys.TotalXP, total + xp);
                 if (StageBoolCmp)
                 {
                     LevelUi.SetText(xpGot, xp.ToString());

@@ -1,5 +1,6 @@
 using System.Collections;
 using BusGame.Platform;
+using BusGame.Progress;
 
 namespace BusGame.Level;
 
@@ -30,10 +31,10 @@ public sealed partial class SceneHandler
 
     public void LoadNextStage()
     {
-        int stage = Engine.Settings.GetInt(LevelStore.CurrentStage);
+        int stage = Engine.Settings.GetInt(StoredKeys.CurrentStage);
         if (stage <= 6)
         {
-            Engine.Settings.SetInt(LevelStore.CurrentStage, stage + 1);
+            Engine.Settings.SetInt(StoredKeys.CurrentStage, stage + 1);
         }
         LoadNextLevel();
     }

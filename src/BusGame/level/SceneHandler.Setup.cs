@@ -2,6 +2,7 @@ using System.Numerics;
 using BusGame.Platform;
 using BusGame.Platform.App;
 using BusGame.Platform.Text;
+using BusGame.Progress;
 
 namespace BusGame.Level;
 
@@ -45,7 +46,7 @@ public sealed partial class SceneHandler
     /// <summary>Sky and lights by the stored "Time": 1 day, 2 night, 0 by the local clock.</summary>
     public void ApplyTimeOfDay()
     {
-        int time = Engine.Settings.GetInt(LevelStore.Time);
+        int time = Engine.Settings.GetInt(StoredKeys.Time);
         bool night;
         switch (time)
         {

@@ -1,6 +1,7 @@
 using BusGame.Platform;
 using BusGame.Platform.App;
 using BusGame.Platform.Text;
+using BusGame.Progress;
 
 namespace BusGame.Level;
 
@@ -48,7 +49,7 @@ public sealed partial class SceneHandler : Component
     public GameObject? PumpsAndWorkshops;
     public GameObject?[] ObjectsToShow = [];
     public GameObject? LoadingBack;
-    public IFillAmount? LoadingBar;
+    public Platform.UI.Image? LoadingBar;
 
     /// <summary>Where the scene's sky, ambient light and fog are set; the scene passes its own.</summary>
     public LevelAtmosphere Atmosphere = new();
@@ -73,8 +74,8 @@ public sealed partial class SceneHandler : Component
 
     public override void Awake()
     {
-        CurrentStage = Engine.Settings.GetInt(LevelStore.CurrentStage);
-        CurrentLevel = LevelStore.GetCurrentLevel(Engine.Settings, CurrentStage);
+        CurrentStage = Engine.Settings.GetInt(StoredKeys.CurrentStage);
+        CurrentLevel = Engine.Settings.GetInt(StoredKeys.CurrentLevelKey(CurrentStage));
         Stage = CurrentStage;
     }
 
@@ -88,8 +89,8 @@ public sealed partial class SceneHandler : Component
 
         if (UpdateDebugChanges)
         {
-            Engine.Settings.SetInt(LevelStore.CurrentStage, StageDebug);
-            LevelStore.SetCurrentLevel(Engine.Settings, StageDebug, LevelDebug);
+            Engine.Settings.SetInt(StoredKeys.CurrentStage, StageDebug);
+            Engine.Settings.SetInt(StoredKeys.CurrentLevelKey(StageDebug), LevelDebug);
             UpdateDebugChanges = false;
         }
 

@@ -1,6 +1,7 @@
 using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Text;
+using BusGame.Platform.UI;
 
 namespace BusGame.Progress;
 
@@ -9,7 +10,7 @@ public sealed class StagePromotion : Component
 {
     public List<string> Ranks = [];
     public ITextTarget? RankName;
-    public ISpriteTarget? RankImage;
+    public Image? RankImage;
     public readonly List<string> RankNames =
         ["TRAINEE", "LIEUTENENT", "CAPTAIN", "CHIEF", "FLYING TRAINEE", "FLYING LIEUTENENT", "FLYING CAPTAIN", "FLYING CHIEF"];
 
@@ -18,16 +19,17 @@ public sealed class StagePromotion : Component
 
     public override void OnEnable()
     {
+        var store = Engine.Settings;
         int index = SceneHandler.CurrentStage > 3
-            ? LevelStore.MaxStageCompleteFlying(Engine.Settings) + 4
-            : LevelStore.MaxStageComplete(Engine.Settings);
+            ? store.GetInt(StoredKeys.CurrentMaximumStageFlying) + 4
+            : store.GetInt(StoredKeys.CurrentMaximumStage);
 
         // After the last flying stage the counter points one past the ladder: the panel keeps
         // presenting the top rank, which the player now holds for good.
         ShownRank = Math.Clamp(index, 0, RankNames.Count - 1);
         if (RankImage is not null && ShownRank < Ranks.Count)
         {
-            RankImage.Sprite = Ranks[ShownRank];
+            RankImage.SetSprite(Ranks[ShownRank]);
         }
         if (RankName is not null)
         {

@@ -1,4 +1,3 @@
-using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Text;
 
@@ -11,7 +10,7 @@ public sealed class UpdateCash : Component
     {
         if (GetComponent<ITextTarget>() is { } text)
         {
-            text.Text = Engine.Settings.GetInt(LevelStore.TotalCash).ToString();
+            text.Text = Engine.Settings.GetInt(StoredKeys.TotalCash).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

@@ -1,16 +1,16 @@
-using BusGame.Level;
 using BusGame.Platform;
+using BusGame.Platform.UI;
 
 namespace BusGame.Progress;
 
 /// <summary>Puts the notification icon back to its default picture each time it is shown.</summary>
 public sealed class UpdateNotificationSprite : Component
 {
-    public string? DefaultIcon;
+    public Sprite? DefaultIcon;
 
     public override void OnEnable()
     {
-        if (GetComponent<ISpriteTarget>() is { } image)
+        if (GetComponent<Image>() is { } image)
         {
             image.Sprite = DefaultIcon;
         }

@@ -1,14 +1,14 @@
 using BusGame.Level;
 using BusGame.Platform;
-using BusGame.Platform.Physics;
+using BusGame.Vehicle;
 
 namespace BusGame.Scenes;
 
-/// <summary>Builds the gameplay scene "Level0": the city, the level markers and records, the overlay and the level controller.</summary>
+/// <summary>Builds the gameplay scene "Level0": the city, the level markers and records, the bus and its panel, the overlay and the level controller.</summary>
 public static class Level0Scene
 {
-    /// <summary>Builds the bus when the scene asks for one; the stand-in below until the real bus is wired in.</summary>
-    public static Func<Engine, GameObject> BusTemplate = StandInBus.Create;
+    /// <summary>The name of the driver panel's map hint ("Map Instruction"), which the level shows two seconds into a level.</summary>
+    public const string PanelMapHint = "Map Instruction";
 
     public static void Build(Engine engine)
     {
@@ -22,18 +22,27 @@ public static class Level0Scene
         var instructionPlace = Level0Places.BuildPracticeArea(engine);
         var markers = Level0Places.BuildPositions(engine);
 
-        var bus = engine.Instantiate(BusTemplate);
-        var camParent = engine.CreateObject(LevelNames.CamParent);
-        var followCam = engine.CreateObject("FollowCamera", camParent.Transform);
-        followCam.Tag = Level0Names.MainCameraTag;
-        followCam.SetActive(false);
-        engine.CreateObject(LevelNames.FarCam).SetActive(false);
+        var bus = engine.Instantiate(BusTemplate.Create);
+        var panel = engine.Instantiate(DriverPanelTemplate.Create);
+        BuildCameras(engine);
 
         var overlay = Level0Ui.Build(engine);
         var instructionGroup = engine.CreateObject(Level0Names.InstructionGroup);
         engine.CreateObject("FlashLight", instructionGroup.Transform);
         engine.CreateObject(LevelNames.HandObject, instructionGroup.Transform);
         instructionGroup.SetActive(false);
+
+        // The map hint is the panel's strip under the minimap: it bobs for a few seconds when a level asks for it.
+        var mapHint = panel.Transform.Find(PanelMapHint)?.GameObject;
+        if (mapHint is not null)
+        {
+            mapHint.AddComponent<MapHint>(h => h.Enabled = false);
+            mapHint.SetActive(false);
+        }
+
+        overlay.NextLevel.OnClick.AddListener(() => Controller(engine)?.LoadNextLevel());
+        overlay.NextStage.OnClick.AddListener(() => Controller(engine)?.LoadNextStage());
+        overlay.MainMenu.OnClick.AddListener(() => Controller(engine)?.LoadMainMenu());
 
         var handlerObject = engine.CreateObject(LevelNames.SceneHandler);
         handlerObject.AddComponent<SceneHandler>(h =>
@@ -47,53 +56,28 @@ public static class Level0Scene
             h.InstructionPlace = instructionPlace;
             h.InstructionGroup = instructionGroup;
             h.PlayerBus = bus;
-            h.HeadLight = bus.Transform.Find(Level0Names.HeadLight)?.GameObject;
-            h.MapInstruction = overlay.MapInstruction;
+            h.HeadLight = bus.Transform.Find(BusNames.Light)?.Find(BusNames.Head)?.GameObject;
+            h.MapInstruction = mapHint;
+            h.pauseCanvas = engine.FindIncludingInactive(DriverPanelTemplate.PauseCanvasName);
             h.LoadingBack = overlay.LoadingBack;
             h.LoadingBar = overlay.LoadingBar;
         });
     }
 
+    private static SceneHandler? Controller(Engine engine) =>
+        engine.Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>();
+
     /// <summary>
-    /// Stand-in for the player's bus while the real one is being built: the right name, tag and the
-    /// fields the level reads, with no driving of its own. Replaced by the bus template.
+    /// The follow camera under "CamParent" and the far camera "FarCam", until the bus's own camera rig
+    /// is part of the game; both start switched off and the level switches the follow camera on.
     /// </summary>
-    public sealed class StandInBus : Component, ILevelBus
+    private static void BuildCameras(Engine engine)
     {
-        public float fuel { get; set; }
-
-        public float MaxFuel { get; set; }
-
-        public int Health { get; set; } = 200;
-
-        public bool mobilecontrol { get; set; }
-
-        public bool controls { get; set; }
-
-        public bool Parked { get; set; }
-
-        public float HandbrakeInput { get; set; }
-
-        public bool EngineSoundMuted { get; private set; }
-
-        public void MuteEngineSound() => EngineSoundMuted = true;
-
-        public static GameObject Create(Engine engine)
-        {
-            var bus = engine.CreateObject(LevelNames.PlayerBus);
-            bus.Tag = LevelNames.PlayerTag;
-            bus.AddComponent<StandInBus>();
-            var body = CityLayout.Box(engine, bus, "Body", new(0f, 1.7f, 0f), new(2.5f, 3f, 11f), CityLayout.Rgb(240, 190, 40), solid: false);
-            body.GetComponent<CityBox>()!.IsStatic = false;
-            bus.AddComponent<Rigidbody>(r => r.Mass = 9000f);
-            bus.AddComponent<BoxCollider>(c =>
-            {
-                c.Size = new(2.5f, 3f, 11f);
-                c.Center = new(0f, 1.7f, 0f);
-            });
-            engine.CreateObject(LevelNames.SecondCamera, bus.Transform).SetActive(false);
-            engine.CreateObject(Level0Names.HeadLight, bus.Transform).SetActive(false);
-            return bus;
-        }
+        var camParent = engine.CreateObject(LevelNames.CamParent);
+        var followCam = engine.CreateObject("FollowCamera", camParent.Transform);
+        followCam.Tag = Level0Names.MainCameraTag;
+        followCam.SetActive(false);
+        var farCam = engine.CreateObject(LevelNames.FarCam);
+        engine.CreateObject("FarCamera", farCam.Transform).SetActive(false);
     }
 }

@@ -1,150 +1,201 @@
+using System.Drawing;
 using System.Numerics;
 using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Text;
+using BusGame.Platform.UI;
 using BusGame.Progress;
 
 namespace BusGame.Scenes;
 
 /// <summary>
 /// The overlay of the gameplay scene: the notification container with its numbered and named children,
-/// the level-end panel and stage banner, the loading backdrop and bar, the map hint. Laid out on the
-/// 1280 x 720 reference canvas.
+/// the level-end panel and stage banner, the loading backdrop and bar. Each is its own canvas laid out
+/// on the 1280 x 720 reference canvas; panels keep to the edge or the centre they are designed against,
+/// so a wider window only moves them apart.
 /// </summary>
 public static class Level0Ui
 {
-    private static readonly Vector4 Ink = new(0.07f, 0.09f, 0.13f, 0.82f);
-    private static readonly Vector4 Accent = new(0.98f, 0.72f, 0.16f, 1f);
-    private static readonly Vector4 Good = new(0.25f, 0.72f, 0.36f, 0.92f);
-    private static readonly Vector4 Warn = new(0.86f, 0.28f, 0.22f, 0.92f);
-    private static readonly Vector4 Blue = new(0.16f, 0.42f, 0.82f, 0.95f);
-    private static readonly Vector4 White = Vector4.One;
+    /// <summary>Drawing order of the level's canvases (the driver's panel draws at 0, under them).</summary>
+    public const int PopUpOrder = 10;
+    public const int CompleteOrder = 20;
+    public const int LoadingOrder = 30;
 
-    public sealed record Overlay(GameObject PopUp, GameObject CompleteCanvas, GameObject LoadingBack, PanelImage LoadingBar, GameObject MapInstruction);
+    private static readonly Vector2 TopLeft = new(0f, 0f);
+    private static readonly Vector2 Top = new(0.5f, 0f);
+    private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Bottom = new(0.5f, 1f);
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
+    private static readonly Vector2 Right = new(1f, 0.5f);
+
+    private static readonly Color Ink = UiColors.Panel;
+    private static readonly Color Accent = UiColors.Accent;
+    private static readonly Color Good = UiColors.WithAlpha(UiColors.Good, 240);
+    private static readonly Color Warn = UiColors.WithAlpha(UiColors.Danger, 240);
+    private static readonly Color Blue = UiColors.Button;
+    private static readonly Color Clear = Color.FromArgb(0, 0, 0, 0);
+
+    public sealed record Overlay(GameObject PopUp, GameObject CompleteCanvas, GameObject LoadingBack, Image LoadingBar, Button NextLevel, Button NextStage, Button MainMenu);
 
     public static Overlay Build(Engine engine)
     {
-        var popUp = engine.CreateObject(LevelNames.PopUpNotification);
+        RankBadges.EnsureRegistered();
+        var popUp = UiFactory.CreateCanvas(engine, LevelNames.PopUpNotification, PopUpOrder).GameObject;
 
-        // 0: the task notification, header and typed body.
-        var task = Panel(engine, popUp, "TaskNotification", 340, 24, 600, 120, Ink);
-        Panel(engine, task, "Badge", 12, 12, 8, 96, Accent);
-        Label(engine, task, "Header", "Hello Trainee!", 32, 10, 560, 36, 28, Accent);
-        Typed(engine, Label(engine, task, "Body", "", 32, 50, 560, 64, 22, White));
+        // 0: the task notification, header and typed body, top centre under the map strip.
+        var task = Panel(popUp, "TaskNotification", Top, 340, 96, 600, 124, Ink);
+        Box(task, "Badge", 14, 14, 8, 96, Accent);
+        Label(task, "Header", "Hello Trainee!", 34, 8, 550, 38, 26, TextAnchor.MiddleLeft, Accent);
+        Typed(Label(task, "Body", "", 34, 46, 550, 70, 21, TextAnchor.UpperLeft, UiColors.Text));
 
-        // 1: the trainer's greeting.
-        var greeting = Panel(engine, popUp, "Greeting", 24, 540, 300, 56, Ink);
-        Panel(engine, greeting, "TrainerBadge", 8, 8, 40, 40, Accent);
-        Label(engine, greeting, "GreetingText", " ", 60, 12, 230, 32, 24, White);
+        // 1: the trainer's greeting, bottom left above the steering.
+        var greeting = Panel(popUp, "Greeting", BottomLeft, 24, 372, 300, 56, Ink);
+        Box(greeting, "TrainerBadge", 8, 8, 40, 40, Accent, UiShapes.Circle);
+        Label(greeting, "GreetingText", " ", 58, 8, 232, 40, 22, TextAnchor.MiddleLeft, UiColors.Text);
 
         // 2: the rating word at the end of a level.
-        var rating = Panel(engine, popUp, "Rating", 440, 250, 400, 120, Ink);
-        Label(engine, rating, "RatingText", "", 0, 28, 400, 64, 56, Accent);
+        var rating = Panel(popUp, "Rating", Centre, 440, 240, 400, 120, Ink);
+        Label(rating, "RatingText", "", 10, 16, 380, 88, 56, TextAnchor.MiddleCenter, Accent).BestFit = true;
 
-        Notice(engine, popUp, "RefillNotice", 490, 180, 300, 60, Good);
-        Notice(engine, popUp, "PricePaid", 490, 250, 300, 60, Ink);
-        Notice(engine, popUp, "SOSMenu", 390, 160, 500, 360, Warn, "SOS");
-        Notice(engine, popUp, "LowFuel", 1040, 180, 216, 48, Warn, "Low fuel");
+        Notice(popUp, "RefillNotice", Top, 490, 230, 300, 60, Good);
+        Notice(popUp, "PricePaid", Centre, 490, 250, 300, 60, Ink);
+        Notice(popUp, "SOSMenu", Centre, 390, 160, 500, 360, Warn, "SOS");
+        Notice(popUp, "LowFuel", TopRight, 1040, 236, 216, 48, Warn, "Low fuel");
 
-        // The instruction assistant: trainer badge, typed instruction, caption.
-        var assistant = Panel(engine, popUp, LevelNames.InstructionAssistant, 240, 470, 800, 150, Ink);
-        Panel(engine, assistant, "Trainer", 16, 16, 118, 118, Accent);
-        Typed(engine, Label(engine, assistant, "InstructionText", "", 150, 52, 630, 90, 24, White));
-        Label(engine, assistant, "Caption", " ", 150, 10, 630, 40, 32, Accent);
+        // The instruction assistant: trainer badge, caption and typed instruction, bottom centre.
+        var assistant = Panel(popUp, LevelNames.InstructionAssistant, Bottom, 220, 456, 840, 170, Ink);
+        var trainer = Box(assistant, "Trainer", 16, 16, 138, 138, Accent, UiShapes.Circle);
+        Label(trainer.GameObject, "TrainerFace", "★", 0, 0, 138, 138, 80, TextAnchor.MiddleCenter, UiColors.Panel);
+        Typed(Label(assistant, "InstructionText", "", 172, 56, 650, 104, 22, TextAnchor.UpperLeft, UiColors.Text));
+        Label(assistant, "Caption", " ", 172, 10, 650, 42, 30, TextAnchor.MiddleLeft, Accent);
 
-        Notice(engine, popUp, LevelNames.DriftingUpdate, 1080, 260, 176, 56, Blue);
-        Notice(engine, popUp, LevelNames.DriftGot, 1080, 324, 176, 56, Good);
-        Notice(engine, popUp, LevelNames.XpGot, 490, 320, 300, 56, Good);
-        Notice(engine, popUp, LevelNames.Damage, 490, 110, 300, 56, Warn, "Damage!");
-        var noCash = Notice(engine, popUp, "NotEnoughCash", 440, 300, 400, 100, Warn, "Not enough cash");
+        Notice(popUp, LevelNames.DriftingUpdate, Right, 1080, 300, 176, 56, Blue);
+        Notice(popUp, LevelNames.DriftGot, Right, 1080, 364, 176, 56, Good);
+        Notice(popUp, LevelNames.XpGot, Centre, 490, 370, 300, 56, Good);
+        Notice(popUp, LevelNames.Damage, Top, 490, 160, 300, 56, Warn, "Damage!");
+        var noCash = Notice(popUp, "NotEnoughCash", Centre, 440, 300, 400, 100, Warn, "Not enough cash");
         noCash.Transform.GetChild(0).GameObject.Name = "cash";
-        Notice(engine, popUp, LevelNames.LowHeightAlert, 490, 40, 300, 56, Warn, "Too low!");
+        Notice(popUp, LevelNames.LowHeightAlert, Top, 490, 96, 300, 56, Warn, "Too low!");
 
         foreach (var child in popUp.Transform.Children)
         {
             child.GameObject.SetActive(false);
         }
 
-        var complete = BuildCompleteCanvas(engine);
+        var (complete, nextLevel, nextStage, mainMenu) = BuildCompleteCanvas(engine);
 
-        var loadingBack = Panel(engine, null, Level0Names.LoadingBack, 0, 0, 1280, 720, new(0.05f, 0.06f, 0.09f, 1f));
-        Label(engine, loadingBack, "LoadingText", "Loading...", 0, 300, 1280, 60, 40, White);
-        Panel(engine, loadingBack, "BarFrame", 340, 400, 600, 28, new(1f, 1f, 1f, 0.18f));
-        var bar = Panel(engine, loadingBack, Level0Names.LoadingBar, 344, 404, 592, 20, Accent);
-        var fill = bar.AddComponent<PanelImage>(i => i.FillAmount = 0f);
+        var loadingBack = UiFactory.CreateCanvas(engine, Level0Names.LoadingBack, LoadingOrder).GameObject;
+        var backdrop = UiFactory.CreateImage("Backdrop", loadingBack.Transform, Color.FromArgb(255, 13, 16, 24));
+        backdrop.RectTransform.Stretch();
+        var loadingText = UiFactory.CreateText("LoadingText", backdrop.Transform, "Loading...", 40f);
+        loadingText.RectTransform.Place(Centre, new(0f, -40f), new(1280f, 60f));
+        var frame = UiFactory.CreateImage("BarFrame", backdrop.Transform, UiColors.Track, UiShapes.Get(UiShapes.Rounded));
+        frame.RectTransform.Place(Centre, new(0f, 54f), new(600f, 28f));
+        var bar = UiFactory.CreateImage(Level0Names.LoadingBar, frame.Transform, Accent, UiShapes.Get(UiShapes.Rounded));
+        bar.RectTransform.Stretch(4f, 4f, 4f, 4f);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
         loadingBack.SetActive(false);
 
-        var map = Panel(engine, null, Level0Names.MapInstruction, 1000, 40, 250, 64, Blue);
-        Label(engine, map, "MapHintText", "Map", 0, 14, 250, 36, 26, White);
-        map.AddComponent<MapHint>(h => h.Enabled = false);
-        map.SetActive(false);
-
-        return new(popUp, complete, loadingBack, fill, map);
+        return new(popUp, complete, loadingBack, bar, nextLevel, nextStage, mainMenu);
     }
 
-    private static GameObject BuildCompleteCanvas(Engine engine)
+    private static (GameObject Canvas, Button NextLevel, Button NextStage, Button MainMenu) BuildCompleteCanvas(Engine engine)
     {
-        var canvas = engine.CreateObject(LevelNames.CompleteCanvas);
+        var canvas = UiFactory.CreateCanvas(engine, LevelNames.CompleteCanvas, CompleteOrder).GameObject;
 
-        var panel = Panel(engine, canvas, Level0Names.LevelEndPanel, 290, 120, 700, 480, Ink);
-        Label(engine, panel, "Title", "Level Complete", 0, 24, 700, 60, 44, Accent);
-        var rewards = Panel(engine, panel, "Rewards", 100, 110, 500, 200, new(1f, 1f, 1f, 0.06f));
-        Label(engine, rewards, "CashLabel", "Cash", 30, 30, 200, 50, 30, White);
-        Label(engine, rewards, LevelNames.CashGot, "0", 250, 30, 220, 50, 34, Accent);
-        Label(engine, rewards, "XPLabel", "XP", 30, 110, 200, 50, 30, White);
-        Label(engine, rewards, LevelNames.XPGot, "0", 250, 110, 220, 50, 34, Accent);
-        var buttons = Panel(engine, panel, "Buttons", 40, 350, 620, 90, new(0f, 0f, 0f, 0f));
-        Label(engine, Panel(engine, buttons, LevelNames.NextLevel, 0, 0, 300, 80, Good), "Text", "Next Level", 0, 20, 300, 40, 30, White);
-        var nextStage = Panel(engine, buttons, LevelNames.NextStage, 0, 0, 300, 80, Blue);
-        Label(engine, nextStage, "Text", "Next Stage", 0, 20, 300, 40, 30, White);
-        nextStage.SetActive(false);
-        Label(engine, Panel(engine, buttons, Level0Names.MainMenuButton, 320, 0, 300, 80, Warn), "Text", "Main Menu", 0, 20, 300, 40, 30, White);
+        // Child 0: the level-end panel (title, rewards, buttons as child 2).
+        var panel = Panel(canvas, Level0Names.LevelEndPanel, Centre, 290, 110, 700, 500, Ink);
+        Label(panel, "Title", "Level Complete", 20, 20, 660, 64, 44, TextAnchor.MiddleCenter, Accent).BestFit = true;
+        var rewards = Box(panel, "Rewards", 100, 104, 500, 200, UiColors.PanelLight).GameObject;
+        Box(rewards, "CashIcon", 30, 36, 48, 48, Good, UiShapes.Circle);
+        Label(rewards, "CashLabel", "Cash", 92, 30, 180, 60, 30, TextAnchor.MiddleLeft, UiColors.Text).BestFit = true;
+        Label(rewards, LevelNames.CashGot, "0", 270, 30, 210, 60, 36, TextAnchor.MiddleRight, Accent).BestFit = true;
+        Box(rewards, "XPIcon", 30, 116, 48, 48, Blue, UiShapes.Circle);
+        Label(rewards, "XPLabel", "XP", 92, 110, 180, 60, 30, TextAnchor.MiddleLeft, UiColors.Text).BestFit = true;
+        Label(rewards, LevelNames.XPGot, "0", 270, 110, 210, 60, 36, TextAnchor.MiddleRight, Accent).BestFit = true;
+
+        var buttons = UiFactory.CreateElement("Buttons", panel.Transform);
+        Place(buttons, TopLeft, 40, 340, 620, 130);
+        var nextLevel = ButtonAt(buttons, LevelNames.NextLevel, "Next Level", 0, 0, 300, 80, Good);
+        var nextStage = ButtonAt(buttons, LevelNames.NextStage, "Next Stage", 0, 0, 300, 80, Blue);
+        nextStage.GameObject.SetActive(false);
+        var mainMenu = ButtonAt(buttons, Level0Names.MainMenuButton, "Main Menu", 320, 0, 300, 80, UiColors.PanelLight);
         panel.SetActive(false);
 
-        var banner = Panel(engine, canvas, Level0Names.StageBanner, 340, 200, 600, 300, Ink);
-        Label(engine, banner, "Heading", "Stage Complete", 0, 20, 600, 50, 40, White);
-        var rankImage = Panel(engine, banner, "RankImage", 250, 90, 100, 100, Accent).AddComponent<PanelImage>();
-        var rankName = Label(engine, banner, "RankName", "", 0, 210, 600, 60, 48, Accent).GetComponent<PanelText>();
+        // Child 1: the stage-complete banner with the new rank.
+        var banner = Panel(canvas, Level0Names.StageBanner, Centre, 340, 160, 600, 380, Ink);
+        Label(banner, "Heading", "Stage Complete", 20, 20, 560, 56, 40, TextAnchor.MiddleCenter, UiColors.Text).BestFit = true;
+        var rankImage = Box(banner, "RankImage", 230, 96, 140, 140, Accent, UiShapes.Circle);
+        rankImage.PreserveAspect = true;
+        var rankName = Label(banner, "RankName", "", 20, 260, 560, 80, 48, TextAnchor.MiddleCenter, Accent);
+        rankName.BestFit = true;
         banner.AddComponent<StagePromotion>(p =>
         {
-            p.Ranks = ["rank-0", "rank-1", "rank-2", "rank-3", "rank-4", "rank-5", "rank-6", "rank-7"];
+            p.Ranks = [.. RankBadges.Names];
             p.RankImage = rankImage;
             p.RankName = rankName;
         });
         banner.SetActive(false);
-        return canvas;
+        return (canvas, nextLevel, nextStage, mainMenu);
     }
 
-    private static GameObject Notice(Engine engine, GameObject parent, string name, float x, float y, float w, float h, Vector4 color, string text = "")
+    private static GameObject Notice(GameObject parent, string name, Vector2 anchor, float x, float y, float w, float h, Color color, string text = "")
     {
-        var panel = Panel(engine, parent, name, x, y, w, h, color);
-        Label(engine, panel, "Text", text, 0, h / 2 - 16, w, 32, 26, White);
+        var panel = Panel(parent, name, anchor, x, y, w, h, color);
+        var label = Label(panel, "Text", text, 10, 4, w - 20, h - 8, MathF.Min(26f, h * 0.5f), TextAnchor.MiddleCenter, UiColors.Text);
+        label.BestFit = true;
         return panel;
     }
 
-    private static GameObject Panel(Engine engine, GameObject? parent, string name, float x, float y, float w, float h, Vector4 color)
+    /// <summary>A rounded panel placed by its designed top-left corner on the 1280 x 720 canvas, kept to <paramref name="anchor"/>.</summary>
+    private static GameObject Panel(GameObject parent, string name, Vector2 anchor, float x, float y, float w, float h, Color color)
     {
-        var go = engine.CreateObject(name, parent?.Transform);
-        go.AddComponent<PanelRect>(r =>
-        {
-            r.Position = new(x, y);
-            r.Size = new(w, h);
-            r.Color = color;
-        });
-        return go;
+        var image = UiFactory.CreatePanel(name, parent.Transform, default, color);
+        Place(image.RectTransform, anchor, x, y, w, h);
+        return image.GameObject;
     }
 
-    private static GameObject Label(Engine engine, GameObject parent, string name, string text, float x, float y, float w, float h, float size, Vector4 color)
+    /// <summary>A rounded box inside a panel, by its top-left corner in the panel.</summary>
+    private static Image Box(GameObject parent, string name, float x, float y, float w, float h, Color color, string shape = UiShapes.Rounded)
     {
-        var go = Panel(engine, parent, name, x, y, w, h, new(0f, 0f, 0f, 0f));
-        go.AddComponent<PanelText>(t =>
-        {
-            t.Text = text;
-            t.FontSize = size;
-            t.Color = color;
-        });
-        return go;
+        var image = UiFactory.CreateImage(name, parent.Transform, color, UiShapes.Get(shape));
+        Place(image.RectTransform, TopLeft, x, y, w, h);
+        return image;
     }
 
-    private static void Typed(Engine engine, GameObject label) => label.AddComponent<AutoType>(a => a.Enabled = false);
+    private static Text Label(GameObject parent, string name, string content, float x, float y, float w, float h, float size, TextAnchor alignment, Color color)
+    {
+        var text = UiFactory.CreateText(name, parent.Transform, content, size, alignment);
+        text.Color = color;
+        text.MinFontSize = 12f;
+        Place(text.RectTransform, TopLeft, x, y, w, h);
+        return text;
+    }
+
+    private static Button ButtonAt(RectTransform parent, string name, string label, float x, float y, float w, float h, Color color)
+    {
+        var button = UiFactory.CreateButton(name, parent.Transform, label, null, new(w, h));
+        ((Image)button.TargetGraphic!).Color = color;
+        button.GameObject.GetComponentInChildren<Text>()!.FontSize = 30f;
+        Place(button.GameObject.GetComponent<RectTransform>()!, TopLeft, x, y, w, h);
+        return button;
+    }
+
+    /// <summary>
+    /// Places an element by its top-left corner (x, y) and size as designed in the parent's reference
+    /// rectangle (the 1280 x 720 canvas for top-level panels), pinned to the parent at <paramref name="anchor"/>.
+    /// </summary>
+    private static void Place(RectTransform rt, Vector2 anchor, float x, float y, float w, float h)
+    {
+        var parentSize = rt.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } parentRect
+            ? parentRect.SizeDelta
+            : Canvas.DefaultReferenceResolution;
+        var pivotPoint = new Vector2(x + w * anchor.X, y + h * anchor.Y);
+        rt.Place(anchor, pivotPoint - anchor * parentSize, new(w, h));
+    }
+
+    private static void Typed(Text label) => label.GameObject.AddComponent<AutoType>(a => a.Enabled = false);
 }

@@ -1,4 +1,5 @@
 using BusGame.Level;
+using BusGame.Progress;
 using BusGame.Scenes;
 
 namespace BusGame.Tests.Level;
@@ -47,11 +48,13 @@ public class AllLevelsTests
         var goal = f.Engine.FindIncludingInactive(Level0Names.Goal(stage, level))!;
         // The first lesson opens its parking spot at the drive step.
         goal.SetActive(true);
+        // The bus arrives in drive and is put in park once inside.
+        bus.SolidBrake = false;
         Assert.True(LevelDevTools.Teleport(f.Engine, goal.Name));
         f.Step(30);
         Assert.False(f.Handler.LevelCompleteShown);
 
-        bus.Parked = true;
+        bus.SolidBrake = true;
         f.Step(10);
         Assert.True(f.Handler.LevelCompleteShown);
         Assert.Equal(stage == 0, f.Handler.InstructionPark3);
@@ -91,7 +94,7 @@ public class AllLevelsTests
         for (int stage = 0; stage < 8; stage++)
         {
             var routes = stage == 0 ? Level0Routes.StageZero : Level0Routes.Stages[stage - 1];
-            int cap = LevelStore.RequiredXP[stage];
+            int cap = MyData.RequiredXP[stage];
             foreach (var r in routes)
             {
                 bool lastDriving = stage <= 3 && SceneHandler.IsLastLevel(stage, r.Level);

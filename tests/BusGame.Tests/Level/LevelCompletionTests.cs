@@ -18,7 +18,7 @@ public class LevelCompletionTests
         var record = first.MyStages[0].AllLevels[2];
         first.LevelComplete();
         Assert.False(f.Bus.controls);
-        Assert.Equal(1f, f.Bus.HandbrakeInput);
+        Assert.Equal(1f, f.Bus.vehicle!.HandbrakeInput);
 
         f.RunGameSeconds(2.95);
         Assert.Equal(200, f.Cash);
@@ -51,6 +51,7 @@ public class LevelCompletionTests
         f.RunGameSeconds(0.1);
         Assert.True(BannerShown(f));
         Assert.Equal("LIEUTENENT", LevelFixture.TextOf(f.CompleteCanvas.Transform.GetChild(1).Find("RankName")!.GameObject));
+        Assert.Equal("rank-1", f.CompleteCanvas.Transform.GetChild(1).Find("RankImage")!.GameObject.GetComponent<Platform.UI.Image>()!.Sprite?.Name);
 
         f.RunGameSeconds(4.9);
         Assert.False(Panel(f).Active);
@@ -235,7 +236,7 @@ public class LevelCompletionTests
         Assert.Equal(1f, f.Engine.Time.TimeScale);
         Assert.True(handler.LoadingBack!.ActiveSelf);
         f.Step(3);
-        Assert.InRange(((Scenes.PanelImage)handler.LoadingBar!).FillAmount, 0.01f, 0.9f);
+        Assert.InRange(handler.LoadingBar!.FillAmount, 0.01f, 0.9f);
         f.Step(20);
         Assert.NotSame(handler, f.Handler);
         Assert.Equal(loaded, SceneHandler.CurrentStage);
@@ -250,6 +251,27 @@ public class LevelCompletionTests
         f.Step(20);
         Assert.Equal((3, 2), (SceneHandler.CurrentStage, SceneHandler.CurrentLevel));
         Assert.False(f.Handler.LoadingBack!.ActiveSelf);
+    }
+
+    [Theory]
+    // button pressed, scene loaded, stored stage afterwards
+    [InlineData(LevelNames.NextLevel, LevelNames.GameScene, 0)]
+    [InlineData(LevelNames.NextStage, LevelNames.GameScene, 1)]
+    [InlineData(Level0Names.MainMenuButton, LevelNames.MainMenuScene, 0)]
+    public void TheLevelEndPanelsButtonsLoadWhatTheySay(string button, string scene, int stage)
+    {
+        var f = new LevelFixture(0, 7);
+        f.Handler.LevelComplete();
+        f.RunGameSeconds(7.1);
+        var buttons = f.CompleteCanvas.Transform.GetChild(0).GetChild(2);
+        var pressed = buttons.Find(button)!.GameObject;
+        Assert.Equal(button != LevelNames.NextLevel, pressed.ActiveSelf);
+        // The last level offers the next stage; next level is shown on the same place in other cases.
+        pressed.SetActive(true);
+        pressed.GetComponent<Platform.UI.Button>()!.Press();
+        f.Step(20);
+        Assert.Equal(scene, f.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(stage, f.Engine.Settings.GetInt("CurrentStage"));
     }
 
     private readonly record struct GameObjectView(Platform.GameObject Go)

@@ -21,7 +21,8 @@ public class LevelDumpTests
         Assert.Equal(4, (int)level["DriftBonus"]!);
         Assert.Equal("Great", (string)level["Rating"]!);
         var shown = level["PopUpNotification"]!.AsArray().Select(n => (string)n!).ToList();
-        Assert.Equal(["TaskNotification", "Rating", "DriftingUpdate"], shown);
+        // 70 of 480 is below half a tank, so the bus shows its low-fuel warning too.
+        Assert.Equal(["TaskNotification", "Rating", "LowFuel", "DriftingUpdate"], shown);
         Assert.Empty(level["CompleteCanvas"]!.AsArray());
     }
 }

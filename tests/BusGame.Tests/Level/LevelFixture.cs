@@ -42,7 +42,7 @@ internal sealed class LevelFixture
 
     public SceneHandler Handler => Engine.Find(LevelNames.SceneHandler)!.GetComponent<SceneHandler>()!;
 
-    public Level0Scene.StandInBus Bus => Engine.Find(LevelNames.PlayerBus)!.GetComponent<Level0Scene.StandInBus>()!;
+    public BusGame.Vehicle.Bus_Control Bus => Engine.Find(LevelNames.PlayerBus)!.GetComponent<BusGame.Vehicle.Bus_Control>()!;
 
     public GameObject PopUp => Engine.FindIncludingInactive(LevelNames.PopUpNotification)!;
 

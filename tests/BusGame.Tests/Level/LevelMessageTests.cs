@@ -13,13 +13,14 @@ public class LevelMessageTests
     {
         var f = new LevelFixture(0, 0);
         var assistant = Assistant(f);
+        f.Bus.vehicle!.AudioEnabled = true;
         f.RunGameSeconds(1.95);
         Assert.False(assistant.ActiveSelf);
         Assert.Equal(1f, f.Engine.Time.TimeScale);
         f.RunGameSeconds(0.1);
         Assert.True(assistant.ActiveSelf);
         Assert.Equal(SceneHandler.InstructionTimeScale, f.Engine.Time.TimeScale);
-        Assert.True(f.Bus.EngineSoundMuted);
+        Assert.False(f.Bus.vehicle!.AudioEnabled);
         Assert.Equal("Hello Trainee!", LevelFixture.TextOf(assistant.Transform.GetChild(2).GameObject));
 
         // The instruction types itself out in game time, at 0.08 of real speed.

@@ -38,7 +38,7 @@ public class LevelSetUpTests
             Assert.Equal("Hello " + f.Handler.Titles[stage] + "!", LevelFixture.TextOf(note.Transform.GetChild(1).GameObject));
         }
 
-        var map = f.Engine.FindIncludingInactive(Level0Names.MapInstruction)!;
+        var map = f.Engine.FindIncludingInactive(Level0Scene.PanelMapHint)!;
         f.RunGameSeconds(1.9);
         Assert.False(map.ActiveSelf);
         f.RunGameSeconds(0.2);
