@@ -24,7 +24,7 @@ public static class Level0Scene
 
         var bus = engine.Instantiate(BusTemplate.Create);
         var panel = engine.Instantiate(DriverPanelTemplate.Create);
-        BuildCameras(engine);
+        CameraRigTemplate.Create(engine);
 
         var overlay = Level0Ui.Build(engine);
         var instructionGroup = engine.CreateObject(Level0Names.InstructionGroup);
@@ -66,18 +66,4 @@ public static class Level0Scene
 
     private static SceneHandler? Controller(Engine engine) =>
         engine.Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>();
-
-    /// <summary>
-    /// The follow camera under "CamParent" and the far camera "FarCam", until the bus's own camera rig
-    /// is part of the game; both start switched off and the level switches the follow camera on.
-    /// </summary>
-    private static void BuildCameras(Engine engine)
-    {
-        var camParent = engine.CreateObject(LevelNames.CamParent);
-        var followCam = engine.CreateObject("FollowCamera", camParent.Transform);
-        followCam.Tag = Level0Names.MainCameraTag;
-        followCam.SetActive(false);
-        var farCam = engine.CreateObject(LevelNames.FarCam);
-        engine.CreateObject("FarCamera", farCam.Transform).SetActive(false);
-    }
 }
