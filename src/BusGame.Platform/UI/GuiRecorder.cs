@@ -73,7 +73,8 @@ internal sealed class GuiRecorder
     public void Box(Rect rect, string text)
     {
         BeginCall();
-        _commands.Add(new GuiCommand(GuiCommandKind.Box, rect, text ?? "", _enabled ? GuiControlState.Normal : GuiControlState.Disabled, SizeFor(rect)));
+        float size = FontSize > 0f ? FontSize : Math.Clamp(rect.Height * 0.18f, 12f, 28f);
+        _commands.Add(new GuiCommand(GuiCommandKind.Box, rect, text ?? "", _enabled ? GuiControlState.Normal : GuiControlState.Disabled, size));
     }
 
     private float SizeFor(Rect rect) => FontSize > 0f ? FontSize : Math.Clamp(rect.Height * 0.4f, 12f, 48f);

@@ -1,0 +1,271 @@
+using System.Numerics;
+using System.Text;
+using BusGame.Platform.App;
+using BusGame.Platform.Text;
+using BusGame.Platform.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using UiFontStyle = BusGame.Platform.UI.FontStyle;
+
+namespace BusGame.Desktop.Ui;
+
+/// <summary>
+/// The game's fonts: DejaVu Sans (regular and bold) for Latin, Cyrillic and Arabic, Droid Sans Fallback for
+/// Chinese and Japanese, each loaded once with exactly the characters of the game's texts, at 32 and 72
+/// pixels so that letters stay sharp from small captions up to titles at 1920x1080. Each character is
+/// drawn from the first font that has it, so mixed texts need no splitting. A character that no text
+/// announced is drawn as '?' at first and the fonts are loaded again with it (at most once a second).
+/// Without any font file the game runs in raylib's built-in font and says once what to install.
+/// Measures letters for the UI's text layout too.
+/// </summary>
+internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
+{
+    private const int SmallSize = 32;
+    private const int LargeSize = 72;
+    private const byte Main = 0;
+    private const byte Bold = 1;
+    private const byte Cjk = 2;
+    private const byte Builtin = 3;
+
+    // Droid's ideographs fill less of their line than DejaVu's letters; a little larger they read as well.
+    private const float CjkScale = 1.15f;
+
+    private readonly Face[] _faces = [new(), new(), new(), new()];
+    private readonly Dictionary<int, GlyphRef> _regular = [];
+    private readonly Dictionary<int, GlyphRef> _bold = [];
+    private readonly HashSet<int> _missing = [];
+    private readonly HashSet<int> _absent = [];
+    private readonly SortedSet<int> _mainCodepoints = [];
+    private readonly SortedSet<int> _cjkCodepoints = [];
+    private GlyphRef _question;
+    private double _lastReloadSeconds = double.NegativeInfinity;
+
+    public FontSet(GlyphSet glyphs)
+    {
+        _faces[Main].Path = FontFiles.Regular();
+        _faces[Bold].Path = FontFiles.MainBold() ?? _faces[Main].Path;
+        _faces[Cjk].Path = FontFiles.Cjk();
+        _mainCodepoints.UnionWith(glyphs.Main);
+        _cjkCodepoints.UnionWith(glyphs.Cjk);
+        if (_faces[Main].Path is null)
+        {
+            Log.Write("No TrueType font found: texts use raylib's built-in font (ASCII only). Install fonts-dejavu-core for Latin, Cyrillic and Arabic and fonts-droid-fallback for Chinese and Japanese.");
+        }
+        else if (_faces[Cjk].Path is null)
+        {
+            Log.Write("No font with Chinese and Japanese characters found: install fonts-droid-fallback; those texts show as '?'.");
+        }
+        Load();
+    }
+
+    /// <summary>Changes when the fonts are loaded again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Whether real fonts are in use (not the built-in one).</summary>
+    public bool HasTrueType => _faces[Main].Loaded;
+
+    /// <summary>Characters met in texts that no font has.</summary>
+    public IReadOnlyCollection<int> Absent => _absent;
+
+    public float Advance(int codepoint, float fontSize, UiFontStyle style)
+    {
+        var g = Lookup(codepoint, style);
+        var font = _faces[g.Face].Large;
+        float advance = font.Glyphs[g.Index].AdvanceX;
+        if (advance == 0f)
+        {
+            advance = font.Recs[g.Index].Width;
+        }
+        return advance * fontSize / font.BaseSize * (g.Face == Cjk ? CjkScale : 1f);
+    }
+
+    public float LineHeight(float fontSize) => fontSize * 1.2f;
+
+    /// <summary>
+    /// Draws a run of text with its top-left at <paramref name="origin"/> in an element's space, carried to
+    /// window pixels by <paramref name="toWindow"/> (scale and turn included); <paramref name="size"/> is in
+    /// the element's units.
+    /// </summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 origin, Matrix3x2 toWindow, float size, UiFontStyle style, Color tint)
+    {
+        float k = new Vector2(toWindow.M11, toWindow.M12).Length();
+        float pixels = size * k;
+        float rotation = MathF.Atan2(toWindow.M12, toWindow.M11) * (180f / MathF.PI);
+        float pen = origin.X;
+        int i = 0;
+        while (i < text.Length)
+        {
+            Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
+            i += Math.Max(used, 1);
+            var g = Lookup(rune.Value, style);
+            var face = _faces[g.Face];
+            var font = pixels > SmallSize * 1.15f ? face.Large : face.Small;
+            var rec = font.Recs[g.Index];
+            var glyph = font.Glyphs[g.Index];
+            bool cjk = g.Face == Cjk;
+            float unit = size / font.BaseSize * (cjk ? CjkScale : 1f);
+            float pad = font.GlyphPadding;
+            if (rec.Width > 0f && rec.Height > 0f)
+            {
+                // Larger ideographs stay centred on the line; with a Latin 'H' in both fonts the baselines meet.
+                float baselineShift = !cjk ? 0f
+                    : face.BaselineRatio > 0f ? _faces[Main].BaselineRatio * size - face.BaselineRatio * size * CjkScale
+                    : -(CjkScale - 1f) * size * 0.5f;
+                var local = new Vector2(pen + (glyph.OffsetX - pad) * unit, origin.Y + (glyph.OffsetY - pad) * unit + baselineShift);
+                var window = Vector2.Transform(local, toWindow);
+                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+                var dst = new Rectangle(window.X, window.Y, src.Width * unit * k, src.Height * unit * k);
+                DrawTexturePro(font.Texture, src, dst, Vector2.Zero, rotation, tint);
+            }
+            pen += Advance(rune.Value, size, style);
+        }
+    }
+
+    /// <summary>Loads the fonts again when texts brought characters they lack; called once per frame.</summary>
+    public void Refresh(double realSeconds)
+    {
+        if (_missing.Count == 0 || realSeconds - _lastReloadSeconds < 1.0 || !HasTrueType)
+        {
+            return;
+        }
+        _lastReloadSeconds = realSeconds;
+        foreach (int cp in _missing)
+        {
+            (GlyphSet.IsCjk(cp) ? _cjkCodepoints : _mainCodepoints).Add(cp);
+        }
+        var asked = _missing.ToArray();
+        _missing.Clear();
+        Load();
+        foreach (int cp in asked)
+        {
+            if (!_regular.ContainsKey(cp))
+            {
+                _absent.Add(cp);
+            }
+        }
+        Log.Write($"Fonts loaded again for {asked.Length} more characters ({asked.Length - asked.Count(_absent.Contains)} found).");
+    }
+
+    public void Dispose()
+    {
+        for (byte f = Main; f <= Cjk; f++)
+        {
+            Unload(_faces[f]);
+        }
+    }
+
+    private GlyphRef Lookup(int codepoint, UiFontStyle style)
+    {
+        if (style == UiFontStyle.Bold && _bold.TryGetValue(codepoint, out var bold))
+        {
+            return bold;
+        }
+        if (_regular.TryGetValue(codepoint, out var regular))
+        {
+            return regular;
+        }
+        if (codepoint >= 32 && !_absent.Contains(codepoint))
+        {
+            _missing.Add(codepoint);
+        }
+        return _question;
+    }
+
+    private void Load()
+    {
+        for (byte f = Main; f <= Cjk; f++)
+        {
+            Unload(_faces[f]);
+        }
+        _regular.Clear();
+        _bold.Clear();
+        if (_faces[Main].Path is { } mainPath && LoadFace(_faces[Main], mainPath, [.. _mainCodepoints]))
+        {
+            var lacking = MapFace(Main, _regular);
+            if (_faces[Bold].Path is { } boldPath && LoadFace(_faces[Bold], boldPath, [.. _mainCodepoints]))
+            {
+                MapFace(Bold, _bold);
+            }
+            var cjk = new SortedSet<int>(_cjkCodepoints) { 'H' };
+            cjk.UnionWith(lacking);
+            if (_faces[Cjk].Path is { } cjkPath && LoadFace(_faces[Cjk], cjkPath, [.. cjk]))
+            {
+                MapFace(Cjk, _regular);
+            }
+        }
+        else
+        {
+            var builtin = _faces[Builtin];
+            builtin.Small = builtin.Large = GetFontDefault();
+            builtin.BaselineRatio = 0.8f;
+            for (int cp = 32; cp < 127; cp++)
+            {
+                _regular[cp] = new GlyphRef(Builtin, GetGlyphIndex(builtin.Large, cp));
+            }
+        }
+        _question = _regular.TryGetValue('?', out var q) ? q : new GlyphRef(Builtin, 0);
+        Version++;
+    }
+
+    private static bool LoadFace(Face face, string path, int[] codepoints)
+    {
+        face.Codepoints = codepoints;
+        face.Small = LoadFontEx(path, SmallSize, codepoints, codepoints.Length);
+        face.Large = LoadFontEx(path, LargeSize, codepoints, codepoints.Length);
+        face.Loaded = IsFontValid(face.Small) && IsFontValid(face.Large) && face.Large.GlyphCount == codepoints.Length;
+        if (!face.Loaded)
+        {
+            Log.Write($"Font '{path}' could not be loaded.");
+            Unload(face);
+            return false;
+        }
+        SetTextureFilter(face.Small.Texture, TextureFilter.Bilinear);
+        SetTextureFilter(face.Large.Texture, TextureFilter.Bilinear);
+        int h = Array.IndexOf(codepoints, 'H');
+        face.BaselineRatio = h >= 0 && face.Large.Recs[h].Height > 0f ? (face.Large.Glyphs[h].OffsetY + face.Large.Recs[h].Height) / face.Large.BaseSize : 0f;
+        return true;
+    }
+
+    // Enters the face's glyphs into the map (first font wins) and returns the code points it lacks.
+    private List<int> MapFace(byte index, Dictionary<int, GlyphRef> map)
+    {
+        var face = _faces[index];
+        var lacking = new List<int>();
+        for (int i = 0; i < face.Codepoints.Length; i++)
+        {
+            int cp = face.Codepoints[i];
+            bool present = face.Large.Glyphs[i].AdvanceX > 0 || face.Large.Recs[i].Width > 0f;
+            if (!present)
+            {
+                lacking.Add(cp);
+            }
+            else
+            {
+                map.TryAdd(cp, new GlyphRef(index, i));
+            }
+        }
+        return lacking;
+    }
+
+    private static void Unload(Face face)
+    {
+        if (face.Loaded)
+        {
+            UnloadFont(face.Small);
+            UnloadFont(face.Large);
+        }
+        face.Loaded = false;
+    }
+
+    private sealed class Face
+    {
+        public string? Path;
+        public int[] Codepoints = [];
+        public Font Small;
+        public Font Large;
+        public bool Loaded;
+        public float BaselineRatio;
+    }
+
+    private readonly record struct GlyphRef(byte Face, int Index);
+}

@@ -1,0 +1,294 @@
+using System.Numerics;
+using BusGame.Platform;
+using BusGame.Platform.Text;
+using BusGame.Platform.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Image = BusGame.Platform.UI.Image;
+using UiText = BusGame.Platform.UI.Text;
+
+namespace BusGame.Desktop.Ui;
+
+/// <summary>
+/// Draws the UI over the 3D view: every active canvas from the lowest sort order up, each element in its
+/// canvas's drawing order (images as textured triangles, so fills, slices, turns and round cut-outs all
+/// take one path; texts glyph by glyph with their outline or shadow), then the immediate-mode GUI
+/// recorded in the frame's GUI pass. Sprites are uploaded once (again only when re-registered). Drawing
+/// allocates nothing per frame. Create it after the window is open.
+/// </summary>
+public sealed unsafe class UiRenderer : IDisposable
+{
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
+    ];
+
+    private readonly FontSet _fonts;
+    private readonly UiMesh _mesh = new();
+    private readonly Dictionary<Sprite, SpriteTexture> _sprites = [];
+
+    /// <summary>Fonts for the characters of every text registered with <see cref="UiGlyphs"/>.</summary>
+    public UiRenderer()
+        : this(UiGlyphs.Collect())
+    {
+    }
+
+    public UiRenderer(GlyphSet glyphs)
+    {
+        ArgumentNullException.ThrowIfNull(glyphs);
+        UiShapes.EnsureRegistered();
+        _fonts = new FontSet(glyphs);
+        TextMetrics.Measurer = _fonts;
+    }
+
+    /// <summary>
+    /// Turns an image's <see cref="Image.Texture"/> object into a GPU texture; the 3D renderer sets it for
+    /// its render targets. Images whose texture it cannot resolve draw their plain colour.
+    /// </summary>
+    public static Func<object, UiTexture?>? TextureResolver { get; set; }
+
+    /// <summary>Draws every active canvas, then the immediate-mode GUI; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Engine engine, int windowWidth, int windowHeight)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        _ = windowWidth;
+        _ = windowHeight;
+        _fonts.Refresh(engine.Time.RealtimeSinceStartup);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        var canvases = UiContext.Of(engine).SortedCanvases();
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            if (!canvas.IsActiveAndEnabled || UiLayout.RootOf(canvas) != canvas)
+            {
+                continue;
+            }
+            canvas.ForceLayout();
+            var list = canvas.DrawList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var rt = list[i];
+                switch (rt.Graphic)
+                {
+                    case Image image when image.IsActiveAndEnabled:
+                        DrawImage(image, rt);
+                        break;
+                    case UiText text when text.IsActiveAndEnabled:
+                        DrawText(text, rt);
+                        break;
+                }
+            }
+        }
+        DrawGui(Gui.GetCommands(engine));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _sprites.Values)
+        {
+            UnloadTexture(texture.Texture);
+        }
+        _sprites.Clear();
+        _fonts.Dispose();
+        if (TextMetrics.Measurer == _fonts)
+        {
+            TextMetrics.Measurer = ApproximateTextMeasurer.Instance;
+        }
+    }
+
+    private void DrawImage(Image image, RectTransform rt)
+    {
+        var color = image.DrawColor;
+        if (color.A == 0)
+        {
+            return;
+        }
+        ImageGeometry.Build(image, rt.LocalRect, _mesh);
+        if (_mesh.Count == 0)
+        {
+            return;
+        }
+        uint texture = Rlgl.GetTextureIdDefault();
+        bool flip = false;
+        if (image.Texture is { } external && TextureResolver?.Invoke(external) is { } resolved)
+        {
+            texture = resolved.Texture.Id;
+            flip = resolved.FlipY;
+        }
+        else if (image.Sprite is { } sprite)
+        {
+            texture = TextureOf(sprite);
+        }
+        DrawMesh(_mesh, rt.ToWindow, texture, flip, new Color(color.R, color.G, color.B, color.A));
+    }
+
+    // Triangles go into raylib's quad batch with their last corner doubled, as raylib's own shapes do:
+    // one batch kind for pictures and letters keeps the texture switches the only breaks in the batch.
+    private static void DrawMesh(UiMesh mesh, Matrix3x2 toWindow, uint texture, bool flipY, Color color)
+    {
+        var vertices = mesh.Vertices;
+        Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i + 2 < vertices.Length; i += 3)
+        {
+            Vertex(vertices[i], toWindow, flipY);
+            Vertex(vertices[i + 1], toWindow, flipY);
+            Vertex(vertices[i + 2], toWindow, flipY);
+            Vertex(vertices[i + 2], toWindow, flipY);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(UiVertex v, Matrix3x2 toWindow, bool flipY)
+    {
+        var p = Vector2.Transform(v.Position, toWindow);
+        Rlgl.TexCoord2f(v.Uv.X, flipY ? 1f - v.Uv.Y : v.Uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawText(UiText text, RectTransform rt)
+    {
+        var content = text.Content;
+        var color = text.DrawColor;
+        if (content.Length == 0 || color.A == 0)
+        {
+            return;
+        }
+        var rect = rt.LocalRect;
+        text.UpdateLayout(rect.Size);
+        var toWindow = rt.ToWindow;
+        var main = new Color(color.R, color.G, color.B, color.A);
+        var effect = text.EffectColor;
+        var effectColor = new Color(effect.R, effect.G, effect.B, (byte)(effect.A * color.A / 255));
+        switch (text.Effect)
+        {
+            case TextEffect.Shadow:
+                DrawLines(text, rect, toWindow, text.EffectDistance, effectColor);
+                break;
+            case TextEffect.Outline:
+                foreach (var direction in OutlineDirections)
+                {
+                    DrawLines(text, rect, toWindow, direction * text.EffectDistance, effectColor);
+                }
+                break;
+        }
+        DrawLines(text, rect, toWindow, Vector2.Zero, main);
+    }
+
+    private void DrawLines(UiText text, Rect rect, Matrix3x2 toWindow, Vector2 offset, Color color)
+    {
+        var content = text.Content.AsSpan();
+        var lines = text.Lines;
+        float size = text.ResolvedFontSize;
+        float inset = MathF.Max(0f, (text.LineHeight - size) * 0.5f);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Length == 0)
+            {
+                continue;
+            }
+            var origin = text.LineOrigin(i, rect) + offset + new Vector2(0f, inset);
+            _fonts.Draw(content.Slice(line.Start, line.Length), origin, toWindow, size, text.FontStyle, color);
+        }
+    }
+
+    private void DrawGui(IReadOnlyList<GuiCommand> commands)
+    {
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            var r = command.Rect;
+            var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
+            bool disabled = command.State == GuiControlState.Disabled;
+            switch (command.Kind)
+            {
+                case GuiCommandKind.Box:
+                    DrawRectangleRounded(rect, 0.12f, 6, ToRaylib(UiColors.Panel));
+                    DrawGuiText(command.Text, new Rect(r.X, r.Y, r.Width, MathF.Min(r.Height, command.FontSize * 1.6f)), command.FontSize, true, disabled);
+                    break;
+                case GuiCommandKind.Button:
+                    var fill = command.State switch
+                    {
+                        GuiControlState.Hover => UiColors.Multiply(UiColors.Button, UiColors.Highlighted),
+                        GuiControlState.Active => UiColors.Multiply(UiColors.Button, UiColors.Pressed),
+                        GuiControlState.Disabled => UiColors.Multiply(UiColors.Button, UiColors.Disabled),
+                        _ => UiColors.Button,
+                    };
+                    DrawRectangleRounded(rect, 0.2f, 6, ToRaylib(fill));
+                    DrawRectangleRoundedLinesEx(rect, 0.2f, 6, 2f, ToRaylib(UiColors.WithAlpha(UiColors.Outline, disabled ? 80 : 160)));
+                    DrawGuiText(command.Text, r, command.FontSize, true, disabled);
+                    break;
+                default:
+                    DrawGuiText(command.Text, r, command.FontSize, false, disabled);
+                    break;
+            }
+        }
+    }
+
+    private void DrawGuiText(string text, Rect r, float size, bool centred, bool disabled)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+        float width = TextLayout.Measure(text, size, BusGame.Platform.UI.FontStyle.Normal, _fonts);
+        float room = MathF.Max(1f, r.Width - 12f);
+        if (width > room)
+        {
+            size *= room / width;
+            width = room;
+        }
+        float x = centred ? r.X + (r.Width - width) * 0.5f : r.X + 6f;
+        float y = r.Y + (r.Height - size) * 0.5f;
+        var color = disabled ? new Color(200, 200, 200, 140) : ToRaylib(UiColors.Text);
+        _fonts.Draw(text, new Vector2(x + 1.5f, y + 1.5f), Matrix3x2.Identity, size, BusGame.Platform.UI.FontStyle.Normal, new Color(0, 0, 0, (int)color.A * 3 / 4));
+        _fonts.Draw(text, new Vector2(x, y), Matrix3x2.Identity, size, BusGame.Platform.UI.FontStyle.Normal, color);
+    }
+
+    private uint TextureOf(Sprite sprite)
+    {
+        if (_sprites.TryGetValue(sprite, out var cached))
+        {
+            if (cached.Version == sprite.Version)
+            {
+                return cached.Texture.Id;
+            }
+            UnloadTexture(cached.Texture);
+        }
+        Texture2D texture;
+        fixed (byte* pixels = sprite.Pixels.Span)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = LoadTextureFromImage(image);
+        }
+        if (sprite.Width >= 64 || sprite.Height >= 64)
+        {
+            GenTextureMipmaps(ref texture);
+            SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
+        _sprites[sprite] = new SpriteTexture(texture, sprite.Version);
+        return texture.Id;
+    }
+
+    private static Color ToRaylib(System.Drawing.Color c) => new(c.R, c.G, c.B, c.A);
+
+    private readonly record struct SpriteTexture(Texture2D Texture, int Version);
+}
