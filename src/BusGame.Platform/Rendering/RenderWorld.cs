@@ -1,0 +1,188 @@
+using System.Runtime.CompilerServices;
+
+namespace BusGame.Platform.Rendering;
+
+/// <summary>
+/// Everything one engine draws: the render settings, the enabled renderers, cameras, lights and particle
+/// emitters on active objects (they register themselves when enabled), and the merged static scenery.
+/// Held beside the engine in a weak table, so the core needs no field for it.
+/// </summary>
+internal sealed class RenderWorld
+{
+    /// <summary>Default edge of a city block, in world units: static renderers are grouped on this grid.</summary>
+    public const float DefaultCellSize = 64f;
+
+    private static readonly ConditionalWeakTable<Engine, RenderWorld> Worlds = new();
+
+    private readonly Dictionary<BatchKey, StaticBatch> _batchByKey = [];
+    private readonly List<MeshRenderer> _rekey = [];
+    private int _materialStamp = -1;
+    private int _meshStamp = -1;
+
+    public RenderSettings Settings { get; } = new();
+
+    /// <summary>Renderers that are drawn one by one.</summary>
+    public List<MeshRenderer> Dynamic { get; } = [];
+
+    public List<Camera> Cameras { get; } = [];
+
+    public List<Light> Lights { get; } = [];
+
+    public List<ParticleEmitter> Emitters { get; } = [];
+
+    /// <summary>Merged static scenery, one entry per block and material kind.</summary>
+    public List<StaticBatch> Batches { get; } = [];
+
+    /// <summary>Batches that lost their last renderer, kept while <see cref="TrackRetired"/> is on so a
+    /// renderer can free their uploaded copies.</summary>
+    public List<StaticBatch> RetiredBatches { get; } = [];
+
+    /// <summary>Whether a renderer with uploaded copies is attached (headless worlds keep no list).</summary>
+    public bool TrackRetired { get; set; }
+
+    /// <summary>Edge of a city block for grouping static renderers; set before the scene is built.</summary>
+    public float CellSize { get; set; } = DefaultCellSize;
+
+    /// <summary>Vertex limit of one merged piece.</summary>
+    public int MaxVerticesPerPiece { get; set; } = MeshSplitter.MaxVerticesPerPiece;
+
+    public static RenderWorld Of(Engine engine) => Worlds.GetValue(engine, static _ => new RenderWorld());
+
+    /// <summary>The first enabled light, or null.</summary>
+    public Light? Sun => Lights.Count > 0 ? Lights[0] : null;
+
+    public void Add(MeshRenderer r)
+    {
+        if (r.World is not null)
+        {
+            return;
+        }
+        r.World = this;
+        if (r.IsStatic)
+        {
+            AddStatic(r);
+        }
+        else
+        {
+            r.WorldIndex = Dynamic.Count;
+            Dynamic.Add(r);
+        }
+    }
+
+    public void Remove(MeshRenderer r)
+    {
+        if (r.World != this)
+        {
+            return;
+        }
+        if (r.Batch is not null)
+        {
+            RemoveStatic(r);
+        }
+        else if (r.WorldIndex >= 0)
+        {
+            int last = Dynamic.Count - 1;
+            var moved = Dynamic[last];
+            Dynamic[r.WorldIndex] = moved;
+            moved.WorldIndex = r.WorldIndex;
+            Dynamic.RemoveAt(last);
+        }
+        r.WorldIndex = -1;
+        r.World = null;
+    }
+
+    /// <summary>A renderer's mesh or material was replaced: a static one moves to its new batch.</summary>
+    public void OnRendererChanged(MeshRenderer r)
+    {
+        if (r.IsStatic && r.World == this)
+        {
+            Remove(r);
+            Add(r);
+        }
+    }
+
+    /// <summary>
+    /// Brings the merged scenery up to date: renderers whose material or mesh changed are moved to the right
+    /// batch, and every changed batch is merged again. Cheap when nothing changed.
+    /// </summary>
+    public void RefreshStatic()
+    {
+        if (_materialStamp != Material.ChangeStamp || _meshStamp != Mesh.ChangeStamp)
+        {
+            _materialStamp = Material.ChangeStamp;
+            _meshStamp = Mesh.ChangeStamp;
+            foreach (var batch in Batches)
+            {
+                foreach (var r in batch.Sources)
+                {
+                    if (r.Material!.Version != r.BakedMaterialVersion || r.Mesh!.Version != r.BakedMeshVersion)
+                    {
+                        _rekey.Add(r);
+                    }
+                }
+            }
+            foreach (var r in _rekey)
+            {
+                RemoveStatic(r);
+                AddStatic(r);
+            }
+            _rekey.Clear();
+        }
+        foreach (var batch in Batches)
+        {
+            if (batch.Dirty)
+            {
+                batch.Rebuild(MaxVerticesPerPiece);
+            }
+        }
+    }
+
+    private void AddStatic(MeshRenderer r)
+    {
+        var mesh = r.Mesh;
+        var material = r.Material;
+        if (mesh is null || material is null)
+        {
+            return; // joins a batch once both are set (the setters call back)
+        }
+        var center = r.WorldBounds.Center;
+        var key = new BatchKey(
+            (int)MathF.Floor(center.X / CellSize),
+            (int)MathF.Floor(center.Z / CellSize),
+            material.MainTexture,
+            material.EmissionColor,
+            material.Cutout);
+        if (!_batchByKey.TryGetValue(key, out var batch))
+        {
+            batch = new StaticBatch(key);
+            _batchByKey.Add(key, batch);
+            Batches.Add(batch);
+        }
+        batch.Sources.Add(r);
+        batch.Dirty = true;
+        r.Batch = batch;
+        r.BakedMaterialVersion = material.Version;
+        r.BakedMeshVersion = mesh.Version;
+    }
+
+    private void RemoveStatic(MeshRenderer r)
+    {
+        var batch = r.Batch;
+        r.Batch = null;
+        if (batch is null)
+        {
+            return;
+        }
+        batch.Sources.Remove(r);
+        batch.Dirty = true;
+        if (batch.Sources.Count == 0)
+        {
+            _batchByKey.Remove(batch.Key);
+            Batches.Remove(batch);
+            if (TrackRetired)
+            {
+                RetiredBatches.Add(batch);
+            }
+        }
+    }
+}

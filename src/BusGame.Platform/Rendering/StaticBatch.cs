@@ -1,0 +1,72 @@
+namespace BusGame.Platform.Rendering;
+
+/// <summary>
+/// Static renderers of one city block that share texture, emission and cut-out, merged into world-space
+/// meshes with the material colours baked into vertex colours, cut into pieces that 16-bit indices reach.
+/// </summary>
+internal sealed class StaticBatch
+{
+    private readonly List<Mesh> _pieces = [];
+
+    public StaticBatch(BatchKey key) => Key = key;
+
+    public BatchKey Key { get; }
+
+    /// <summary>The renderers merged here.</summary>
+    public List<MeshRenderer> Sources { get; } = [];
+
+    /// <summary>The merged meshes in world space, each within the vertex limit.</summary>
+    public IReadOnlyList<Mesh> Pieces => _pieces;
+
+    /// <summary>Box around every piece.</summary>
+    public BoundingBox Bounds { get; private set; } = BoundingBox.Empty;
+
+    /// <summary>Raised by one on every rebuild, so uploaded copies know they are stale.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Whether the sources changed since the last rebuild.</summary>
+    public bool Dirty { get; set; } = true;
+
+    /// <summary>Merges the sources again.</summary>
+    public void Rebuild(int maxVertices)
+    {
+        _pieces.Clear();
+        var builder = new MeshBuilder { UseColors = true };
+        var bounds = BoundingBox.Empty;
+        foreach (var r in Sources)
+        {
+            var mesh = r.Mesh;
+            var material = r.Material;
+            if (mesh is null || material is null || mesh.VertexCount == 0)
+            {
+                continue;
+            }
+            if (builder.VertexCount > 0 && builder.VertexCount + mesh.VertexCount > maxVertices)
+            {
+                Flush(builder, maxVertices, ref bounds);
+            }
+            builder.AddMesh(mesh, r.Transform.LocalToWorldMatrix, material.Color.ToColor32(), material.TextureScale);
+            builder.UseColors = true;
+        }
+        Flush(builder, maxVertices, ref bounds);
+        Bounds = bounds;
+        Version++;
+        Dirty = false;
+    }
+
+    private void Flush(MeshBuilder builder, int maxVertices, ref BoundingBox bounds)
+    {
+        if (builder.VertexCount == 0)
+        {
+            return;
+        }
+        var merged = builder.ToMesh($"block {Key.CellX},{Key.CellZ}");
+        foreach (var piece in MeshSplitter.Split(merged, maxVertices))
+        {
+            _pieces.Add(piece);
+            bounds = bounds.Union(piece.Bounds);
+        }
+        builder.Clear();
+        builder.UseColors = true;
+    }
+}
