@@ -14,6 +14,7 @@ public sealed class Material
     private Vector2 _textureScale = Vector2.One;
     private Color _emissionColor = Color.Black;
     private bool _cutout;
+    private RenderTarget? _targetTexture;
 
     public Material(string name = "material") => Name = name;
 
@@ -33,6 +34,7 @@ public sealed class Material
         _textureScale = other._textureScale;
         _emissionColor = other._emissionColor;
         _cutout = other._cutout;
+        _targetTexture = other._targetTexture;
     }
 
     public string Name { get; set; }
@@ -70,6 +72,16 @@ public sealed class Material
     {
         get => _cutout;
         set => Set(ref _cutout, value);
+    }
+
+    /// <summary>
+    /// A camera's picture shown instead of <see cref="MainTexture"/> (a map board, a monitor). Renderers with
+    /// such a material are never merged, since the picture changes.
+    /// </summary>
+    public RenderTarget? TargetTexture
+    {
+        get => _targetTexture;
+        set => Set(ref _targetTexture, value);
     }
 
     /// <summary>Raised by one on every change, so merged scenery that baked this material is rebuilt.</summary>

@@ -15,6 +15,9 @@ public sealed class RenderSettings
 
     public Color AmbientColor { get; set; }
 
+    /// <summary>Whether the directional light counts at all (a camera's night override switches it off).</summary>
+    public bool SunEnabled { get; set; }
+
     /// <summary>The sky drawn behind everything, or null to clear to <see cref="FogColor"/>.</summary>
     public SkyMaterial? Skybox { get; set; }
 
@@ -40,6 +43,7 @@ public sealed class RenderSettings
     {
         AmbientIntensity = 1f;
         AmbientColor = new Color(0.42f, 0.44f, 0.5f);
+        SunEnabled = true;
         Skybox = SkyMaterial.Day();
         Fog = true;
         FogColor = Color.FromBytes(142, 169, 178);
@@ -52,6 +56,7 @@ public sealed class RenderSettings
     {
         AmbientIntensity = other.AmbientIntensity;
         AmbientColor = other.AmbientColor;
+        SunEnabled = other.SunEnabled;
         Skybox = other.Skybox;
         Fog = other.Fog;
         FogColor = other.FogColor;

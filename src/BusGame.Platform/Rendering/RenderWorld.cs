@@ -58,7 +58,7 @@ internal sealed class RenderWorld
             return;
         }
         r.World = this;
-        if (r.IsStatic)
+        if (r.IsStatic && r.Material?.TargetTexture is null)
         {
             AddStatic(r);
         }
@@ -123,8 +123,8 @@ internal sealed class RenderWorld
             }
             foreach (var r in _rekey)
             {
-                RemoveStatic(r);
-                AddStatic(r);
+                Remove(r);
+                Add(r);
             }
             _rekey.Clear();
         }
