@@ -1,31 +1,129 @@
 using System.Numerics;
 using BusGame.Platform;
+using BusGame.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Color = Raylib_cs.Color;
+using GameCamera = BusGame.Platform.Rendering.Camera;
 
 namespace BusGame.Desktop.Rendering;
 
-/// <summary>Draws the engine's scene and overlay into the raylib window.</summary>
+/// <summary>
+/// Draws the engine's scene into the raylib window. Each frame: bring the merged static scenery up to
+/// date, draw the cameras that draw into pictures (render-once cameras only when asked), serve picture
+/// captures, then the window cameras in order of depth, starting at the top-most one that covers the
+/// whole window. A view is its sky, then the merged blocks and the single renderers inside the camera's
+/// view (culled on the CPU against its frustum and far clip), then the particles. Nothing here allocates
+/// managed memory per frame once the scene's meshes and textures are uploaded.
+/// </summary>
 internal sealed class DesktopRenderer : IDisposable
 {
-    public DesktopRenderer(Engine engine) => _ = engine;
+    private readonly Engine _engine;
+    private readonly GpuCache _cache = new();
+    private readonly LitShader _lit;
+    private readonly SkyPass _sky;
+    private readonly ParticlePass _particles;
+    private readonly List<GameCamera> _windowCameras = [];
 
-    /// <summary>The 3D scene of the active camera and the UI canvases.</summary>
-    public void DrawScene(Engine engine)
+    public DesktopRenderer(Engine engine)
     {
-        ClearBackground(new Color(112, 170, 220, 255));
-        int w = GetRenderWidth();
-        int h = GetRenderHeight();
-        DrawRectangleGradientV(0, h / 2, w, h / 2, new Color(112, 170, 220, 255), new Color(60, 120, 70, 255));
-        string title = engine.Scenes.ActiveSceneName == "Start" ? "City Bus Flight" : engine.Scenes.ActiveSceneName;
-        int size = Math.Max(24, h / 10);
-        int textWidth = MeasureText(title, size);
-        DrawText(title, (w - textWidth) / 2 + 3, h / 3 + 3, size, new Color(0, 0, 0, 120));
-        DrawText(title, (w - textWidth) / 2, h / 3, size, Color.RayWhite);
+        _engine = engine;
+        _lit = new LitShader();
+        _sky = new SkyPass();
+        _particles = new ParticlePass(_cache);
+        GpuCache.Active = _cache;
+        if (!_lit.IsValid || !_sky.IsValid || !_particles.IsValid)
+        {
+            BusGame.Platform.App.Log.Write("Renderer: a shader failed to compile; the scene may draw wrongly.");
+        }
     }
 
-    /// <summary>Everything drawn after the frame's GUI pass (immediate-mode GUI, help and developer overlays).</summary>
-    public void DrawOverlay(Engine engine) => _ = engine;
+    /// <summary>Draws what comes after the GUI pass; the host sets it to the UI's canvas drawing.</summary>
+    public Action<Engine, int, int>? Overlay { get; set; }
+
+    /// <summary>Draw calls issued in the last frame (merged pieces plus single meshes), for benchmarks.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Merged blocks and single renderers skipped by culling in the last frame.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>The picture a camera drew into a render target, for the UI (false until drawn once).</summary>
+    public static bool TryGetTargetTexture(RenderTarget target, out Texture2D texture)
+    {
+        var cache = GpuCache.Active;
+        if (cache is null)
+        {
+            texture = default;
+            return false;
+        }
+        return cache.TryGetTarget(target, out texture);
+    }
+
+    /// <summary>The 3D scene: pictures for render targets and captures, then the window cameras.</summary>
+    public void DrawScene(Engine engine)
+    {
+        var world = RenderWorld.Of(engine);
+        world.TrackRetired = true;
+        foreach (var retired in world.RetiredBatches)
+        {
+            _cache.Retire(retired);
+        }
+        world.RetiredBatches.Clear();
+        world.RefreshStatic();
+        DrawCalls = 0;
+        Culled = 0;
+
+        foreach (var camera in world.Cameras)
+        {
+            var target = camera.TargetTexture;
+            if (target is not null && camera.IsActiveAndEnabled && (!camera.RenderOnce || camera.RenderPending))
+            {
+                var rt = _cache.Target(target);
+                BeginTextureMode(rt);
+                DrawView(world, camera, 0, 0, target.Width, target.Height, target.Width, target.Height);
+                EndTextureMode();
+                camera.RenderPending = false;
+                target.ContentVersion++;
+            }
+        }
+        foreach (var camera in world.Cameras)
+        {
+            while (camera.Captures.Count > 0)
+            {
+                Capture(world, camera, camera.TakeCapture()!);
+            }
+        }
+
+        int width = GetRenderWidth();
+        int height = GetRenderHeight();
+        CollectWindowCameras(world);
+        int first = 0;
+        for (int i = 0; i < _windowCameras.Count; i++)
+        {
+            if (_windowCameras[i].Viewport.IsFull)
+            {
+                first = i;
+            }
+        }
+        if (_windowCameras.Count == 0 || !_windowCameras[first].Viewport.IsFull)
+        {
+            DrawFallback(engine, world, width, height);
+        }
+        for (int i = first; i < _windowCameras.Count; i++)
+        {
+            var camera = _windowCameras[i];
+            var v = camera.Viewport;
+            int x = (int)MathF.Round(v.X * width);
+            int y = (int)MathF.Round(v.Y * height);
+            int w = Math.Max(1, (int)MathF.Round(v.Width * width));
+            int h = Math.Max(1, (int)MathF.Round(v.Height * height));
+            DrawView(world, camera, x, y, w, h, width, height);
+        }
+        _cache.EndFrame();
+    }
+
+    /// <summary>What is drawn after the GUI pass: the UI canvases and the immediate-mode GUI.</summary>
+    public void DrawOverlay(Engine engine) => Overlay?.Invoke(engine, GetRenderWidth(), GetRenderHeight());
 
     /// <summary>Writes the current back buffer to an exact PNG path; call before EndDrawing.</summary>
     public void SaveScreenshot(string path)
@@ -44,7 +142,190 @@ internal sealed class DesktopRenderer : IDisposable
 
     public void Dispose()
     {
+        _particles.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+        _cache.Dispose();
+        _engine.MakeCurrent();
     }
 
-    private static Vector2 Unused() => Vector2.Zero;
+    private void CollectWindowCameras(RenderWorld world)
+    {
+        _windowCameras.Clear();
+        foreach (var camera in world.Cameras)
+        {
+            if (camera.TargetTexture is null && camera.IsActiveAndEnabled)
+            {
+                // Insertion by depth; equal depths keep the order they were switched on in.
+                int i = _windowCameras.Count;
+                while (i > 0 && _windowCameras[i - 1].Depth > camera.Depth)
+                {
+                    i--;
+                }
+                _windowCameras.Insert(i, camera);
+            }
+        }
+    }
+
+    /// <summary>With no camera covering the window: the sky of the render settings seen straight ahead.</summary>
+    private void DrawFallback(Engine engine, RenderWorld world, int width, int height)
+    {
+        ClearBackground(GlSpace.ToRaylib(world.Settings.FogColor));
+        if (world.Settings.Skybox is { } sky)
+        {
+            _sky.Draw(sky, world.Settings, Quaternion.Identity, 60f, 0, 0, width, height, height);
+        }
+        if (_windowCameras.Count == 0)
+        {
+            string title = engine.Scenes.ActiveSceneName == "Start" ? Hosts.DesktopHost.WindowTitle : engine.Scenes.ActiveSceneName;
+            int size = Math.Max(24, height / 12);
+            int textWidth = MeasureText(title, size);
+            DrawText(title, (width - textWidth) / 2, height / 3, size, Color.RayWhite);
+        }
+    }
+
+    /// <summary>One camera's view into the rectangle (x, y, w, h), from the top-left, of a framebuffer.</summary>
+    private void DrawView(RenderWorld world, GameCamera camera, int x, int y, int w, int h, int framebufferWidth, int framebufferHeight)
+    {
+        var settings = camera.SettingsOverride ?? world.Settings;
+        bool partial = x != 0 || y != 0 || w != framebufferWidth || h != framebufferHeight;
+        if (partial)
+        {
+            BeginScissorMode(x, y, w, h);
+        }
+        bool sky = camera.ClearMode == CameraClear.Sky && !camera.Orthographic && settings.Skybox is not null;
+        var background = camera.ClearMode == CameraClear.SolidColor ? camera.BackgroundColor : settings.FogColor;
+        ClearBackground(GlSpace.ToRaylib(background));
+        if (sky)
+        {
+            _sky.Draw(settings.Skybox!, settings, camera.Transform.Rotation, camera.FieldOfView, x, y, w, h, framebufferHeight);
+        }
+
+        float aspect = w / (float)h;
+        var rotation = camera.Transform.Rotation;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, framebufferHeight - y - h, w, h);
+        BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(GlSpace.ProjectionMatrix(camera, aspect));
+        Rlgl.SetMatrixModelView(GlSpace.ViewMatrix(camera.Transform.Position, rotation));
+
+        var sun = settings.SunEnabled ? world.Sun : null;
+        var lightDir = sun is null ? -Vector3.UnitY : GlSpace.Mirror(Vector3.Normalize(sun.Transform.Forward));
+        var lightColor = sun is null ? Vector3.Zero : sun.Color.ToVector3() * sun.Intensity;
+        var ambient = settings.AmbientColor.ToVector3() * settings.AmbientIntensity;
+        var fogColor = settings.FogColor.ToVector3();
+        var fogRange = settings.Fog ? new Vector2(settings.FogStartDistance, settings.FogEndDistance) : new Vector2(1e9f, 2e9f);
+        _lit.SetScene(lightDir, lightColor, ambient, fogColor, fogRange);
+
+        var frustum = camera.GetFrustum(aspect);
+        DrawStatic(world, frustum);
+        if (!camera.StaticOnly)
+        {
+            DrawDynamic(world, frustum);
+            var right = GlSpace.Mirror(Vector3.Transform(Vector3.UnitX, rotation));
+            var up = GlSpace.Mirror(Vector3.Transform(Vector3.UnitY, rotation));
+            _particles.Draw(world.Emitters, right, up, fogColor, fogRange);
+        }
+        EndMode3D();
+        Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
+        if (partial)
+        {
+            EndScissorMode();
+        }
+    }
+
+    private void DrawStatic(RenderWorld world, Frustum frustum)
+    {
+        var identity = Matrix4x4.Identity;
+        foreach (var batch in world.Batches)
+        {
+            if (!frustum.Intersects(batch.Bounds))
+            {
+                Culled++;
+                continue;
+            }
+            var gpu = _cache.Batch(batch);
+            var key = batch.Key;
+            Texture2D? texture = key.Texture is null ? null : _cache.Texture(key.Texture);
+            _lit.SetSurface(Color.White, texture, key.Emission.ToVector3(), key.Cutout, new Vector4(1f, 1f, 0f, 0f));
+            foreach (var piece in gpu.Pieces)
+            {
+                DrawMesh(piece, _lit.Material, identity);
+                DrawCalls++;
+            }
+        }
+    }
+
+    private void DrawDynamic(RenderWorld world, Frustum frustum)
+    {
+        foreach (var r in world.Dynamic)
+        {
+            var mesh = r.Mesh;
+            var material = r.Material;
+            if (mesh is null || material is null || mesh.VertexCount == 0)
+            {
+                continue;
+            }
+            var pose = r.Transform.LocalToWorldMatrix;
+            if (!frustum.Intersects(mesh.Bounds.Transform(pose)))
+            {
+                Culled++;
+                continue;
+            }
+            var gpu = _cache.Mesh(mesh);
+            Texture2D? texture = null;
+            var scale = material.TextureScale;
+            var uv = new Vector4(scale.X, scale.Y, 0f, 0f);
+            if (material.TargetTexture is { } target)
+            {
+                if (_cache.TryGetTarget(target, out var picture))
+                {
+                    texture = picture;
+                    uv = new Vector4(scale.X, -scale.Y, 0f, 1f); // render targets are stored upside down
+                }
+            }
+            else if (material.MainTexture is { } main)
+            {
+                texture = _cache.Texture(main);
+            }
+            _lit.SetSurface(GlSpace.ToRaylib(material.Color), texture, material.EmissionColor.ToVector3(), material.Cutout, uv);
+            var model = GlSpace.ModelMatrix(pose);
+            foreach (var piece in gpu.Pieces)
+            {
+                DrawMesh(piece, _lit.Material, model);
+                DrawCalls++;
+            }
+        }
+    }
+
+    /// <summary>Draws one camera into a picture of the requested size and writes it as PNG.</summary>
+    private void Capture(RenderWorld world, GameCamera camera, CaptureRequest request)
+    {
+        bool ok = false;
+        try
+        {
+            var rt = LoadRenderTexture(request.Width, request.Height);
+            BeginTextureMode(rt);
+            DrawView(world, camera, 0, 0, request.Width, request.Height, request.Width, request.Height);
+            EndTextureMode();
+            Image image = LoadImageFromTexture(rt.Texture);
+            ImageFlipVertical(ref image);
+            string full = Path.GetFullPath(request.Path);
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            ok = ExportImage(image, full);
+            UnloadImage(image);
+            UnloadRenderTexture(rt);
+        }
+        catch (IOException e)
+        {
+            BusGame.Platform.App.Log.Write($"Capture to '{request.Path}' failed: {e.Message}");
+        }
+        request.IsDone = true;
+        request.Succeeded = ok;
+        request.Completed?.Invoke(request);
+    }
 }

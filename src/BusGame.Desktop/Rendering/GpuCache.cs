@@ -1,0 +1,265 @@
+using System.Numerics;
+using BusGame.Platform.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using GameMesh = BusGame.Platform.Rendering.Mesh;
+using GameTexture = BusGame.Platform.Rendering.Texture;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace BusGame.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of the game's meshes, merged blocks, textures and render targets, uploaded on first use and
+/// again when their version changes. Meshes are mirrored into OpenGL's axes on the way (see
+/// <see cref="GlSpace"/>). Copies unused for a while (a previous scene's) are freed.
+/// </summary>
+internal sealed unsafe class GpuCache : IDisposable
+{
+    private const long KeepUnusedFrames = 600;
+    private const long SweepEveryFrames = 300;
+
+    private readonly Dictionary<GameMesh, GpuMesh> _meshes = [];
+    private readonly Dictionary<StaticBatch, GpuMesh> _batches = [];
+    private readonly Dictionary<GameTexture, (Texture2D Texture, int Version, long LastUsed)> _textures = [];
+    private readonly Dictionary<RenderTarget, RenderTexture2D> _targets = [];
+    private readonly List<GameMesh> _staleMeshes = [];
+    private readonly List<GameTexture> _staleTextures = [];
+    private long _frame;
+
+    /// <summary>The cache of the running renderer, for the UI to find render-target pictures.</summary>
+    public static GpuCache? Active { get; set; }
+
+    public int UploadedMeshCount => _meshes.Count;
+
+    public int UploadedBatchCount => _batches.Count;
+
+    public GpuMesh Mesh(GameMesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var gpu))
+        {
+            gpu = new GpuMesh(Upload(mesh), mesh.Version);
+            _meshes.Add(mesh, gpu);
+        }
+        else if (gpu.Version != mesh.Version)
+        {
+            Unload(gpu.Pieces);
+            gpu.Pieces = Upload(mesh);
+            gpu.Version = mesh.Version;
+        }
+        gpu.LastUsedFrame = _frame;
+        return gpu;
+    }
+
+    public GpuMesh Batch(StaticBatch batch)
+    {
+        if (!_batches.TryGetValue(batch, out var gpu))
+        {
+            gpu = new GpuMesh(UploadPieces(batch.Pieces), batch.Version);
+            _batches.Add(batch, gpu);
+        }
+        else if (gpu.Version != batch.Version)
+        {
+            Unload(gpu.Pieces);
+            gpu.Pieces = UploadPieces(batch.Pieces);
+            gpu.Version = batch.Version;
+        }
+        return gpu;
+    }
+
+    /// <summary>Frees the copy of a block that no longer exists.</summary>
+    public void Retire(StaticBatch batch)
+    {
+        if (_batches.Remove(batch, out var gpu))
+        {
+            Unload(gpu.Pieces);
+        }
+    }
+
+    public Texture2D Texture(GameTexture texture)
+    {
+        if (_textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        {
+            _textures[texture] = (entry.Texture, entry.Version, _frame);
+            return entry.Texture;
+        }
+        if (entry.Texture.Id != 0)
+        {
+            UnloadTexture(entry.Texture);
+        }
+        var uploaded = Upload(texture);
+        _textures[texture] = (uploaded, texture.Version, _frame);
+        return uploaded;
+    }
+
+    public RenderTexture2D Target(RenderTarget target)
+    {
+        if (!_targets.TryGetValue(target, out var rt))
+        {
+            rt = LoadRenderTexture(target.Width, target.Height);
+            SetTextureFilter(rt.Texture, Raylib_cs.TextureFilter.Bilinear);
+            _targets.Add(target, rt);
+        }
+        return rt;
+    }
+
+    /// <summary>The picture of a render target a camera has drawn into, for the UI.</summary>
+    public bool TryGetTarget(RenderTarget target, out Texture2D texture)
+    {
+        bool found = _targets.TryGetValue(target, out var rt);
+        texture = rt.Texture;
+        return found && target.HasContent;
+    }
+
+    /// <summary>Counts frames and now and then frees copies the scene stopped using.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % SweepEveryFrames != 0)
+        {
+            return;
+        }
+        foreach (var (mesh, gpu) in _meshes)
+        {
+            if (_frame - gpu.LastUsedFrame > KeepUnusedFrames)
+            {
+                _staleMeshes.Add(mesh);
+            }
+        }
+        foreach (var mesh in _staleMeshes)
+        {
+            _meshes.Remove(mesh, out var gpu);
+            Unload(gpu!.Pieces);
+        }
+        _staleMeshes.Clear();
+        foreach (var (texture, entry) in _textures)
+        {
+            if (_frame - entry.LastUsed > KeepUnusedFrames)
+            {
+                _staleTextures.Add(texture);
+            }
+        }
+        foreach (var texture in _staleTextures)
+        {
+            _textures.Remove(texture, out var entry);
+            UnloadTexture(entry.Texture);
+        }
+        _staleTextures.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in _meshes.Values)
+        {
+            Unload(gpu.Pieces);
+        }
+        foreach (var gpu in _batches.Values)
+        {
+            Unload(gpu.Pieces);
+        }
+        foreach (var entry in _textures.Values)
+        {
+            UnloadTexture(entry.Texture);
+        }
+        foreach (var rt in _targets.Values)
+        {
+            UnloadRenderTexture(rt);
+        }
+        _meshes.Clear();
+        _batches.Clear();
+        _textures.Clear();
+        _targets.Clear();
+        if (Active == this)
+        {
+            Active = null;
+        }
+    }
+
+    private static RlMesh[] Upload(GameMesh mesh) => UploadPieces(MeshSplitter.Split(mesh));
+
+    private static RlMesh[] UploadPieces(IReadOnlyList<GameMesh> pieces)
+    {
+        var result = new RlMesh[pieces.Count];
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            result[i] = UploadPiece(pieces[i]);
+        }
+        return result;
+    }
+
+    /// <summary>One piece (at most 65535 vertices), mirrored in X with its triangles turned over.</summary>
+    private static RlMesh UploadPiece(GameMesh piece)
+    {
+        var m = new RlMesh(piece.VertexCount, piece.TriangleCount);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        if (piece.HasColors)
+        {
+            m.AllocColors();
+        }
+        var vertices = m.VerticesAs<Vector3>();
+        var normals = m.NormalsAs<Vector3>();
+        var uvs = m.TexCoordsAs<Vector2>();
+        var src = piece.Vertices;
+        var srcNormals = piece.Normals;
+        var srcUvs = piece.Uvs;
+        for (int i = 0; i < src.Length; i++)
+        {
+            vertices[i] = GlSpace.Mirror(src[i]);
+            normals[i] = GlSpace.Mirror(srcNormals[i]);
+            uvs[i] = srcUvs[i];
+        }
+        if (piece.HasColors)
+        {
+            var colors = m.ColorsAs<Color32>();
+            piece.Colors.CopyTo(colors);
+        }
+        var indices = m.IndicesAs<ushort>();
+        var tris = piece.Triangles;
+        for (int t = 0; t + 2 < tris.Length; t += 3)
+        {
+            indices[t] = (ushort)tris[t];
+            indices[t + 1] = (ushort)tris[t + 2];
+            indices[t + 2] = (ushort)tris[t + 1];
+        }
+        UploadMesh(ref m, false);
+        return m;
+    }
+
+    private static void Unload(RlMesh[] pieces)
+    {
+        foreach (var p in pieces)
+        {
+            UnloadMesh(p);
+        }
+    }
+
+    private static Texture2D Upload(GameTexture texture)
+    {
+        Texture2D uploaded;
+        fixed (Color32* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            uploaded = LoadTextureFromImage(image);
+        }
+        if (texture.Filter == BusGame.Platform.Rendering.TextureFilter.Smooth)
+        {
+            GenTextureMipmaps(ref uploaded);
+            SetTextureFilter(uploaded, Raylib_cs.TextureFilter.Trilinear);
+        }
+        else
+        {
+            SetTextureFilter(uploaded, Raylib_cs.TextureFilter.Point);
+        }
+        SetTextureWrap(uploaded, TextureWrap.Repeat);
+        return uploaded;
+    }
+}

@@ -1,0 +1,18 @@
+namespace BusGame.Desktop.Rendering;
+
+/// <summary>The uploaded pieces of one mesh or merged block, and which version they show.</summary>
+internal sealed class GpuMesh
+{
+    public GpuMesh(Raylib_cs.Mesh[] pieces, int version)
+    {
+        Pieces = pieces;
+        Version = version;
+    }
+
+    public Raylib_cs.Mesh[] Pieces { get; set; }
+
+    public int Version { get; set; }
+
+    /// <summary>Frame number of the last draw, for freeing what the scene no longer uses.</summary>
+    public long LastUsedFrame { get; set; }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using BusGame.Platform.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Raylib_cs.Color;
+
+namespace BusGame.Desktop.Rendering;
+
+/// <summary>Paints the gradient sky (and the night's stars) behind a perspective view, one rectangle per view.</summary>
+internal sealed class SkyPass : IDisposable
+{
+    private readonly Shader _shader;
+    private readonly int _viewport;
+    private readonly int _right;
+    private readonly int _up;
+    private readonly int _forward;
+    private readonly int _tanHalf;
+    private readonly int _zenith;
+    private readonly int _horizon;
+    private readonly int _ground;
+    private readonly int _fogColor;
+    private readonly int _fogAmount;
+    private readonly int _stars;
+
+    public SkyPass()
+    {
+        _shader = LoadShaderFromMemory(null, ShaderSources.SkyFragment);
+        _viewport = GetShaderLocation(_shader, "viewport");
+        _right = GetShaderLocation(_shader, "camRight");
+        _up = GetShaderLocation(_shader, "camUp");
+        _forward = GetShaderLocation(_shader, "camForward");
+        _tanHalf = GetShaderLocation(_shader, "tanHalf");
+        _zenith = GetShaderLocation(_shader, "zenith");
+        _horizon = GetShaderLocation(_shader, "horizon");
+        _ground = GetShaderLocation(_shader, "ground");
+        _fogColor = GetShaderLocation(_shader, "fogColor");
+        _fogAmount = GetShaderLocation(_shader, "fogAmount");
+        _stars = GetShaderLocation(_shader, "stars");
+    }
+
+    public bool IsValid => IsShaderValid(_shader);
+
+    /// <summary>
+    /// Draws the sky into the rectangle (x, y, w, h) of a framebuffer <paramref name="framebufferHeight"/>
+    /// pixels high, for a camera with the given game-space pose and vertical field of view.
+    /// </summary>
+    public void Draw(SkyMaterial sky, RenderSettings settings, Quaternion rotation, float fovDegrees, int x, int y, int w, int h, int framebufferHeight)
+    {
+        float aspect = w / (float)Math.Max(1, h);
+        float tanY = MathF.Tan(Math.Clamp(fovDegrees, 1f, 179f) * MathF.PI / 360f);
+        SetShaderValue(_shader, _viewport, new Vector4(x, framebufferHeight - y - h, w, h), ShaderUniformDataType.Vec4);
+        SetShaderValue(_shader, _right, Vector3.Transform(Vector3.UnitX, rotation), ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _up, Vector3.Transform(Vector3.UnitY, rotation), ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _forward, Vector3.Transform(Vector3.UnitZ, rotation), ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _tanHalf, new Vector2(tanY * aspect, tanY), ShaderUniformDataType.Vec2);
+        SetShaderValue(_shader, _zenith, sky.ZenithColor.ToVector3(), ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _horizon, sky.HorizonColor.ToVector3(), ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _ground, sky.GroundColor.ToVector3(), ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _fogColor, settings.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _fogAmount, settings.Fog ? 0.85f : 0f, ShaderUniformDataType.Float);
+        SetShaderValue(_shader, _stars, new Vector3(sky.StarDensity, sky.StarBrightness, sky.StarSeed % 997), ShaderUniformDataType.Vec3);
+        BeginShaderMode(_shader);
+        DrawRectangle(x, y, w, h, Color.White);
+        EndShaderMode();
+    }
+
+    public void Dispose() => UnloadShader(_shader);
+}
