@@ -1,0 +1,115 @@
+using System.Numerics;
+using BusGame.Desktop.Rendering;
+using BusGame.Platform;
+using BusGame.Platform.Rendering;
+using Xunit.Abstractions;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace BusGame.Tests.Rendering;
+
+/// <summary>Draws real frames in a window (under Xvfb in CI) and checks what landed on screen.</summary>
+[Collection(RenderWindowCollection.Name)]
+public sealed class RenderWindowTests(RenderWindow window, ITestOutputHelper output)
+{
+    private void RequireWindow() => Skip.IfNot(window.IsOpen, "no X display: run the tests under xvfb-run to include the drawing tests");
+
+    [SkippableFact]
+    public void ObjectAtPlusXAppearsOnTheRightAndFacesAreWoundOutwards()
+    {
+        RequireWindow();
+        window.Run(MirrorCheck);
+    }
+
+    [SkippableFact]
+    public void GalleryDrawsAtBothWindowSizes()
+    {
+        RequireWindow();
+        window.Run(GalleryShots);
+    }
+
+    private void MirrorCheck()
+    {
+        RenderWindow.Resize(1280, 720);
+        var engine = new Engine();
+        var settings = RenderSettings.For(engine);
+        settings.Fog = false;
+        settings.Skybox = null;
+        settings.FogColor = Color.Black;
+        settings.AmbientIntensity = 0.1f;
+        var sun = engine.CreateObject("sun");
+        sun.AddComponent<Light>(l => l.Color = Color.White); // shines along +Z, onto the faces that look at the camera
+        var cam = engine.CreateObject("cam");
+        cam.AddComponent<BusGame.Platform.Rendering.Camera>();
+        Place(engine, new Vector3(3f, 0f, 10f), Color.Red);
+        Place(engine, new Vector3(-3f, 0f, 10f), Color.Blue);
+        using var renderer = new DesktopRenderer(engine);
+
+        BeginDrawing();
+        engine.Frame(1f / 60f, () => renderer.DrawScene(engine));
+        var pixels = ScreenReadback.Read(out int w, out int h);
+        EndDrawing();
+
+        var (redX, redBright) = Centre(pixels, w, c => c.R > 100 && c.G < 60 && c.B < 60, c => c.R);
+        var (blueX, blueBright) = Centre(pixels, w, c => c.B > 100 && c.R < 60 && c.G < 60, c => c.B);
+        output.WriteLine($"red at x={redX:0} brightness {redBright:0}, blue at x={blueX:0} brightness {blueBright:0}");
+        Assert.True(redX > w * 0.6f, $"the box at +X shows at x={redX} of {w}");
+        Assert.True(blueX < w * 0.4f, $"the box at -X shows at x={blueX} of {w}");
+        // Front faces lit head-on are bright; a box turned inside out would show its unlit far side.
+        Assert.True(redBright > 200 && blueBright > 200, "front faces should face the light");
+    }
+
+    private void GalleryShots()
+    {
+        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
+        {
+            RenderWindow.Resize(width, height);
+            var engine = new Engine();
+            var parts = GalleryScene3D.Build(engine);
+            using var renderer = new DesktopRenderer(engine);
+            string shot = Path.Combine(RenderWindow.ShotFolder, $"gallery3d-{width}x{height}-folded.png");
+            RenderWindow.Frames(engine, renderer, 55, shot);
+            output.WriteLine($"{shot}: {renderer.DrawCalls} draw calls, {renderer.Culled} culled, {RenderWorld.Of(engine).Batches.Count} blocks");
+            Assert.True(parts.MapTarget.ContentVersion == 1, $"the top-down map was drawn {parts.MapTarget.ContentVersion} times");
+            string open = Path.Combine(RenderWindow.ShotFolder, $"gallery3d-{width}x{height}-open.png");
+            RenderWindow.Frames(engine, renderer, 95, open);
+            Assert.True(File.Exists(shot) && File.Exists(open));
+        }
+        RenderWindow.Resize(1280, 720);
+    }
+
+    private static void Place(Engine engine, Vector3 at, Color color)
+    {
+        var go = engine.CreateObject("box");
+        go.Transform.Position = at;
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Primitives.Box(2f, 2f, 2f);
+            r.Material = new Material("m", color);
+        });
+    }
+
+    private static (float X, float Brightness) Centre(RlColor[] pixels, int width, Func<RlColor, bool> match, Func<RlColor, int> channel)
+    {
+        double sumX = 0;
+        double sumB = 0;
+        int n = 0;
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            if (match(pixels[i]))
+            {
+                sumX += i % width;
+                sumB += channel(pixels[i]);
+                n++;
+            }
+        }
+        return n == 0 ? (float.NaN, 0f) : ((float)(sumX / n), (float)(sumB / n));
+    }
+}
+
+/// <summary>The tests that share the one window run in this collection, never in parallel with each other.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RenderWindowCollection : ICollectionFixture<RenderWindow>
+{
+    public const string Name = "Raylib window";
+}
