@@ -1,6 +1,7 @@
 using System.Globalization;
 using BusGame.Platform;
 using BusGame.Platform.Input;
+using BusGame.Platform.UI;
 
 namespace BusGame.Vehicle;
 
@@ -9,7 +10,7 @@ public sealed partial class CanvasControlls
 {
     public override void Update()
     {
-        if (Engine.Input.GetKeyDown(Key.Escape) && !(pauseCanvas?.ActiveSelf ?? false))
+        if (Engine.Input.WasPressed(InputAction.Back) && !(pauseCanvas?.ActiveSelf ?? false))
         {
             Pause();
         }
@@ -30,10 +31,10 @@ public sealed partial class CanvasControlls
         HealthBar?.FillAmount = healthShare;
         HealthBar2?.FillAmount = healthShare;
         string speed = (bus.Speed * 3f).ToString(CultureInfo.InvariantCulture);
-        SpeedText?.Text = speed;
+        SpeedText?.Content = speed;
         if (Dashboard is not null && Dashboard.ActiveSelf)
         {
-            SpeedText2?.Text = speed;
+            SpeedText2?.Content = speed;
         }
         SpeedBar?.FillAmount = bus.Speed / MaxSpeed;
         UpdateCracks(bus.Health);
@@ -75,6 +76,8 @@ public sealed partial class CanvasControlls
             _ => 0,
         };
         MapImage.Sprite = MapInstructionImages.Length > entry ? MapInstructionImages[entry] : null;
+        // Without a picture the image would draw a plain box.
+        MapImage.Enabled = MapImage.Sprite is not null;
     }
 
     /// <summary>Next camera view: follow, cab, far, follow ...</summary>
@@ -131,12 +134,15 @@ public sealed partial class CanvasControlls
 
     private void PlaceCarSwitch(GameObject? place)
     {
-        var target = place?.GetComponent<PanelRect>();
-        var own = CarSwitch?.GetComponent<PanelRect>();
+        var target = place?.GetComponent<RectTransform>();
+        var own = CarSwitch?.GetComponent<RectTransform>();
         if (target is not null && own is not null)
         {
-            own.Center = target.Center;
-            own.Size = target.Size;
+            own.AnchorMin = target.AnchorMin;
+            own.AnchorMax = target.AnchorMax;
+            own.Pivot = target.Pivot;
+            own.SizeDelta = target.SizeDelta;
+            own.AnchoredPosition = target.AnchoredPosition;
         }
     }
 

@@ -1,4 +1,5 @@
 using BusGame.Platform;
+using BusGame.Platform.UI;
 
 namespace BusGame.Vehicle;
 
@@ -15,20 +16,20 @@ public sealed partial class CanvasControlls : Component
 
     public static CanvasControlls? Instance;
 
-    public string?[] MapInstructionImages = new string?[4];
-    public PanelImage? MapImage;
-    public PanelSlider? FlyingGear;
-    public string?[] GearSprites = ["GearP", "GearR", "GearN", "GearD"];
+    public Sprite?[] MapInstructionImages = new Sprite?[4];
+    public Image? MapImage;
+    public Slider? FlyingGear;
+    public Sprite?[] GearSprites = [PanelArt.Get(PanelArt.GearPlate(0)), PanelArt.Get(PanelArt.GearPlate(1)), PanelArt.Get(PanelArt.GearPlate(2)), PanelArt.Get(PanelArt.GearPlate(3))];
     public GameObject[] RegularButtonsToHide = [];
     public Bus_Control? PlayerBus;
-    public PanelImage? FuelBar;
-    public PanelImage? HealthBar;
-    public PanelImage? FuelBar2;
-    public PanelImage? HealthBar2;
-    public PanelImage? SpeedBar;
-    public PanelImage? EngineSwitch;
-    public PanelText? SpeedText;
-    public PanelText? SpeedText2;
+    public Image? FuelBar;
+    public Image? HealthBar;
+    public Image? FuelBar2;
+    public Image? HealthBar2;
+    public Image? SpeedBar;
+    public Image? EngineSwitch;
+    public Text? SpeedText;
+    public Text? SpeedText2;
     public EngineScript? FlyBus;
     public GameObject? Steering;
     public GameObject? Gears;
@@ -36,30 +37,30 @@ public sealed partial class CanvasControlls : Component
     public GameObject? pauseCanvas;
     public GameObject? Dashboard;
     public GameObject? Controls;
-    public PanelImage? BlackOverlay;
-    public System.Numerics.Vector4 color;
-    public string? EngineOff = "EngineOff";
-    public string? EngineOn = "EngineOn";
-    public string? HeadLightOffSprite = "HeadLightOff";
-    public string? HeadLightOnSprite = "HeadLightOn";
-    public string? TransformOffSprite = "TransformOff";
-    public string? TransformOnSprite = "TransformOn";
-    public string? RightIndicatorOn = "RightIndicatorOn";
-    public string? RightIndicatorOff = "RightIndicatorOff";
-    public string? LeftIndicatorOn = "LeftIndicatorOn";
-    public string? LeftIndicatorOff = "LeftIndicatorOff";
-    public string? DblIndicatorOn = "DblIndicatorOn";
-    public string? DblIndicatorOff = "DblIndicatorOff";
+    public Image? BlackOverlay;
+    public System.Drawing.Color color;
+    public Sprite? EngineOff = PanelArt.Get(PanelArt.EngineOff);
+    public Sprite? EngineOn = PanelArt.Get(PanelArt.EngineOn);
+    public Sprite? HeadLightOffSprite = PanelArt.Get(PanelArt.HeadLightOff);
+    public Sprite? HeadLightOnSprite = PanelArt.Get(PanelArt.HeadLightOn);
+    public Sprite? TransformOffSprite = PanelArt.Get(PanelArt.TransformOff);
+    public Sprite? TransformOnSprite = PanelArt.Get(PanelArt.TransformOn);
+    public Sprite? RightIndicatorOn = PanelArt.Get(PanelArt.RightIndicatorOn);
+    public Sprite? RightIndicatorOff = PanelArt.Get(PanelArt.RightIndicatorOff);
+    public Sprite? LeftIndicatorOn = PanelArt.Get(PanelArt.LeftIndicatorOn);
+    public Sprite? LeftIndicatorOff = PanelArt.Get(PanelArt.LeftIndicatorOff);
+    public Sprite? DblIndicatorOn = PanelArt.Get(PanelArt.DblIndicatorOn);
+    public Sprite? DblIndicatorOff = PanelArt.Get(PanelArt.DblIndicatorOff);
     public GameObject? Race;
     public GameObject? Brake;
     public GameObject? FlyUp;
     public GameObject? FlyDown;
-    public PanelToggle? LeftIndButton;
-    public PanelToggle? RightIndButton;
-    public PanelToggle? DblIndButton;
-    public PanelToggle? LeftIndButton2;
-    public PanelToggle? RightIndButton2;
-    public PanelToggle? DblIndButton2;
+    public Toggle? LeftIndButton;
+    public Toggle? RightIndButton;
+    public Toggle? DblIndButton;
+    public Toggle? LeftIndButton2;
+    public Toggle? RightIndButton2;
+    public Toggle? DblIndButton2;
     public float MaxSpeed;
     public GameObject? UpPos;
     public GameObject? DownPos;
@@ -76,13 +77,13 @@ public sealed partial class CanvasControlls : Component
         UpPos = Find("UpPos");
         DownPos = Find("DownPos");
         Gears = Find("Gears");
-        HealthBar = Find("HealthBar")?.GetComponent<PanelImage>();
-        SpeedBar = Find("SpeedBar")?.GetComponent<PanelImage>();
-        SpeedText = Find("Speed")?.GetComponent<PanelText>();
-        FuelBar = Find("FuelBar")?.GetComponent<PanelImage>();
+        HealthBar = Find("HealthBar")?.GetComponent<Image>();
+        SpeedBar = Find("SpeedBar")?.GetComponent<Image>();
+        SpeedText = Find("Speed")?.GetComponent<Text>();
+        FuelBar = Find("FuelBar")?.GetComponent<Image>();
         var mapInstruction = Child("Map Instruction");
         MapImage = mapInstruction is not null && mapInstruction.Transform.ChildCount > 0
-            ? mapInstruction.Transform.GetChild(0).GameObject.GetComponent<PanelImage>()
+            ? mapInstruction.Transform.GetChild(0).GameObject.GetComponent<Image>()
             : null;
         Dashboard = Child("DashBoard");
         InfoPanelParent = Child("InfoPanelParent");
@@ -92,14 +93,14 @@ public sealed partial class CanvasControlls : Component
         Glass4 = Child("Glass4");
         Steering = Child("Steering");
         Controls = Child("BtnControls");
-        BlackOverlay = Child("Image")?.GetComponent<PanelImage>();
-        SpeedText2 = Dashboard?.Transform.Find("SpeedText2")?.GameObject.GetComponent<PanelText>();
+        BlackOverlay = Child("Image")?.GetComponent<Image>();
+        SpeedText2 = Dashboard?.Transform.Find("SpeedText2")?.GameObject.GetComponent<Text>();
         FuelBar2 = FirstChildImage(Dashboard?.Transform.Find("Fuel2")?.GameObject);
         HealthBar2 = FirstChildImage(Dashboard?.Transform.Find("Health2")?.GameObject);
         var player = FindWithTag(BusNames.PlayerTag);
         PlayerBus = player?.GetComponent<Bus_Control>();
         FlyBus = player?.GetComponent<EngineScript>();
-        color = BlackOverlay?.Color ?? System.Numerics.Vector4.One;
+        color = BlackOverlay?.Color ?? System.Drawing.Color.White;
         Bus_Control.Hide(Steering);
         Bus_Control.Hide(Controls);
         MaxSpeed = PlayerBus?.vehicle?.MaxForwardSpeed ?? 0f;
@@ -137,7 +138,7 @@ public sealed partial class CanvasControlls : Component
     public void TurnRight_Released() => SetBoth(b => b.isRight = false, f => f.isRight = false);
 
     /// <summary>The gear selector moved: 0 D, 1 N, 2 R, 3 P.</summary>
-    public void SliderValChange(PanelSlider sl)
+    public void SliderValChange(Slider sl)
     {
         GetComponent<SoundManager>()?.PlayGearSound();
         int value = (int)MathF.Truncate(sl.Value);
@@ -193,7 +194,7 @@ public sealed partial class CanvasControlls : Component
                 });
                 break;
         }
-        var background = sl.Transform.Find("Background")?.GameObject.GetComponent<PanelImage>();
+        var background = sl.Transform.Find("Background")?.GameObject.GetComponent<Image>();
         if (sprite >= 0 && background is not null && sprite < GearSprites.Length)
         {
             background.Sprite = GearSprites[sprite];
@@ -204,7 +205,7 @@ public sealed partial class CanvasControlls : Component
 
     public void ResetDriveGears(int val)
     {
-        var slider = Gears?.GetComponent<PanelSlider>();
+        var slider = Gears?.GetComponent<Slider>();
         if (slider is null)
         {
             return;
@@ -245,11 +246,11 @@ public sealed partial class CanvasControlls : Component
         }
     }
 
-    private void SwapIndicator(GameObject self, PanelToggle? panelToggle, PanelToggle? dashToggle, string? onSprite,
-        string? offSprite, Action<bool> setFlag, Action<Bus_Control> blink, PanelToggle?[] others)
+    private void SwapIndicator(GameObject self, Toggle? panelToggle, Toggle? dashToggle, Sprite? onSprite,
+        Sprite? offSprite, Action<bool> setFlag, Action<Bus_Control> blink, Toggle?[] others)
     {
-        var toggle = self.GetComponent<PanelToggle>();
-        var picture = panelToggle?.GetComponent<PanelImage>();
+        var toggle = self.GetComponent<Toggle>();
+        var picture = panelToggle?.GetComponent<Image>();
         if (toggle is not null && toggle.IsOn)
         {
             setFlag(true);
@@ -282,7 +283,7 @@ public sealed partial class CanvasControlls : Component
         }
         PlayerBus.HeadLight();
         bool on = PlayerBus.headlightStatus;
-        Child("HeadLight")?.GetComponent<PanelImage>()?.Sprite = on ? HeadLightOnSprite : HeadLightOffSprite;
+        Child("HeadLight")?.GetComponent<Image>()?.Sprite = on ? HeadLightOnSprite : HeadLightOffSprite;
         var dash = Dashboard?.Transform.Find("HeadLight2");
         if (dash is not null && dash.ChildCount > 0)
         {
@@ -365,7 +366,7 @@ public sealed partial class CanvasControlls : Component
             return;
         }
         bus.Transformation();
-        var transformImage = Find("Transform")?.GetComponent<PanelImage>();
+        var transformImage = Find("Transform")?.GetComponent<Image>();
         if (bus.bus)
         {
             Bus_Control.Hide(flyingGear);
@@ -406,7 +407,7 @@ public sealed partial class CanvasControlls : Component
     /// <summary>The flying throttle moved: its value becomes the flight model's target speed.</summary>
     public void Slider()
     {
-        var slider = (flyingGear ?? Child(BusNames.Slider))?.GetComponent<PanelSlider>();
+        var slider = (flyingGear ?? Child(BusNames.Slider))?.GetComponent<Slider>();
         if (slider is not null && FlyBus is not null)
         {
             FlyBus.maxSpeed = slider.Value;
@@ -474,6 +475,6 @@ public sealed partial class CanvasControlls : Component
 
     private GameObject? Child(string name) => Transform.Find(name)?.GameObject;
 
-    private static PanelImage? FirstChildImage(GameObject? go) =>
-        go is not null && go.Transform.ChildCount > 0 ? go.Transform.GetChild(0).GameObject.GetComponent<PanelImage>() : null;
+    private static Image? FirstChildImage(GameObject? go) =>
+        go is not null && go.Transform.ChildCount > 0 ? go.Transform.GetChild(0).GameObject.GetComponent<Image>() : null;
 }

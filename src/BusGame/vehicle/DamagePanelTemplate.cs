@@ -1,11 +1,14 @@
+using System.Drawing;
+using System.Numerics;
 using BusGame.Platform;
+using BusGame.Platform.UI;
 
 namespace BusGame.Vehicle;
 
 /// <summary>
 /// The SOS screen the bus puts up when it is wrecked or its tank is empty: a shade (child 0) and a
 /// window (child 1) whose child 0 holds the two variants, empty tank (0) and wrecked (1). The rescue
-/// buttons sit in the window beside the variants.
+/// buttons sit in the window beside the variants; the rescue flow binds them.
 /// </summary>
 public static class DamagePanelTemplate
 {
@@ -15,41 +18,32 @@ public static class DamagePanelTemplate
 
     public static GameObject Create(Engine engine)
     {
-        var root = engine.CreateObject(Name);
+        PanelArt.EnsureRegistered();
+        var canvas = UiFactory.CreateCanvas(engine, Name, DriverPanelTemplate.SortOrder + 10);
+        var root = canvas.GameObject;
         root.Tag = BusNames.DamagedCanvasTag;
-        var shade = engine.CreateObject("Shade", root.Transform);
-        shade.AddComponent<PanelImage>(i => i.Color = new(0f, 0f, 0f, 0.6f));
-        Rect(shade, 640, 360, 1280, 720);
-        var window = engine.CreateObject("Window", root.Transform);
-        window.AddComponent<PanelImage>(i => i.Color = new(0.12f, 0.16f, 0.22f, 0.95f));
-        Rect(window, 640, 360, 640, 360);
-        var variants = engine.CreateObject("Variants", window.Transform);
-        Variant(engine, variants, "EmptyTank", "SOSFuel", EmptyTankText);
-        Variant(engine, variants, "Wrecked", "SOSWreck", WreckedText);
-        var pay = engine.CreateObject("PayForSOS", window.Transform);
-        pay.AddComponent<PanelButton>(b => b.Label = "Rescue: 500");
-        Rect(pay, 520, 470, 200, 64);
-        var watch = engine.CreateObject("WatchAd", window.Transform);
-        watch.AddComponent<PanelButton>(b => b.Label = "Free rescue");
-        Rect(watch, 760, 470, 200, 64);
+        UiFactory.CreateImage("Shade", root.Transform, Color.FromArgb(150, 0, 0, 0)).RectTransform.Stretch();
+        var window = UiFactory.CreatePanel("Window", root.Transform, new(640, 360));
+        var variants = UiFactory.CreateElement("Variants", window.Transform, new(640, 240));
+        variants.Place(new(0.5f, 0f), new(0f, 130f), new(640, 240));
+        Variant(variants.Transform, "EmptyTank", PanelArt.Fuel, EmptyTankText, UiColors.Warning);
+        Variant(variants.Transform, "Wrecked", PanelArt.Health, WreckedText, UiColors.Danger);
+        UiFactory.CreateButton("PayForSOS", window.Transform, "Rescue: 500", size: new(220, 60))
+            .GetComponent<RectTransform>()!.Place(new(0.5f, 1f), new(-125f, -56f), new(220, 60));
+        UiFactory.CreateButton("WatchAd", window.Transform, "Free rescue", size: new(220, 60))
+            .GetComponent<RectTransform>()!.Place(new(0.5f, 1f), new(125f, -56f), new(220, 60));
         return root;
     }
 
-    private static void Variant(Engine engine, GameObject parent, string name, string icon, string text)
+    private static void Variant(Transform parent, string name, string icon, string text, Color color)
     {
-        var go = engine.CreateObject(name, parent.Transform);
-        go.SetActive(false);
-        go.AddComponent<PanelImage>(i => i.Sprite = icon);
-        Rect(go, 640, 290, 120, 120);
-        var label = engine.CreateObject("Text", go.Transform);
-        label.AddComponent<PanelText>(t => t.Text = text);
-        Rect(label, 640, 380, 560, 40);
+        var go = UiFactory.CreateElement(name, parent);
+        go.Stretch();
+        go.GameObject.SetActive(false);
+        var picture = UiFactory.CreateImage("Icon", go.Transform, color, PanelArt.Get(icon), new(96, 96));
+        picture.PreserveAspect = true;
+        picture.RectTransform.Place(new(0.5f, 0f), new(0f, 60f), new(96, 96));
+        var label = UiFactory.CreateText("Text", go.Transform, text, 26f, size: new(560, 80));
+        label.RectTransform.Place(new(0.5f, 0f), new(0f, 160f), new(560, 80));
     }
-
-    private static void Rect(GameObject go, float x, float y, float w, float h) =>
-        go.AddComponent<PanelRect>(r =>
-        {
-            r.Center = new(x, y);
-            r.Size = new(w, h);
-        });
 }

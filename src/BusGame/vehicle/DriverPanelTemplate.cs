@@ -1,189 +1,208 @@
+using System.Drawing;
 using System.Numerics;
 using BusGame.Platform;
+using BusGame.Platform.UI;
 
 namespace BusGame.Vehicle;
 
 /// <summary>
-/// Builds the driver's panel (tag "Canvas") for a 1280x720 window, laid out as on a phone: wheel or
-/// turn buttons bottom left, pedals bottom right, the P R N D lever beside them, switches along the
-/// bottom, gauges top left, minimap, camera and pause top right. Also builds the plain pause screen
-/// "pauseCanvas" the pause button opens.
+/// Builds the driver's panel (tag "Canvas") on a canvas scaled from 1280x720, laid out as on a phone:
+/// wheel or turn buttons bottom left, pedals and the P R N D lever bottom right, switches along the
+/// bottom, gauges top left, minimap, camera and pause top right, and the cab dashboard with its copies
+/// of the gauges and switches. Also builds the plain pause screen "pauseCanvas" the pause button opens
+/// and the help overlay that F1 shows.
 /// </summary>
 public static class DriverPanelTemplate
 {
     public const string Name = "Canvas";
     public const string PauseCanvasName = "pauseCanvas";
+    public const int SortOrder = 10;
+
+    private static readonly Color DashColor = Color.FromArgb(235, 18, 22, 30);
 
     public static GameObject Create(Engine engine)
     {
-        var root = engine.CreateObject(Name);
+        PanelArt.EnsureRegistered();
+        var canvas = UiFactory.CreateCanvas(engine, Name, SortOrder);
+        var root = canvas.GameObject;
         root.Tag = BusNames.CanvasTag;
         var t = root.Transform;
         var panel = root.AddComponent<CanvasControlls>();
         var wheel = root.AddComponent<Steering>();
         root.AddComponent<SoundManager>(s => s.UseGameClips());
-        root.AddComponent<PanelPointer>();
         root.AddComponent<PanelKeys>();
+        var ui = new PanelLayout();
 
         // Cab view overlays first, so everything else draws over them.
-        for (int i = 1; i <= 4; i++)
+        for (int band = 1; band <= 4; band++)
         {
-            Item(engine, t, $"Glass{i}", 640, 300, 1280, 600, $"Crack{i}").SetActive(false);
+            var glass = ui.FullScreen(t, $"Glass{band}").GameObject.AddComponent<Image>(i =>
+            {
+                i.Sprite = PanelArt.Get(PanelArt.Crack(band));
+                i.RaycastTarget = false;
+            });
+            glass.GameObject.SetActive(false);
         }
-        var dash = Item(engine, t, BusNames.DashBoard, 640, 650, 1280, 140, "Dashboard");
-        dash.SetActive(false);
-        BuildDashboard(engine, dash.Transform, panel);
+        var dash = ui.Image(t, BusNames.DashBoard, new(640, 664), new(1280, 112), UiShapes.Get(UiShapes.Panel), DashColor, PanelLayout.BottomCenter);
+        dash.PreserveAspect = false;
+        dash.Type = ImageType.Sliced;
+        dash.RaycastTarget = false;
+        dash.GameObject.SetActive(false);
+        BuildDashboard(ui, dash.Transform, panel);
 
-        var info = Item(engine, t, "InfoPanelParent", 170, 70, 320, 120, "InfoPanel");
-        Item(engine, info.Transform, "FuelIcon", 30, 30, 28, 28, "Fuel");
-        Gauge(engine, info.Transform, "FuelBar", 170, 30, 240, 18, new(1f, 0.7f, 0.1f, 1f));
-        Item(engine, info.Transform, "HealthIcon", 30, 62, 28, 28, "Health");
-        Gauge(engine, info.Transform, "HealthBar", 170, 62, 240, 18, new(0.3f, 0.85f, 0.3f, 1f));
-        Gauge(engine, info.Transform, "SpeedBar", 170, 94, 240, 12, new(0.3f, 0.7f, 1f, 1f));
-        Label(engine, info.Transform, "Speed", 290, 94, 60, 24, "0");
+        BuildInfoPanel(ui, t);
+        var mapInstruction = ui.Group(t, "Map Instruction", new(640, 150), new(300, 90), PanelLayout.TopCenter);
+        ui.Image(mapInstruction.Transform, "MapImage", new(640, 150), new(300, 90), null, PanelLayout.Transparent).RaycastTarget = false;
+        var rear = ui.Image(t, "RearView", new(640, 78), new(360, 120), null, Color.FromArgb(255, 20, 24, 30), PanelLayout.TopCenter);
+        rear.RaycastTarget = false;
+        ui.Text(rear.Transform, "RearLabel", new(640, 28), new(120, 20), "REAR", 16f, UiColors.TextDim);
+        rear.GameObject.SetActive(false);
+        MiniMapTemplate.Build(ui, t, new(1132, 128), 200f);
 
-        var map = Item(engine, t, "Map Instruction", 640, 60, 360, 60, null);
-        Item(engine, map.Transform, "MapImage", 640, 60, 360, 60, null);
-        Item(engine, t, "RearView", 640, 110, 320, 110, "RearView").SetActive(false);
-        Item(engine, t, "MiniMap", 1160, 120, 200, 200, "MiniMap");
+        var steer = ui.Group(t, "Steering", new(170, 560), new(250, 250), PanelLayout.BottomLeft);
+        var wheelImage = ui.Image(steer.Transform, "Wheel", new(170, 560), new(240, 240), PanelArt.Get(PanelArt.SteeringWheel));
+        var wheelEvents = wheelImage.GameObject.AddComponent<EventTrigger>();
+        wheelEvents.PointerDown.AddListener(wheel.PressEvent);
+        wheelEvents.Drag.AddListener(wheel.DragEvent);
+        wheelEvents.PointerUp.AddListener(wheel.ReleaseEvent);
+        wheel.UI_Element = wheelImage;
+        ui.Group(t, "Steer", new(170, 560), new(120, 120), PanelLayout.BottomLeft);
+        var buttons = ui.Group(t, "BtnControls", new(170, 600), new(320, 130), PanelLayout.BottomLeft);
+        ui.Hold(buttons.Transform, "TurnLeft", new(95, 600), new(120, 120), PanelArt.Get(PanelArt.TurnLeft), panel.TurnLeft_Pressed, panel.TurnLeft_Released);
+        ui.Hold(buttons.Transform, "TurnRight", new(245, 600), new(120, 120), PanelArt.Get(PanelArt.TurnRight), panel.TurnRight_Pressed, panel.TurnRight_Released);
 
-        var steer = Item(engine, t, "Steering", 170, 560, 250, 250, null);
-        var wheelImage = Item(engine, steer.Transform, "Wheel", 170, 560, 240, 240, "SteeringWheel");
-        wheel.UI_Element = wheelImage.GetComponent<PanelImage>();
-        Item(engine, t, "Steer", 170, 560, 120, 120, null);
-        var buttons = Item(engine, t, "BtnControls", 170, 600, 320, 130, null);
-        Button(engine, buttons.Transform, "TurnLeft", 95, 600, 120, 120, "TurnLeft", panel.TurnLeft_Pressed, panel.TurnLeft_Released, null);
-        Button(engine, buttons.Transform, "TurnRight", 245, 600, 120, 120, "TurnRight", panel.TurnRight_Pressed, panel.TurnRight_Released, null);
-
-        panel.Brake = Button(engine, t, "Break", 1040, 610, 100, 150, "BrakePedal", panel.reverse_pressed, panel.reverse_released, null);
-        panel.Race = Button(engine, t, "Acclerator", 1170, 600, 100, 180, "ThrottlePedal", panel.race_pressed, panel.race_released, null);
-        panel.FlyUp = Button(engine, t, "FlyUp", 1040, 610, 100, 120, "FlyUp", panel.reverse_pressed, panel.reverse_released, null);
-        panel.FlyDown = Button(engine, t, "FlyDown", 1170, 610, 100, 120, "FlyDown", panel.race_pressed, panel.race_released, null);
+        panel.Brake = ui.Hold(t, "Break", new(1050, 630), new(110, 140), PanelArt.Get(PanelArt.BrakePedal), panel.reverse_pressed, panel.reverse_released, PanelLayout.BottomRight).GameObject;
+        panel.Race = ui.Hold(t, "Acclerator", new(1190, 610), new(90, 180), PanelArt.Get(PanelArt.ThrottlePedal), panel.race_pressed, panel.race_released, PanelLayout.BottomRight).GameObject;
+        panel.FlyUp = ui.Hold(t, "FlyUp", new(1050, 630), new(110, 110), PanelArt.Get(PanelArt.FlyUp), panel.reverse_pressed, panel.reverse_released, PanelLayout.BottomRight).GameObject;
+        panel.FlyDown = ui.Hold(t, "FlyDown", new(1190, 630), new(110, 110), PanelArt.Get(PanelArt.FlyDown), panel.race_pressed, panel.race_released, PanelLayout.BottomRight).GameObject;
         panel.FlyUp.SetActive(false);
         panel.FlyDown.SetActive(false);
 
-        var gears = Item(engine, t, "Gears", 920, 580, 70, 240, "GearD");
-        var gearSlider = gears.AddComponent<PanelSlider>(s =>
-        {
-            s.MinValue = 0f;
-            s.MaxValue = 3f;
-            s.WholeNumbers = true;
-            s.Vertical = true;
-        });
-        gearSlider.OnValueChanged += panel.SliderValChange;
-        Item(engine, gears.Transform, "Background", 920, 580, 70, 240, "GearP");
-        // Lever positions from the top: P (3), R (2), N (1), D (0).
-        Item(engine, gears.Transform, "Parking", 920, 490, 60, 50, null);
-        Item(engine, gears.Transform, "Reverse", 920, 550, 60, 50, null);
-        Item(engine, gears.Transform, "Neutral", 920, 610, 60, 50, null);
-        Item(engine, gears.Transform, "Drive", 920, 670, 60, 50, null);
+        BuildGearLever(ui, t, panel);
+        BuildFlyingThrottle(ui, t, panel);
 
-        var throttle = Item(engine, t, BusNames.Slider, 920, 580, 70, 240, "FlyThrottle");
-        throttle.AddComponent<PanelSlider>(s =>
-        {
-            s.MinValue = 0f;
-            s.MaxValue = 100f;
-            s.Vertical = true;
-        }).OnValueChanged += _ => panel.Slider();
-        Item(engine, throttle.Transform, "PlaneGear1", 920, 490, 60, 50, null);
-        Item(engine, throttle.Transform, "PlaneGear", 920, 670, 60, 50, null);
+        panel.EngineSwitch = ui.Button(t, "Start", new(410, 656), new(96, 96), PanelArt.Get(PanelArt.EngineOff), panel.StartStopEngine, PanelLayout.BottomCenter).GetComponent<Image>();
+        ui.Button(t, "HeadLight", new(505, 664), new(76, 76), PanelArt.Get(PanelArt.HeadLightOff), panel.HeadLight, PanelLayout.BottomCenter);
+        panel.LeftIndButton = Indicator(ui, t, "LeftIndicator", new(590, 664), 76, PanelArt.LeftIndicatorOff, PanelArt.LeftIndicatorOn, panel);
+        panel.DblIndButton = Indicator(ui, t, "DblIndicator", new(670, 664), 76, PanelArt.DblIndicatorOff, PanelArt.DblIndicatorOn, panel);
+        panel.RightIndButton = Indicator(ui, t, "RightIndicator", new(750, 664), 76, PanelArt.RightIndicatorOff, PanelArt.RightIndicatorOn, panel);
+        var transform = ui.Button(t, "Transform", new(840, 656), new(90, 90), PanelArt.Get(PanelArt.TransformOff), panel.Transformation, PanelLayout.BottomCenter);
+        ui.Group(transform.Transform, "PlaneMode", new(840, 656), new(90, 90));
+        ui.Button(t, "Horn", new(505, 584), new(64, 64), PanelArt.Get(PanelArt.Horn),
+            () => engine.FindWithTag(BusNames.PlayerTag)?.GetComponent<SoundManager>()?.PlayHorn(), PanelLayout.BottomCenter);
 
-        panel.EngineSwitch = Button(engine, t, "Start", 380, 660, 90, 90, "EngineOff", null, null, panel.StartStopEngine).GetComponent<PanelImage>();
-        Button(engine, t, "HeadLight", 480, 670, 70, 70, "HeadLightOff", null, null, panel.HeadLight);
-        panel.LeftIndButton = Toggle(engine, t, "LeftIndicator", 570, 670, 70, 70, "LeftIndicatorOff", panel);
-        panel.DblIndButton = Toggle(engine, t, "DblIndicator", 650, 670, 70, 70, "DblIndicatorOff", panel);
-        panel.RightIndButton = Toggle(engine, t, "RightIndicator", 730, 670, 70, 70, "RightIndicatorOff", panel);
-        var transform = Button(engine, t, "Transform", 820, 670, 80, 80, "TransformOff", null, null, panel.Transformation);
-        Item(engine, transform.Transform, "PlaneMode", 820, 670, 80, 80, null);
-        Button(engine, t, "Horn", 480, 590, 70, 60, "Horn", null, null, () => engine.FindWithTag(BusNames.PlayerTag)?.GetComponent<SoundManager>()?.PlayHorn());
+        panel.CarSwitch = ui.Button(t, "Camera", new(1236, 262), new(64, 64), PanelArt.Get(PanelArt.Camera), panel.ToggleCamera, PanelLayout.TopRight).GameObject;
+        ui.Marker(t, "DownPos", new(1236, 262), new(64, 64), PanelLayout.TopRight);
+        ui.Marker(t, "UpPos", new(1160, 36), new(56, 56), PanelLayout.TopRight);
+        var pauseButton = ui.Button(t, "PauseBtn", new(1240, 36), new(56, 56), PanelArt.Get(PanelArt.Pause), panel.Pause, PanelLayout.TopRight).GameObject;
+        panel.RegularButtonsToHide = [Find(t, "InfoPanelParent"), pauseButton, Find(t, "MiniMap")];
 
-        panel.CarSwitch = Button(engine, t, "Camera", 1200, 260, 70, 60, "Camera", null, null, panel.ToggleCamera);
-        Item(engine, t, "DownPos", 1200, 260, 70, 60, null);
-        Item(engine, t, "UpPos", 1200, 40, 60, 50, null);
-        var pauseButton = Button(engine, t, "PauseBtn", 1040, 40, 60, 60, "Pause", null, null, panel.Pause);
-        panel.RegularButtonsToHide = [info, pauseButton];
-
-        var black = Item(engine, t, "Image", 640, 360, 1280, 720, null);
-        black.GetComponent<PanelImage>()!.Color = new Vector4(0f, 0f, 0f, 0f);
-        black.SetActive(false);
+        var black = ui.FullScreen(t, "Image").GameObject.AddComponent<Image>(i => i.Color = Color.FromArgb(0, 0, 0, 0));
+        black.RaycastTarget = false;
+        black.GameObject.SetActive(false);
 
         panel.pauseCanvas = CreatePauseScreen(engine, root);
+        HelpOverlay.Create(engine);
         return root;
     }
 
-    private static void BuildDashboard(Engine engine, Transform dash, CanvasControlls panel)
+    private static void BuildInfoPanel(PanelLayout ui, Transform t)
     {
-        Label(engine, dash, "SpeedText2", 640, 640, 120, 40, "0");
-        var fuel = Item(engine, dash, "Fuel2", 500, 660, 160, 20, "Fuel");
-        Gauge(engine, fuel.Transform, "Fill", 500, 660, 160, 20, new(1f, 0.7f, 0.1f, 1f));
-        var health = Item(engine, dash, "Health2", 780, 660, 160, 20, "Health");
-        Gauge(engine, health.Transform, "Fill", 780, 660, 160, 20, new(0.3f, 0.85f, 0.3f, 1f));
-        var head = Item(engine, dash, "HeadLight2", 400, 610, 50, 50, "HeadLightOff");
-        Item(engine, head.Transform, "Lit", 400, 610, 50, 50, "HeadLightOn").SetActive(false);
-        panel.LeftIndButton2 = Toggle(engine, dash, BusNames.LeftIndicator2, 560, 610, 50, 50, "LeftIndicatorOff", panel);
-        panel.DblIndButton2 = Toggle(engine, dash, BusNames.DblIndicator2, 640, 600, 50, 50, "DblIndicatorOff", panel);
-        panel.RightIndButton2 = Toggle(engine, dash, BusNames.RightIndicator2, 720, 610, 50, 50, "RightIndicatorOff", panel);
+        var info = ui.Image(t, "InfoPanelParent", new(176, 62), new(320, 108), UiShapes.Get(UiShapes.Panel), UiColors.Panel, PanelLayout.TopLeft);
+        info.PreserveAspect = false;
+        info.Type = ImageType.Sliced;
+        info.RaycastTarget = false;
+        var it = info.Transform;
+        ui.Image(it, "FuelIcon", new(40, 34), new(28, 28), PanelArt.Get(PanelArt.Fuel)).RaycastTarget = false;
+        ui.Gauge(it, "FuelBar", new(150, 34), new(170, 16), UiColors.Accent);
+        ui.Image(it, "HealthIcon", new(40, 66), new(26, 26), PanelArt.Get(PanelArt.Health)).RaycastTarget = false;
+        ui.Gauge(it, "HealthBar", new(150, 66), new(170, 16), UiColors.Good);
+        ui.Gauge(it, "SpeedBar", new(150, 94), new(170, 8), Color.FromArgb(255, 90, 170, 255));
+        ui.Text(it, "Speed", new(282, 50), new(60, 40), "0", 30f);
+        ui.Text(it, "SpeedUnit", new(282, 80), new(60, 18), "km/h", 14f, UiColors.TextDim);
     }
 
-    private static GameObject CreatePauseScreen(Engine engine, GameObject canvas)
+    private static void BuildDashboard(PanelLayout ui, Transform dash, CanvasControlls panel)
     {
-        var pause = engine.CreateObject(PauseCanvasName);
-        Item(engine, pause.Transform, "Shade", 640, 360, 1280, 720, null).GetComponent<PanelImage>()!.Color = new(0f, 0f, 0f, 0.6f);
-        Label(engine, pause.Transform, "Title", 640, 260, 400, 60, "Paused");
-        Button(engine, pause.Transform, "Resume", 640, 380, 260, 70, "Resume", null, null, () =>
+        ui.Text(dash, "SpeedText2", new(640, 650), new(140, 50), "0", 40f);
+        ui.Text(dash, "SpeedUnit2", new(640, 686), new(140, 18), "km/h", 14f, UiColors.TextDim);
+        var fuel = ui.Group(dash, "Fuel2", new(470, 680), new(170, 16));
+        ui.Gauge(fuel.Transform, "Fill", new(470, 680), new(170, 14), UiColors.Accent);
+        ui.Image(dash, "Fuel2Icon", new(370, 680), new(22, 22), PanelArt.Get(PanelArt.Fuel)).RaycastTarget = false;
+        var health = ui.Group(dash, "Health2", new(810, 680), new(170, 16));
+        ui.Gauge(health.Transform, "Fill", new(810, 680), new(170, 14), UiColors.Good);
+        ui.Image(dash, "Health2Icon", new(910, 680), new(22, 22), PanelArt.Get(PanelArt.Health)).RaycastTarget = false;
+        var head = ui.Image(dash, "HeadLight2", new(420, 636), new(48, 48), PanelArt.Get(PanelArt.HeadLightOff));
+        head.RaycastTarget = false;
+        ui.Image(head.Transform, "Lit", new(420, 636), new(48, 48), PanelArt.Get(PanelArt.HeadLightOn)).GameObject.SetActive(false);
+        panel.LeftIndButton2 = Indicator(ui, dash, BusNames.LeftIndicator2, new(520, 636), 48, PanelArt.LeftIndicatorOff, PanelArt.LeftIndicatorOn, panel);
+        panel.DblIndButton2 = Indicator(ui, dash, BusNames.DblIndicator2, new(760, 636), 48, PanelArt.DblIndicatorOff, PanelArt.DblIndicatorOn, panel);
+        panel.RightIndButton2 = Indicator(ui, dash, BusNames.RightIndicator2, new(860, 636), 48, PanelArt.RightIndicatorOff, PanelArt.RightIndicatorOn, panel);
+    }
+
+    private static void BuildGearLever(PanelLayout ui, Transform t, CanvasControlls panel)
+    {
+        var centre = new Vector2(946, 560);
+        var gears = ui.Element(t, "Gears", centre, new(80, 260), PanelLayout.BottomRight);
+        gears.GameObject.AddComponent<Image>(i => i.Color = PanelLayout.Transparent);
+        var background = ui.Image(gears.Transform, "Background", centre, new(80, 260), PanelArt.Get(PanelArt.GearPlate(0)));
+        background.RaycastTarget = false;
+        background.PreserveAspect = false;
+        // Lever positions from the top: P (3), R (2), N (1), D (0).
+        string[] names = ["Parking", "Reverse", "Neutral", "Drive"];
+        for (int i = 0; i < 4; i++)
+        {
+            var place = new Vector2(centre.X, centre.Y - 97.5f + (i * 65f));
+            var slot = ui.Group(gears.Transform, names[i], place, new(70, 60));
+            ui.Text(slot.Transform, "Letter", place, new(60, 50), "PRND"[i].ToString(), 34f);
+        }
+        var slider = gears.GameObject.AddComponent<Slider>(s =>
+        {
+            s.Direction = SliderDirection.BottomToTop;
+            s.MinValue = 0f;
+            s.MaxValue = 3f;
+            s.WholeNumbers = true;
+        });
+        slider.TargetGraphic = background;
+        slider.SetValueWithoutNotify(3f);
+        slider.OnValueChanged.AddListener(_ => panel.SliderValChange(slider));
+    }
+
+    private static void BuildFlyingThrottle(PanelLayout ui, Transform t, CanvasControlls panel)
+    {
+        var centre = new Vector2(946, 560);
+        var throttle = UiFactory.CreateSlider(BusNames.Slider, t, 0f, 100f, direction: SliderDirection.BottomToTop, size: new(70, 260));
+        var a = PanelLayout.BottomRight;
+        throttle.GetComponent<RectTransform>()!.Place(a, centre - (a * Canvas.DefaultReferenceResolution), new(70, 260));
+        throttle.OnValueChanged.AddListener(_ => panel.Slider());
+        ui.Text(throttle.Transform, "PlaneGear1", centre - new Vector2(0, 150), new(90, 24), "THRUST", 16f, UiColors.TextDim);
+        ui.Group(throttle.Transform, "PlaneGear", centre + new Vector2(0, 140), new(60, 20));
+    }
+
+    private static Toggle Indicator(PanelLayout ui, Transform parent, string name, Vector2 centre, float size, string off, string on, CanvasControlls panel)
+    {
+        var toggle = ui.Switch(parent, name, centre, new(size, size), PanelArt.Get(off), PanelArt.Get(on), PanelLayout.BottomCenter);
+        toggle.OnValueChanged.AddListener(_ => panel.SwapToggleSprite(toggle.GameObject));
+        return toggle;
+    }
+
+    private static GameObject CreatePauseScreen(Engine engine, GameObject panelObject)
+    {
+        var canvas = UiFactory.CreateCanvas(engine, PauseCanvasName, SortOrder + 20);
+        var pause = canvas.GameObject;
+        var shade = UiFactory.CreateImage("Shade", pause.Transform, Color.FromArgb(160, 0, 0, 0));
+        shade.RectTransform.Stretch();
+        var box = UiFactory.CreatePanel("Window", pause.Transform, new(420, 260));
+        UiFactory.CreateText("Title", box.Transform, "Paused", 44f, size: new(380, 70)).RectTransform.Place(PanelLayout.Middle, new(0, -60), new(380, 70));
+        UiFactory.CreateButton("Resume", box.Transform, "Resume", () =>
         {
             engine.Time.TimeScale = 1f;
-            canvas.SetActive(true);
+            panelObject.SetActive(true);
             pause.SetActive(false);
-        });
+        }, new(260, 64)).GetComponent<RectTransform>()!.Place(PanelLayout.Middle, new(0, 50), new(260, 64));
         pause.SetActive(false);
         return pause;
     }
 
-    private static GameObject Item(Engine engine, Transform parent, string name, float x, float y, float w, float h, string? sprite)
-    {
-        var go = engine.CreateObject(name, parent);
-        go.AddComponent<PanelRect>(r =>
-        {
-            r.Center = new Vector2(x, y);
-            r.Size = new Vector2(w, h);
-        });
-        go.AddComponent<PanelImage>(i =>
-        {
-            i.Sprite = sprite;
-            if (sprite is null)
-            {
-                i.Color = Vector4.Zero;
-            }
-        });
-        return go;
-    }
-
-    private static void Gauge(Engine engine, Transform parent, string name, float x, float y, float w, float h, Vector4 color) =>
-        Item(engine, parent, name, x, y, w, h, "Bar").GetComponent<PanelImage>()!.Color = color;
-
-    private static void Label(Engine engine, Transform parent, string name, float x, float y, float w, float h, string text) =>
-        Item(engine, parent, name, x, y, w, h, null).AddComponent<PanelText>(l => l.Text = text);
-
-    private static GameObject Button(Engine engine, Transform parent, string name, float x, float y, float w, float h, string sprite,
-        Action? down, Action? up, Action? click)
-    {
-        var go = Item(engine, parent, name, x, y, w, h, sprite);
-        go.AddComponent<PanelButton>(b =>
-        {
-            b.Down = down;
-            b.Up = up;
-            b.Click = click;
-        });
-        return go;
-    }
-
-    private static PanelToggle Toggle(Engine engine, Transform parent, string name, float x, float y, float w, float h, string sprite, CanvasControlls panel)
-    {
-        var go = Item(engine, parent, name, x, y, w, h, sprite);
-        Item(engine, go.Transform, "Lit", x, y, w, h, sprite.Replace("Off", "On", StringComparison.Ordinal)).SetActive(false);
-        var toggle = go.AddComponent<PanelToggle>();
-        toggle.OnValueChanged += changed => panel.SwapToggleSprite(changed.GameObject);
-        return toggle;
-    }
+    private static GameObject Find(Transform t, string name) => t.Find(name)!.GameObject;
 }

@@ -64,7 +64,7 @@ public sealed class EngineScript : Component
         Transform.Find(BusNames.Collider)?.GameObject.SetActive(false);
         Transform.Find(BusNames.Collider3)?.GameObject.SetActive(true);
         eulars = Transform.LocalEulerAngles;
-        var slider = FindWithTag(BusNames.CanvasTag)?.Transform.Find(BusNames.Slider)?.GameObject.GetComponent<PanelSlider>();
+        var slider = FindWithTag(BusNames.CanvasTag)?.Transform.Find(BusNames.Slider)?.GameObject.GetComponent<BusGame.Platform.UI.Slider>();
         if (slider is not null)
         {
             slider.MaxValue = MaxMaxSpeed;

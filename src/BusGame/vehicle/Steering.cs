@@ -1,5 +1,6 @@
 using System.Numerics;
 using BusGame.Platform;
+using BusGame.Platform.UI;
 
 namespace BusGame.Vehicle;
 
@@ -11,8 +12,8 @@ public sealed class Steering : Component
 {
     public const float DeadZonePixels = 20f;
 
-    public PanelImage? UI_Element;
-    public PanelRect? rectT;
+    public Image? UI_Element;
+    public RectTransform? rectT;
     public Vector2 centerPoint;
     public float maximumSteeringAngle = 200f;
     public float wheelReleasedSpeed = 200f;
@@ -22,7 +23,7 @@ public sealed class Steering : Component
 
     public override void Start()
     {
-        rectT = UI_Element?.GetComponent<PanelRect>();
+        rectT = UI_Element?.GetComponent<RectTransform>();
         UpdateRect();
     }
 
@@ -39,13 +40,19 @@ public sealed class Steering : Component
             return;
         }
         Span<Vector2> c = stackalloc Vector2[4];
-        rectT.GetWorldCorners(c);
+        rectT.GetWindowCorners(c);
         float x = c[0].X;
         float y = c[2].Y;
         float width = c[2].X - c[0].X;
         float height = c[2].Y - c[0].Y;
         centerPoint = new Vector2(x + (width * 0.5f), y - (height * 0.5f));
     }
+
+    public void PressEvent(PointerEventData eventData) => PressEvent(eventData.Position);
+
+    public void DragEvent(PointerEventData eventData) => DragEvent(eventData.Position);
+
+    public void ReleaseEvent(PointerEventData eventData) => ReleaseEvent(eventData.Position);
 
     public void PressEvent(Vector2 pointer)
     {
@@ -80,7 +87,8 @@ public sealed class Steering : Component
         }
         if (UI_Element is not null)
         {
-            UI_Element.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -wheelAngle * MathF.PI / 180f);
+            // The panel's y axis points down the screen, so a positive turn about z is already clockwise.
+            UI_Element.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, wheelAngle * MathF.PI / 180f);
         }
     }
 

@@ -18,7 +18,7 @@ public class PanelTests
         var rig = new BusRig(withPanel: true);
         Assert.True(rig.Bus.SolidBrake);
         rig.Bus.reversePressed = true;
-        rig.Engine.Find("Gears")!.GetComponent<PanelSlider>()!.Value = value;
+        rig.Engine.Find("Gears")!.GetComponent<BusGame.Platform.UI.Slider>()!.Value = value;
         if (value == 3)
         {
             rig.Canvas.GetComponent<CanvasControlls>()!.ResetDriveGears();
@@ -32,11 +32,11 @@ public class PanelTests
     public void Hazard_switch_turns_the_right_indicator_off_and_blinks_every_0_6_s()
     {
         var rig = new BusRig(withPanel: true);
-        var right = rig.Canvas.ChildAt("RightIndicator").GetComponent<PanelToggle>()!;
-        var hazard = rig.Canvas.ChildAt("DblIndicator").GetComponent<PanelToggle>()!;
+        var right = rig.Canvas.ChildAt("RightIndicator").GetComponent<BusGame.Platform.UI.Toggle>()!;
+        var hazard = rig.Canvas.ChildAt("DblIndicator").GetComponent<BusGame.Platform.UI.Toggle>()!;
         right.IsOn = true;
         Assert.True(rig.Bus.RightIndFlag);
-        Assert.True(rig.Canvas.ChildAt("DashBoard/RightIndicator2").GetComponent<PanelToggle>()!.IsOn);
+        Assert.True(rig.Canvas.ChildAt("DashBoard/RightIndicator2").GetComponent<BusGame.Platform.UI.Toggle>()!.IsOn);
         hazard.IsOn = true;
         Assert.False(rig.Bus.RightIndFlag);
         Assert.False(right.IsOn);
@@ -75,7 +75,7 @@ public class PanelTests
         var panel = rig.Canvas.GetComponent<CanvasControlls>()!;
         panel.race_pressed();
         Assert.True(rig.Bus.EngineControl && rig.Bus.racePressed);
-        Assert.Equal("EngineOn", panel.EngineSwitch!.Sprite);
+        Assert.Same(panel.EngineOn, panel.EngineSwitch!.Sprite);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class PanelTests
         rig.Bus.Speed = MathF.Truncate(12.9f);
         var panel = rig.Canvas.GetComponent<CanvasControlls>()!;
         panel.UpdateInfo();
-        Assert.Equal("36", panel.SpeedText!.Text);
+        Assert.Equal("36", panel.SpeedText!.Content);
     }
 
     [Fact]

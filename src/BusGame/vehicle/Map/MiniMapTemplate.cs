@@ -1,0 +1,32 @@
+using System.Drawing;
+using System.Numerics;
+using BusGame.Platform;
+using BusGame.Platform.UI;
+
+namespace BusGame.Vehicle;
+
+/// <summary>
+/// Builds the round minimap of the panel ("MiniMap"): the map camera's picture in a circle, the marker
+/// layer, the bus's arrow in the middle and a rim.
+/// </summary>
+public static class MiniMapTemplate
+{
+    public const string Name = "MiniMap";
+    public const string Picture = "MapPicture";
+    public const string Markers = "Markers";
+
+    internal static RadarMap Build(PanelLayout ui, Transform parent, Vector2 centre, float size)
+    {
+        var map = ui.Image(parent, Name, centre, new(size, size), null, Color.FromArgb(230, 44, 66, 58), PanelLayout.TopRight);
+        map.Shape = ImageShape.Ellipse;
+        map.RaycastTarget = false;
+        var picture = ui.Image(map.Transform, Picture, centre, new(size - 8f, size - 8f), null, Color.White);
+        picture.Shape = ImageShape.Ellipse;
+        picture.RaycastTarget = false;
+        picture.Enabled = false;
+        var layer = ui.Group(map.Transform, Markers, centre, new(size - 8f, size - 8f));
+        ui.Image(map.Transform, "BusArrow", centre, new(22f, 22f), PanelArt.Get(PanelArt.MapBus)).RaycastTarget = false;
+        ui.Image(map.Transform, "Rim", centre, new(size + 6f, size + 6f), PanelArt.Get(PanelArt.MapRim)).RaycastTarget = false;
+        return map.GameObject.AddComponent<RadarMap>(r => r.MarkerLayer = layer);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using BusGame.Platform;
+using BusGame.Platform.UI;
+
+namespace BusGame.Vehicle;
+
+/// <summary>
+/// The round minimap: the top-down camera's picture cut to a circle, with the marker of every
+/// <see cref="MapMarker"/> placed by its distance and direction from the bus, turned as the map camera
+/// is turned. Markers farther than <see cref="WorldRadius"/> sit on the rim, so the way to them shows.
+/// </summary>
+public sealed class RadarMap : Component
+{
+    /// <summary>World metres from the bus to the map's rim.</summary>
+    public float WorldRadius = 70f;
+
+    /// <summary>The element the marker images are made under (centred on the map).</summary>
+    public RectTransform? MarkerLayer;
+
+    public GameObject? Bus;
+
+    /// <summary>The camera whose turn the map follows (the minimap camera).</summary>
+    public Transform? MapCamera;
+
+    private readonly List<MapMarker> _pending = [];
+
+    /// <summary>The scene's minimap, if there is one.</summary>
+    public static RadarMap? Of(Engine engine) => engine.Find(MiniMapTemplate.Name)?.GetComponent<RadarMap>();
+
+    public Image CreateMarkerImage(MapMarker marker)
+    {
+        var parent = MarkerLayer?.Transform ?? Transform;
+        var image = UiFactory.CreateImage("Marker " + marker.GameObject.Name, parent, System.Drawing.Color.White, marker.markerSprite,
+            new Vector2(marker.markerSize, marker.markerSize));
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        image.GameObject.SetActive(false);
+        _pending.Remove(marker);
+        return image;
+    }
+
+    public override void LateUpdate()
+    {
+        Bus ??= FindWithTag(BusNames.PlayerTag);
+        MapCamera ??= Find(CameraRigTemplate.MapCamera)?.Transform;
+        var layer = MarkerLayer;
+        if (Bus is null || layer is null)
+        {
+            return;
+        }
+        float radiusPixels = layer.Size.X / 2f;
+        var (right, up) = MapAxes();
+        var centre = Bus.Transform.Position;
+        foreach (var marker in MapMarker.All(Engine))
+        {
+            var image = marker.markerImage;
+            if (image is null || image.IsDestroyed)
+            {
+                continue;
+            }
+            bool show = marker.isActive && marker.GameObject.ActiveInHierarchy;
+            if (image.GameObject.ActiveSelf != show)
+            {
+                image.GameObject.SetActive(show);
+            }
+            if (!show)
+            {
+                continue;
+            }
+            var offset = marker.Transform.Position - centre;
+            var onMap = new Vector2(Vector3.Dot(offset, right), -Vector3.Dot(offset, up)) * (radiusPixels / WorldRadius);
+            float limit = radiusPixels - (marker.markerSize / 2f);
+            if (onMap.Length() > limit)
+            {
+                onMap = Vector2.Normalize(onMap) * limit;
+            }
+            image.RectTransform.AnchoredPosition = onMap;
+        }
+    }
+
+    /// <summary>The world directions that point right and up on the map (flat on the ground).</summary>
+    public (Vector3 Right, Vector3 Up) MapAxes()
+    {
+        Vector3 up;
+        if (MapCamera is not null)
+        {
+            up = MapCamera.Up;
+        }
+        else
+        {
+            up = Bus?.Transform.Forward ?? Vector3.UnitZ;
+        }
+        up = new Vector3(up.X, 0f, up.Z);
+        up = up.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(up);
+        // Looking down with the map's top along "up", the right of the map is up turned a quarter clockwise.
+        var right = new Vector3(up.Z, 0f, -up.X);
+        return (right, up);
+    }
+}

@@ -1,0 +1,151 @@
+using BusGame.Platform;
+using BusGame.Platform.Input;
+using BusGame.Platform.UI;
+
+namespace BusGame.Vehicle;
+
+/// <summary>
+/// The panel's keyboard and gamepad controls, read as input actions from the bindings table. Each
+/// action works the control the mouse would (the pedals, the lever, the switches), so the pictures and
+/// the tutorials follow; a steering action turns the on-screen wheel when the wheel is the chosen
+/// control and holds a turn button when the buttons are.
+/// </summary>
+public sealed class PanelKeys : Component
+{
+    /// <summary>Degrees per second the wheel turns while a steering key is held.</summary>
+    public float WheelDegreesPerSecond = 300f;
+
+    /// <summary>Share of the flying throttle's range a held key moves per second.</summary>
+    public float ThrottleSharePerSecond = 0.5f;
+
+    private bool _steeringWheel;
+
+    public override void Update()
+    {
+        var input = Engine.Input;
+        bool flying = Transform.Find(BusNames.Slider) is { } lever && lever.GameObject.ActiveSelf;
+        Hold(input, InputAction.Throttle, "Acclerator");
+        Hold(input, InputAction.Brake, "Break");
+        Hold(input, InputAction.FlyUp, "FlyUp");
+        Hold(input, InputAction.FlyDown, "FlyDown");
+        Hold(input, InputAction.SteerLeft, "BtnControls/TurnLeft");
+        Hold(input, InputAction.SteerRight, "BtnControls/TurnRight");
+        SteerWheel(input);
+        if (input.WasPressed(InputAction.GearUp))
+        {
+            MoveLever(-1);
+        }
+        if (input.WasPressed(InputAction.GearDown))
+        {
+            MoveLever(+1);
+        }
+        SetLever(input, InputAction.GearDrive, 0);
+        SetLever(input, InputAction.GearNeutral, 1);
+        SetLever(input, InputAction.GearReverse, 2);
+        SetLever(input, InputAction.GearPark, 3);
+        Tap(input, InputAction.Engine, "Start");
+        Tap(input, InputAction.HeadLights, "HeadLight");
+        Flip(input, InputAction.LeftIndicator, "LeftIndicator");
+        Flip(input, InputAction.Hazard, "DblIndicator");
+        Flip(input, InputAction.RightIndicator, "RightIndicator");
+        Tap(input, InputAction.Camera, "Camera");
+        Tap(input, InputAction.Transform, "Transform");
+        Tap(input, InputAction.Horn, "Horn");
+        Tap(input, InputAction.Pause, "PauseBtn");
+        if (flying)
+        {
+            Throttle(input);
+        }
+    }
+
+    private void Hold(InputState input, InputAction action, string control)
+    {
+        if (Transform.Find(control)?.GameObject is not { } go || go.GetComponent<HoldButton>() is not { } button)
+        {
+            return;
+        }
+        if (input.WasPressed(action) && go.ActiveInHierarchy)
+        {
+            button.Press();
+        }
+        else if (input.WasReleased(action))
+        {
+            button.Release();
+        }
+    }
+
+    private void Tap(InputState input, InputAction action, string control)
+    {
+        if (input.WasPressed(action) && Transform.Find(control)?.GameObject is { ActiveInHierarchy: true } go
+            && go.GetComponent<Button>() is { } button)
+        {
+            button.Press();
+        }
+    }
+
+    private void Flip(InputState input, InputAction action, string control)
+    {
+        if (input.WasPressed(action) && Transform.Find(control)?.GameObject is { ActiveInHierarchy: true } go
+            && go.GetComponent<Toggle>() is { } toggle)
+        {
+            toggle.IsOn = !toggle.IsOn;
+        }
+    }
+
+    private void SteerWheel(InputState input)
+    {
+        var wheel = GetComponent<Steering>();
+        var steer = Transform.Find("Steering")?.GameObject;
+        if (wheel is null || steer is null || !steer.ActiveInHierarchy)
+        {
+            _steeringWheel = false;
+            return;
+        }
+        float dir = input.GetValue(InputAction.SteerRight) - input.GetValue(InputAction.SteerLeft);
+        if (dir != 0f)
+        {
+            _steeringWheel = true;
+            wheel.wheelBeingHeld = true;
+            wheel.wheelAngle = Math.Clamp(wheel.wheelAngle + (dir * WheelDegreesPerSecond * Time.DeltaTime),
+                -wheel.maximumSteeringAngle, wheel.maximumSteeringAngle);
+        }
+        else if (_steeringWheel)
+        {
+            // Let go of the keys: the wheel springs back as after a release of the pointer.
+            _steeringWheel = false;
+            wheel.wheelBeingHeld = false;
+        }
+    }
+
+    private void MoveLever(int delta)
+    {
+        if (Lever() is { } s)
+        {
+            s.Value = Math.Clamp(s.Value + delta, s.MinValue, s.MaxValue);
+        }
+    }
+
+    private void SetLever(InputState input, InputAction action, int value)
+    {
+        if (input.WasPressed(action) && Lever() is { } s)
+        {
+            s.Value = value;
+        }
+    }
+
+    private Slider? Lever() =>
+        Transform.Find("Gears")?.GameObject is { ActiveInHierarchy: true } gears ? gears.GetComponent<Slider>() : null;
+
+    private void Throttle(InputState input)
+    {
+        if (Transform.Find(BusNames.Slider)?.GameObject.GetComponent<Slider>() is not { } s)
+        {
+            return;
+        }
+        float dir = input.GetValue(InputAction.Throttle) - input.GetValue(InputAction.Brake);
+        if (dir != 0f)
+        {
+            s.Value += dir * (s.MaxValue - s.MinValue) * ThrottleSharePerSecond * Time.UnscaledDeltaTime;
+        }
+    }
+}
