@@ -1,4 +1,6 @@
 using BusGame.Platform;
+using BusGame.Platform.Rendering;
+using BusGame.Platform.UI;
 using BusGame.Platform.Vehicle;
 
 namespace BusGame.Scenes;
@@ -13,15 +15,27 @@ public static class GameScenes
     /// <summary>A flat lot to try the bus's handling on (a tool scene, not part of the game's flow).</summary>
     public const string DriveTest = DriveTestScene.SceneName;
 
+    /// <summary>Every widget, icon, sky, material and effect on one screen (a tool scene).</summary>
+    public const string Gallery = "Gallery";
+
     /// <summary>Every scene name, in build order.</summary>
-    public static IReadOnlyList<string> All { get; } = [Start, MainMenu, Level0, DriveTest];
+    public static IReadOnlyList<string> All { get; } = [Start, MainMenu, Level0, DriveTest, Gallery];
 
     /// <summary>Registers every scene with the engine (Start is build index 0).</summary>
     public static void Register(Engine engine)
     {
+        // Texts made in code announce their characters before the fonts load.
+        GalleryUi.RegisterTexts();
         engine.Scenes.Register(Start, MenuScenes.BuildStart);
         engine.Scenes.Register(MainMenu, MenuScenes.BuildMainMenu);
         engine.Scenes.Register(Level0, Level0Scene.Build);
         engine.Scenes.Register(DriveTest, e => DriveTestScene.Build(e));
+        engine.Scenes.Register(Gallery, BuildGallery);
+    }
+
+    private static void BuildGallery(Engine engine)
+    {
+        GalleryScene3D.Build(engine);
+        GalleryUi.Build(engine);
     }
 }
