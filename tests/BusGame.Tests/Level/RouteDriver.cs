@@ -1,0 +1,288 @@
+using System.Numerics;
+using BusGame.Level;
+using BusGame.Scenes;
+using BusGame.Tests.Bus;
+using BusGame.Vehicle;
+
+namespace BusGame.Tests.Level;
+
+/// <summary>
+/// A careful driver for the real bus in the level scene: it starts the engine, puts the lever in drive
+/// (or reverse where the route doubles back), follows the route in the right-hand lane by pure pursuit
+/// with the keyboard steering axis and the pedals, slows for corners, stops at the goal and puts the
+/// lever in park. Used to time the levels and to see how much fuel a careful run leaves.
+/// </summary>
+internal sealed class RouteDriver
+{
+    /// <summary>Cruising speed on straights, m/s (about 40 km/h in town).</summary>
+    public const float CruiseSpeed = 11f;
+
+    /// <summary>Speed through a right-angle turn, m/s.</summary>
+    public const float CornerSpeed = 4.5f;
+
+    /// <summary>Speed while reversing, m/s.</summary>
+    public const float ReverseSpeed = 3f;
+
+    private const float Deceleration = 1.6f;
+    private const float StopRadius = 1.2f;
+
+    private readonly LevelFixture _f;
+    private readonly ScriptedDriveInput _keys = new();
+    private readonly Vector3[] _path;
+    private readonly bool[] _reverse;
+    private int _segment;
+
+    public RouteDriver(LevelFixture f, LevelRoute route)
+    {
+        _f = f;
+        Route = route;
+        DriveInputs.Install(f.Engine, _keys);
+        _path = LanePath(route.Path, route.Goal.Position);
+        _reverse = new bool[_path.Length];
+        // A leg that runs against the way the bus faces at its start is driven backwards.
+        var heading = route.Start.Forward;
+        for (int i = 1; i < _path.Length; i++)
+        {
+            var dir = Vector3.Normalize(Flat(_path[i] - _path[i - 1]));
+            _reverse[i] = Vector3.Dot(dir, heading) < -0.3f;
+            heading = _reverse[i] ? -dir : dir;
+        }
+    }
+
+    public LevelRoute Route { get; }
+
+    public Action<string>? Trace { get; set; }
+
+    public IReadOnlyList<Vector3> Path => _path;
+
+    public Bus_Control Bus => _f.Bus;
+
+    /// <summary>Game seconds from the engine start to standing still at the goal.</summary>
+    public double Seconds { get; private set; }
+
+    /// <summary>Metres the bus covered.</summary>
+    public float Metres { get; private set; }
+
+    public bool Arrived { get; private set; }
+
+    /// <summary>Drives until the bus stands at the goal in park, or until <paramref name="maxSeconds"/> of game time pass.</summary>
+    public bool Drive(double maxSeconds = 240)
+    {
+        var bus = Bus;
+        bus.Enginekey(true);
+        double start = _f.Engine.Time.TimeSinceStart;
+        var last = bus.Transform.Position;
+        while (_f.Engine.Time.TimeSinceStart - start < maxSeconds)
+        {
+            // The lessons' assistant slows the game; a driver who has read it carries on.
+            if (_f.Engine.Time.TimeScale < 1f)
+            {
+                _f.Handler.HideSmallInstruction();
+                _f.Handler.ResumeTimeScale();
+            }
+            if (Steer())
+            {
+                Arrived = true;
+                break;
+            }
+            _f.Step();
+            if (Trace is not null && _f.Engine.Time.FrameCount % 30 == 0)
+            {
+                Trace($"t={_f.Engine.Time.TimeSinceStart - start:F1} pos={bus.Transform.Position} seg={_segment} v={bus.GetComponent<Platform.Physics.Rigidbody>()!.Velocity.Length():F1} steer={_keys.Horizontal:F2} race={bus.racePressed} brake={bus.reversePressed} D={bus.Drivemode} R={bus.Reversemode} ctl={bus.controls} fuel={bus.fuel:F0}");
+            }
+            var now = bus.Transform.Position;
+            Metres += Vector3.Distance(Flat(now), Flat(last));
+            last = now;
+        }
+        Seconds = _f.Engine.Time.TimeSinceStart - start;
+        return Arrived;
+    }
+
+    /// <summary>Sets the pedals, lever and steering for the next frame; true once stopped at the goal.</summary>
+    private bool Steer()
+    {
+        var bus = Bus;
+        bus.mobilecontrol = false;
+        bus.SteeringControl = false;
+        bus.AccelerometerControl = false;
+        var body = bus.GetComponent<Platform.Physics.Rigidbody>()!;
+        var pos = Flat(bus.Transform.Position);
+        float speed = Flat(body.Velocity).Length();
+
+        // Move on to the next leg once the bus passes the end of this one.
+        while (_segment < _path.Length - 1)
+        {
+            var a = _path[_segment];
+            var b = _path[_segment + 1];
+            var ab = Flat(b - a);
+            float t = Vector3.Dot(pos - Flat(a), ab) / ab.LengthSquared();
+            bool finalLeg = _segment == _path.Length - 2;
+            bool changesDirection = !finalLeg && _reverse[_segment + 1] != _reverse[_segment + 2];
+            // A change of direction needs the bus to reach the turning point and stop there first.
+            if (t < 1f || finalLeg || changesDirection)
+            {
+                break;
+            }
+            _segment++;
+        }
+
+        int next = _segment + 1;
+        bool reverse = _reverse[next];
+        var end = Flat(_path[next]);
+        float toEnd = Vector3.Distance(pos, end);
+        bool stopAtEnd = next == _path.Length - 1 || _reverse[next] != _reverse[Math.Min(next + 1, _path.Length - 1)];
+        bool lastLeg = next == _path.Length - 1;
+        var legStart = Flat(_path[_segment]);
+        bool pastEnd = Vector3.Dot(pos - end, end - legStart) > 0f;
+        if (stopAtEnd && (toEnd < StopRadius || pastEnd))
+        {
+            // At the end of the leg: hold the brake until the bus stands.
+            bus.racePressed = false;
+            bus.reversePressed = speed > 0.2f;
+            if (speed > 0.3f || !lastLeg)
+            {
+                _keys.Horizontal = 0f;
+                if (!lastLeg && speed <= 0.3f)
+                {
+                    _segment++;
+                }
+                return false;
+            }
+        }
+        if (lastLeg && toEnd < StopRadius && speed < 0.3f)
+        {
+            bus.racePressed = false;
+            bus.reversePressed = false;
+            bus.SolidBrake = true;
+            bus.Drivemode = false;
+            bus.Reversemode = false;
+            return true;
+        }
+
+        // Target speed: cruise, slow for the next corner, stop where the leg ends in a stop.
+        float target = reverse ? ReverseSpeed : CruiseSpeed;
+        if (stopAtEnd)
+        {
+            target = MathF.Min(target, MathF.Sqrt(2f * Deceleration * MathF.Max(toEnd - 0.5f, 0f)) + 0.6f);
+        }
+        else if (next < _path.Length - 1)
+        {
+            float turn = TurnAngle(_path[next - 1], _path[next], _path[next + 1]);
+            if (turn > 30f)
+            {
+                float limit = CornerSpeed + MathF.Max(toEnd - 6f, 0f) * 0.35f;
+                target = MathF.Min(target, limit);
+            }
+        }
+
+        bus.SolidBrake = false;
+        bus.NeutralMode = false;
+        if (bus.Reversemode != reverse && bus.vehicle is { } v)
+        {
+            // The lever only writes the input of the direction it selects; the other one keeps its last value.
+            v.ForwardInput = 0f;
+            v.ReverseInput = 0f;
+        }
+        bus.Drivemode = !reverse;
+        bus.Reversemode = reverse;
+        bus.racePressed = speed < target - 0.3f;
+        bus.reversePressed = speed > target + (stopAtEnd ? 0.4f : 1.2f);
+        if (!bus.reversePressed && bus.vehicle is { } pedals)
+        {
+            // A foot lifted off the brake pedal lets go of the brake, even straight onto the throttle.
+            pedals.HandbrakeInput = 0f;
+        }
+
+        // Pure pursuit on a point ahead along the path, the rear of the bus leading when reversing.
+        var aim = LookAhead(pos, 5f + speed * 0.7f);
+        var facing = Flat(reverse ? -bus.Transform.Forward : bus.Transform.Forward);
+        float error = SignedAngle(facing, aim - pos);
+        float steer = Math.Clamp(error / 30f, -1f, 1f);
+        _keys.Horizontal = reverse ? -steer : steer;
+        return false;
+    }
+
+    private Vector3 LookAhead(Vector3 pos, float distance)
+    {
+        var a = Flat(_path[_segment]);
+        var b = Flat(_path[_segment + 1]);
+        var ab = b - a;
+        float t = Math.Clamp(Vector3.Dot(pos - a, ab) / ab.LengthSquared(), 0f, 1f);
+        var p = a + ab * t;
+        float left = distance;
+        int i = _segment + 1;
+        bool reverse = _reverse[i];
+        while (true)
+        {
+            var q = Flat(_path[i]);
+            float d = Vector3.Distance(p, q);
+            // The aim never runs past the end of the path or past a change of direction.
+            bool lastPoint = i == _path.Length - 1 || _reverse[i + 1] != reverse;
+            if (d >= left || lastPoint)
+            {
+                return d >= left ? p + (q - p) * (left / d) : q + (q - Flat(_path[i - 1])) / MathF.Max(Vector3.Distance(q, Flat(_path[i - 1])), 1e-3f) * MathF.Max(left - d, 0f) * 0.2f;
+            }
+            left -= d;
+            p = q;
+            i++;
+        }
+    }
+
+    /// <summary>The route moved into the right-hand lane: junction points where the offset legs meet.</summary>
+    private static Vector3[] LanePath(Vector3[] path, Vector3 goal)
+    {
+        var result = new Vector3[path.Length];
+        result[0] = path[0];
+        result[^1] = goal;
+        for (int i = 1; i < path.Length - 1; i++)
+        {
+            var inDir = Vector3.Normalize(Flat(path[i] - path[i - 1]));
+            var outDir = Vector3.Normalize(Flat(path[i + 1] - path[i]));
+            var inRight = new Vector3(inDir.Z, 0f, -inDir.X);
+            var outRight = new Vector3(outDir.Z, 0f, -outDir.X);
+            // Points lying in a lane already (the start and goal legs of a lesson) stay where they are.
+            bool onGrid = MathF.Abs(path[i].X % CityLayout.Spacing) < 0.01f && MathF.Abs(path[i].Z % CityLayout.Spacing) < 0.01f;
+            if (!onGrid || Vector3.Dot(inDir, outDir) < -0.9f)
+            {
+                result[i] = path[i];
+                continue;
+            }
+            float cross = inDir.X * outDir.Z - inDir.Z * outDir.X;
+            if (MathF.Abs(cross) < 0.1f)
+            {
+                result[i] = path[i] + inRight * CityLayout.LaneOffset;
+                continue;
+            }
+            // Where the two lane lines cross.
+            var p = path[i] + inRight * CityLayout.LaneOffset;
+            var q = path[i] + outRight * CityLayout.LaneOffset;
+            float s = ((q.X - p.X) * outDir.Z - (q.Z - p.Z) * outDir.X) / cross;
+            result[i] = p + inDir * s;
+        }
+        return result;
+    }
+
+    private static float TurnAngle(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var u = Vector3.Normalize(Flat(b - a));
+        var v = Vector3.Normalize(Flat(c - b));
+        return MathF.Acos(Math.Clamp(Vector3.Dot(u, v), -1f, 1f)) * 180f / MathF.PI;
+    }
+
+    /// <summary>Angle in degrees from <paramref name="from"/> to <paramref name="to"/> about +Y, positive towards the right (+Z to +X).</summary>
+    private static float SignedAngle(Vector3 from, Vector3 to)
+    {
+        float a = MathF.Atan2(to.X, to.Z) - MathF.Atan2(from.X, from.Z);
+        while (a > MathF.PI)
+        {
+            a -= MathF.Tau;
+        }
+        while (a < -MathF.PI)
+        {
+            a += MathF.Tau;
+        }
+        return a * 180f / MathF.PI;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
