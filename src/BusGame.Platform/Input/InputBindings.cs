@@ -30,6 +30,12 @@ public sealed class InputBindings
     /// <summary>The sources of an action, in the order they are listed to the player.</summary>
     public IReadOnlyList<InputSource> GetSources(InputAction action) => _sources[(int)action];
 
+    /// <summary>The same list as <see cref="GetSources"/>, typed so that the per-frame loops enumerate it without garbage.</summary>
+    internal List<InputSource> SourceList(InputAction action) => _sources[(int)action];
+
+    /// <summary>Every action, as an array for garbage-free loops.</summary>
+    internal static InputAction[] ActionArray => AllActions;
+
     /// <summary>Adds a source to an action (nothing happens if it is already there).</summary>
     public void Bind(InputAction action, InputSource source)
     {

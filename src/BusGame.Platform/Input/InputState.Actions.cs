@@ -21,7 +21,7 @@ public sealed partial class InputState
         {
             return false;
         }
-        foreach (var source in Bindings.GetSources(action))
+        foreach (var source in Bindings.SourceList(action))
         {
             if (SourcePressed(source))
             {
@@ -38,7 +38,7 @@ public sealed partial class InputState
         {
             return false;
         }
-        foreach (var source in Bindings.GetSources(action))
+        foreach (var source in Bindings.SourceList(action))
         {
             if (SourceReleased(source))
             {
@@ -56,7 +56,7 @@ public sealed partial class InputState
     {
         InputSourceKind.Key => _held.Contains((Key)source.Code) ? 1f : 0f,
         InputSourceKind.Mouse => _mouseHeld[source.Code] ? 1f : 0f,
-        InputSourceKind.GamepadButton => AnyPad(p => p.GetButton((GamepadButton)source.Code)) ? 1f : 0f,
+        InputSourceKind.GamepadButton => AnyPad((GamepadButton)source.Code, PadEdge.Held) ? 1f : 0f,
         InputSourceKind.GamepadAxis => PadAxis(source, previous: false),
         _ => 0f,
     };
@@ -64,7 +64,7 @@ public sealed partial class InputState
     private float ValueOf(InputAction action, bool includeDigital, bool includeAnalog)
     {
         float value = 0f;
-        foreach (var source in Bindings.GetSources(action))
+        foreach (var source in Bindings.SourceList(action))
         {
             if (source.IsAnalog ? includeAnalog : includeDigital)
             {
@@ -78,7 +78,7 @@ public sealed partial class InputState
     {
         InputSourceKind.Key => _pressed.Contains((Key)source.Code),
         InputSourceKind.Mouse => _mousePressed[source.Code],
-        InputSourceKind.GamepadButton => AnyPad(p => p.GetButtonDown((GamepadButton)source.Code)),
+        InputSourceKind.GamepadButton => AnyPad((GamepadButton)source.Code, PadEdge.Down),
         InputSourceKind.GamepadAxis => PadAxis(source, previous: false) >= PressThreshold && PadAxis(source, previous: true) < PressThreshold,
         _ => false,
     };
@@ -87,16 +87,29 @@ public sealed partial class InputState
     {
         InputSourceKind.Key => _released.Contains((Key)source.Code),
         InputSourceKind.Mouse => _mouseReleased[source.Code],
-        InputSourceKind.GamepadButton => AnyPad(p => p.GetButtonUp((GamepadButton)source.Code)),
+        InputSourceKind.GamepadButton => AnyPad((GamepadButton)source.Code, PadEdge.Up),
         InputSourceKind.GamepadAxis => PadAxis(source, previous: false) < PressThreshold && PadAxis(source, previous: true) >= PressThreshold,
         _ => false,
     };
 
-    private bool AnyPad(Func<GamepadState, bool> test)
+    private enum PadEdge
+    {
+        Held,
+        Down,
+        Up,
+    }
+
+    private bool AnyPad(GamepadButton button, PadEdge edge)
     {
         foreach (var pad in _gamepads)
         {
-            if (pad.Connected && test(pad))
+            bool hit = edge switch
+            {
+                PadEdge.Down => pad.GetButtonDown(button),
+                PadEdge.Up => pad.GetButtonUp(button),
+                _ => pad.GetButton(button),
+            };
+            if (pad.Connected && hit)
             {
                 return true;
             }
@@ -127,7 +140,7 @@ public sealed partial class InputState
 
     private void CommitActions()
     {
-        foreach (var action in InputBindings.Actions)
+        foreach (var action in InputBindings.ActionArray)
         {
             _actionHeldBefore[(int)action] = IsHeld(action);
         }

@@ -215,9 +215,9 @@ public sealed partial class InputState
     internal void EndFrame()
     {
         float dt = FrameSeconds;
-        foreach (var axis in Axes)
+        for (int i = 0; i < Axes.Count; i++)
         {
-            axis.Committed = SmoothedKeys(axis, dt);
+            Axes[i].Committed = SmoothedKeys(Axes[i], dt);
         }
         Device.Commit();
         CommitActions();
