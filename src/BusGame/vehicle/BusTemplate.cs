@@ -1,6 +1,7 @@
 using System.Numerics;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
+using BusGame.Platform.Rendering;
 using BusGame.Platform.Vehicle;
 
 namespace BusGame.Vehicle;
@@ -18,6 +19,7 @@ public static class BusTemplate
     public const string ImpactZone = "ImpactZone";
     public const string PassengerDoorAnchor = "PassengerDoorAnchor";
     public const string PassengerStopAnchor = "PassengerStopAnchor";
+    public const string RearViewCamera = "RearViewCamera";
 
     public static GameObject Create(Engine engine)
     {
@@ -29,7 +31,7 @@ public static class BusTemplate
         // The flying collider spans the unfolded wings.
         t.Find(BusNames.Collider3)!.GameObject.GetComponent<BoxCollider>()!.Size = new Vector3(Width + 6f, Height, Length);
 
-        Child(engine, t, BusNames.Body, new Vector3(0f, 1.75f, 0f));
+        Child(engine, t, BusNames.Body, Vector3.Zero);
         var lights = Child(engine, t, BusNames.Light, Vector3.Zero);
         Child(engine, lights, BusNames.Head, new Vector3(0f, 0.9f, (Length / 2f) + 0.05f));
         Child(engine, lights, BusNames.Brake, new Vector3(0f, 1.0f, (-Length / 2f) - 0.05f));
@@ -39,11 +41,12 @@ public static class BusTemplate
 
         var control = bus.AddComponent<Bus_Control>(c =>
         {
-            c.Smoke1 = Child(engine, t, "Smoke1", new Vector3(0f, 3.3f, 4.8f)).GameObject;
-            c.Smoke2 = Child(engine, t, "Smoke2", new Vector3(0.4f, 3.3f, 4.4f)).GameObject;
-            c.Smoke3 = Child(engine, t, "Smoke3", new Vector3(0f, 3.4f, 4.6f)).GameObject;
-            c.jet1 = Child(engine, t, "jet1", new Vector3(0.8f, 1.2f, (-Length / 2f) - 0.3f)).GameObject;
-            c.jet2 = Child(engine, t, "jet2", new Vector3(-0.8f, 1.2f, (-Length / 2f) - 0.3f)).GameObject;
+            // The engine sits at the back, so its smoke rises from the rear of the roof.
+            c.Smoke1 = Effect(engine, t, "Smoke1", new Vector3(0.5f, 3.2f, -5.2f), ParticleEffect.LightSmoke, 11);
+            c.Smoke2 = Effect(engine, t, "Smoke2", new Vector3(-0.3f, 3.2f, -4.9f), ParticleEffect.MediumSmoke, 12);
+            c.Smoke3 = Effect(engine, t, "Smoke3", new Vector3(0f, 3.3f, -5.3f), ParticleEffect.HeavySmoke, 13);
+            c.jet1 = Jet(engine, t, "jet1", new Vector3(0.8f, 1.35f, (-Length / 2f) - 0.05f), 21);
+            c.jet2 = Jet(engine, t, "jet2", new Vector3(-0.8f, 1.35f, (-Length / 2f) - 0.05f), 22);
             c.ShadowProjector = Child(engine, t, "ShadowProjector", new Vector3(0f, 6f, 0f)).GameObject;
             c.DamagePanel = DamagePanelTemplate.Create;
         });
@@ -52,12 +55,7 @@ public static class BusTemplate
             smoke!.SetActive(false);
         }
 
-        var wingsRoot = Child(engine, t, BusNames.WingsRoot, Vector3.Zero);
-        var wingsBody = Child(engine, wingsRoot, BusNames.WingsBody, new Vector3(0f, Height, 0.5f));
-        var right = Child(engine, wingsBody, BusNames.WingRight, new Vector3(Width / 2f, 0f, 0f));
-        right.GameObject.AddComponent<WingFold>(w => w.FoldedAngle = 80f);
-        var left = Child(engine, wingsBody, BusNames.WingLeft, new Vector3(-Width / 2f, 0f, 0f));
-        left.GameObject.AddComponent<WingFold>(w => w.FoldedAngle = -80f);
+        BuildWings(engine, t);
 
         var impact = Child(engine, t, ImpactZone, Vector3.Zero);
         impact.GameObject.AddComponent<BoxCollider>(c =>
@@ -68,10 +66,21 @@ public static class BusTemplate
         });
         impact.GameObject.AddComponent<ShakeManager>();
 
+        // The exhaust puffs only while the engine runs: it lives under "Audio", which the engine key switches.
         var audio = Child(engine, t, BusNames.Audio, Vector3.Zero);
+        Effect(engine, audio, "Exhaust", new Vector3(0.9f, 0.45f, (-Length / 2f) - 0.1f), ParticleEffect.Exhaust, 31).SetActive(true);
         audio.GameObject.SetActive(false);
-        var cab = Child(engine, t, BusNames.SecondCamera, new Vector3(-0.7f, 2.3f, (Length / 2f) - 1.1f));
+        var cab = Child(engine, t, BusNames.SecondCamera, new Vector3(-0.62f, 2.45f, 4.65f));
+        cab.LocalEulerAngles = new Vector3(6f, 0f, 0f);
+        cab.GameObject.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 70f;
+            c.NearClipPlane = 0.1f;
+            c.FarClipPlane = Bus_Control.DrivingFarClip;
+        });
+        cab.GameObject.AddComponent<CabView>();
         cab.GameObject.SetActive(false);
+        BuildRearView(engine, t);
 
         bus.AddComponent<SoundManager>(s =>
         {
@@ -82,10 +91,86 @@ public static class BusTemplate
         });
         bus.AddComponent<EngineScript>(e => e.Enabled = false);
 
+        BusModel.Build(engine, bus, BusModel.DesignColor(engine.Settings.GetInt("BusDesign")));
+
         // Passenger animations walk between these two points: the front door and the kerb beside it.
         Child(engine, t, PassengerDoorAnchor, new Vector3((Width / 2f) + 0.3f, 0f, (Length / 2f) - 1.5f));
         Child(engine, t, PassengerStopAnchor, new Vector3((Width / 2f) + 2.5f, 0f, (Length / 2f) - 1.5f));
         return bus;
+    }
+
+    private static GameObject Effect(Engine engine, Transform parent, string name, Vector3 localPosition, ParticleEffect effect, int seed)
+    {
+        var go = Child(engine, parent, name, localPosition).GameObject;
+        go.AddComponent<ParticleEmitter>(p =>
+        {
+            p.Effect = effect;
+            p.Seed = seed;
+        });
+        return go;
+    }
+
+    // A jet: its nozzle and its flame, both shown only in the flying form.
+    private static GameObject Jet(Engine engine, Transform parent, string name, Vector3 localPosition, int seed)
+    {
+        var jet = Child(engine, parent, name, localPosition);
+        var nozzle = Child(engine, jet, "Nozzle", new Vector3(0f, 0f, 0.1f));
+        nozzle.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        nozzle.GameObject.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Primitives.Cylinder(0.32f, 0.6f, 12);
+            r.Material = new Material("Jet Nozzle", Color.FromBytes(110, 114, 122)) { EmissionColor = new Color(0.25f, 0.1f, 0.02f) };
+        });
+        var flame = Child(engine, jet, "Flame", new Vector3(0f, 0f, -0.25f));
+        flame.GameObject.AddComponent<ParticleEmitter>(p =>
+        {
+            p.Effect = ParticleEffect.JetFlame;
+            p.Seed = seed;
+        });
+        jet.GameObject.SetActive(false);
+        return jet.GameObject;
+    }
+
+    // The wings lie folded back flat on the roof and swing out level when the bus takes off.
+    private static void BuildWings(Engine engine, Transform bus)
+    {
+        var wingsRoot = Child(engine, bus, BusNames.WingsRoot, Vector3.Zero);
+        var wingsBody = Child(engine, wingsRoot, BusNames.WingsBody, Vector3.Zero);
+        var material = new Material("Wing", Color.FromBytes(232, 236, 242));
+        var tip = new Material("Wing Tip", Color.FromBytes(214, 48, 40)) { EmissionColor = new Color(0.3f, 0.03f, 0.02f) };
+        foreach (var (name, sign, height) in new[] { (BusNames.WingRight, 1f, 3.22f), (BusNames.WingLeft, -1f, 3.36f) })
+        {
+            var hinge = Child(engine, wingsBody, name, new Vector3(1.0f * sign, height, 2.8f));
+            var folded = new Vector3(0f, 90f * sign, 0f);
+            hinge.LocalEulerAngles = folded;
+            var panel = Child(engine, hinge, "Panel", new Vector3(2.3f * sign, 0f, -1.0f));
+            panel.GameObject.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = Primitives.Box(4.6f, 0.12f, 2.0f);
+                r.Material = material;
+            });
+            var end = Child(engine, hinge, "Tip", new Vector3(4.55f * sign, 0.02f, -1.0f));
+            end.GameObject.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = Primitives.Box(0.12f, 0.16f, 2.02f);
+                r.Material = tip;
+            });
+            hinge.GameObject.AddComponent<Animator>(a => a.Controller = BusWings.Controller(folded.Y));
+        }
+    }
+
+    // The rear-view camera looks back from the top of the rear window into a small picture on the panel.
+    private static void BuildRearView(Engine engine, Transform bus)
+    {
+        var rear = Child(engine, bus, RearViewCamera, new Vector3(0f, 2.9f, (-Length / 2f) - 0.2f));
+        rear.LocalEulerAngles = new Vector3(8f, 180f, 0f);
+        rear.GameObject.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 60f;
+            c.FarClipPlane = 120f;
+            c.TargetTexture = new RenderTarget(320, 120, "rear view");
+        });
+        rear.GameObject.SetActive(false);
     }
 
     private static Transform Child(Engine engine, Transform parent, string name, Vector3 localPosition)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BusGame.Platform.Physics;
+using BusGame.Platform.Rendering;
 
 namespace BusGame.Vehicle;
 
@@ -159,7 +160,7 @@ public sealed partial class Bus_Control
     {
         var camParent = Find(BusNames.CamParent)?.Transform;
         if (camParent is not null && camParent.ChildCount > 0
-            && camParent.GetChild(0).GameObject.GetComponent<IClipCamera>() is { } camera)
+            && camParent.GetChild(0).GameObject.GetComponent<Camera>() is { } camera)
         {
             camera.FarClipPlane = distance;
         }

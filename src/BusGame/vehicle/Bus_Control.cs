@@ -1,5 +1,6 @@
 using BusGame.Platform;
 using BusGame.Platform.Physics;
+using BusGame.Platform.Rendering;
 
 namespace BusGame.Vehicle;
 
@@ -55,8 +56,8 @@ public sealed partial class Bus_Control : Component
     public bool mobilecontrol;
     public bool SteeringControl;
     public bool SystemPause;
-    public WingFold? anim1;
-    public WingFold? anim2;
+    public Animator? anim1;
+    public Animator? anim2;
     public Steering? Steering;
     public bool bus;
     public int Health = 200;
@@ -107,8 +108,8 @@ public sealed partial class Bus_Control : Component
         }
         controls = false;
         EngineControl = false;
-        anim1 = Transform.Find(BusNames.WingRightPath)?.GameObject.GetComponent<WingFold>();
-        anim2 = Transform.Find(BusNames.WingLeftPath)?.GameObject.GetComponent<WingFold>();
+        anim1 = Transform.Find(BusNames.WingRightPath)?.GameObject.GetComponent<Animator>();
+        anim2 = Transform.Find(BusNames.WingLeftPath)?.GameObject.GetComponent<Animator>();
         bus = true;
         Steering = MainCanvas?.GetComponent<Steering>();
         camera_shake = FindWithTag(BusNames.MainCameraTag)?.GetComponent<CameraShake>();

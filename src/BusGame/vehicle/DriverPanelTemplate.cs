@@ -1,6 +1,9 @@
 using System.Drawing;
 using System.Numerics;
 using BusGame.Platform;
+using BusGame.Platform.Rendering;
+using Camera = BusGame.Platform.Rendering.Camera;
+using Color = System.Drawing.Color;
 using BusGame.Platform.UI;
 
 namespace BusGame.Vehicle;
@@ -53,9 +56,15 @@ public static class DriverPanelTemplate
         BuildInfoPanel(ui, t);
         var mapInstruction = ui.Group(t, "Map Instruction", new(640, 150), new(300, 90), PanelLayout.TopCenter);
         ui.Image(mapInstruction.Transform, "MapImage", new(640, 150), new(300, 90), null, PanelLayout.Transparent).RaycastTarget = false;
-        var rear = ui.Image(t, "RearView", new(640, 78), new(360, 120), null, Color.FromArgb(255, 20, 24, 30), PanelLayout.TopCenter);
+        var rear = ui.Image(t, "RearView", new(640, 80), new(372, 132), UiShapes.Get(UiShapes.Rounded), UiColors.Panel, PanelLayout.TopCenter);
+        rear.Type = ImageType.Sliced;
+        rear.PreserveAspect = false;
         rear.RaycastTarget = false;
-        ui.Text(rear.Transform, "RearLabel", new(640, 28), new(120, 20), "REAR", 16f, UiColors.TextDim);
+        var picture = ui.Image(rear.Transform, "RearPicture", new(640, 80), new(360, 120), null, Color.FromArgb(255, 255, 255, 255));
+        picture.RaycastTarget = false;
+        picture.GameObject.AddComponent<CameraPicture>(c => c.Source = e =>
+            e.FindWithTag(BusNames.PlayerTag)?.Transform.Find(BusTemplate.RearViewCamera)?.GameObject.GetComponent<Camera>());
+        ui.Text(rear.Transform, "RearLabel", new(640, 28), new(120, 22), "REAR", 16f, UiColors.TextDim);
         rear.GameObject.SetActive(false);
         MiniMapTemplate.Build(ui, t, new(1132, 128), 200f);
 

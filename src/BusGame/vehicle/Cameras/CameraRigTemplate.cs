@@ -1,4 +1,5 @@
 using BusGame.Platform;
+using BusGame.Platform.Rendering;
 
 namespace BusGame.Vehicle;
 
@@ -14,6 +15,9 @@ public static class CameraRigTemplate
     public const string FarCamera = "FarCamera";
     public const string MapCamera = "MapCamera";
 
+    /// <summary>World metres from the minimap's centre to its rim (the map camera's half view).</summary>
+    public const float MapViewHalfSize = 70f;
+
     /// <summary>The three objects the rig is made of.</summary>
     public sealed record Rig(GameObject CamParent, GameObject FarCam, GameObject MapCamera);
 
@@ -22,6 +26,11 @@ public static class CameraRigTemplate
         var camParent = engine.CreateObject(BusNames.CamParent);
         var follow = engine.CreateObject(FollowCamera, camParent.Transform);
         follow.Tag = BusNames.MainCameraTag;
+        follow.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 60f;
+            c.FarClipPlane = Bus_Control.DrivingFarClip;
+        });
         follow.AddComponent<ChaseCamera>();
         follow.AddComponent<CameraShake>(s => s.Enabled = false);
 
@@ -34,12 +43,25 @@ public static class CameraRigTemplate
             c.LookHeight = 0f;
             c.PositionSharpness = 2f;
             c.HeadingSharpness = 1.2f;
-            c.FarClipPlane = 600f;
+        });
+        far.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 55f;
+            c.FarClipPlane = Bus_Control.FlyingFarClip;
         });
         far.SetActive(false);
 
         var map = engine.CreateObject(MapCamera);
         map.AddComponent<MapCameraMovement>();
+        map.AddComponent<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.OrthographicSize = MapViewHalfSize;
+            c.FarClipPlane = MapCameraMovement.Height + 20f;
+            c.TargetTexture = new RenderTarget(256, 256, "minimap");
+            c.ClearMode = CameraClear.SolidColor;
+            c.BackgroundColor = new Color(0.2f, 0.32f, 0.26f);
+        });
         return new Rig(camParent, farCam, map);
     }
 }

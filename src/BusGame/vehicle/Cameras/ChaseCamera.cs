@@ -10,7 +10,7 @@ namespace BusGame.Vehicle;
 /// behind a wall. It moves its parent ("CamParent") so that a camera shake on the camera itself
 /// (local offsets) rides on top of the chase.
 /// </summary>
-public sealed class ChaseCamera : Component, IClipCamera
+public sealed class ChaseCamera : Component
 {
     /// <summary>Distance behind the bus, in metres.</summary>
     public float Distance = 14f;
@@ -37,9 +37,6 @@ public sealed class ChaseCamera : Component, IClipCamera
 
     private float _heading = float.NaN;
     private bool _placed;
-
-    /// <summary>Far clipping distance (the form switch sets 600 while flying and 200 on the road).</summary>
-    public float FarClipPlane { get; set; } = Bus_Control.DrivingFarClip;
 
     /// <summary>Whether the last update pulled the camera in because of a wall.</summary>
     public bool Blocked { get; private set; }

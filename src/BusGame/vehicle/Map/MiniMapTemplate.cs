@@ -1,6 +1,8 @@
 using System.Drawing;
 using System.Numerics;
 using BusGame.Platform;
+using BusGame.Platform.Rendering;
+using Color = System.Drawing.Color;
 using BusGame.Platform.UI;
 
 namespace BusGame.Vehicle;
@@ -24,6 +26,11 @@ public static class MiniMapTemplate
         picture.Shape = ImageShape.Ellipse;
         picture.RaycastTarget = false;
         picture.Enabled = false;
+        picture.GameObject.AddComponent<CameraPicture>(c =>
+        {
+            c.KeepCameraOn = true;
+            c.Source = e => e.Find(CameraRigTemplate.MapCamera)?.GetComponent<Camera>();
+        });
         var layer = ui.Group(map.Transform, Markers, centre, new(size - 8f, size - 8f));
         ui.Image(map.Transform, "BusArrow", centre, new(22f, 22f), PanelArt.Get(PanelArt.MapBus)).RaycastTarget = false;
         ui.Image(map.Transform, "Rim", centre, new(size + 6f, size + 6f), PanelArt.Get(PanelArt.MapRim)).RaycastTarget = false;

@@ -12,7 +12,7 @@ namespace BusGame.Vehicle;
 public sealed class RadarMap : Component
 {
     /// <summary>World metres from the bus to the map's rim.</summary>
-    public float WorldRadius = 70f;
+    public float WorldRadius = CameraRigTemplate.MapViewHalfSize;
 
     /// <summary>The element the marker images are made under (centred on the map).</summary>
     public RectTransform? MarkerLayer;
