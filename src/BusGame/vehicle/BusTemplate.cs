@@ -82,12 +82,14 @@ public static class BusTemplate
         cab.GameObject.SetActive(false);
         BuildRearView(engine, t);
 
+        // The bus's own source repeats the damage alarm while the bus is wrecked.
+        bus.AddComponent<Platform.Audio.AudioSource>(a => a.Loop = true);
         bus.AddComponent<SoundManager>(s =>
         {
-            s.FailSound = "FailSound";
-            s.scream1 = "scream1";
-            s.scream2 = "scream2";
-            s.horn = "horn";
+            s.FailSound = Platform.Audio.SoundBank.Get(Platform.Audio.Sounds.Fail);
+            s.scream1 = Platform.Audio.SoundBank.Get(Platform.Audio.Sounds.DamageHit);
+            s.scream2 = Platform.Audio.SoundBank.Get(Platform.Audio.Sounds.DamageAlarm);
+            s.horn = Platform.Audio.SoundBank.Get(Platform.Audio.Sounds.Horn);
         });
         bus.AddComponent<EngineScript>(e => e.Enabled = false);
 

@@ -1,48 +1,55 @@
 using BusGame.Platform;
+using BusGame.Platform.Audio;
 
 namespace BusGame.Vehicle;
 
 /// <summary>
 /// The short sound cues of one scene object ("Canvas", "SceneHandler" or the bus), each played on that
-/// object's own audio source. A clip left null is simply not played.
+/// object's own audio source. The clips are made in code; a clip left null is simply not played.
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public string? Cash;
-    public string? horn;
-    public string? scream1;
-    public string? scream2;
-    public string? EngineStart1;
-    public string? gear;
-    public string? ReverseSound;
-    public string? fuelFill;
-    public string? Click;
-    public string? EngineOff;
-    public string? EngineOnOff;
-    public string? FailSound;
-    public string? IndicatorSound;
-    public string? CheckPoint;
+    public AudioClip? Cash;
+    public AudioClip? horn;
+    public AudioClip? scream1;
+    public AudioClip? scream2;
+    public AudioClip? EngineStart1;
+    public AudioClip? gear;
+    public AudioClip? ReverseSound;
+    public AudioClip? fuelFill;
+    public AudioClip? Click;
+    public AudioClip? EngineOff;
+    public AudioClip? EngineOnOff;
+    public AudioClip? FailSound;
+    public AudioClip? IndicatorSound;
+    public AudioClip? CheckPoint;
 
-    /// <summary>The object's audio source; a silent log until a sound device is attached.</summary>
-    public ICuePlayer Source { get; set; } = new CueLog();
+    private ICuePlayer? _source;
 
-    /// <summary>A manager with every cue filled with the game's clip of the same name.</summary>
+    /// <summary>Where the cues play: the object's audio source (added when missing), or a stand-in set by a test.</summary>
+    public ICuePlayer Source
+    {
+        get => _source ??= new AudioSourceCues(GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>());
+        set => _source = value;
+    }
+
+    /// <summary>Fills every cue with the game's clip for it.</summary>
     public void UseGameClips()
     {
-        Cash = nameof(Cash);
-        horn = nameof(horn);
-        scream1 = nameof(scream1);
-        scream2 = nameof(scream2);
-        EngineStart1 = nameof(EngineStart1);
-        gear = nameof(gear);
-        ReverseSound = nameof(ReverseSound);
-        fuelFill = nameof(fuelFill);
-        Click = nameof(Click);
-        EngineOff = nameof(EngineOff);
-        EngineOnOff = nameof(EngineOnOff);
-        FailSound = nameof(FailSound);
-        IndicatorSound = nameof(IndicatorSound);
-        CheckPoint = nameof(CheckPoint);
+        Cash = SoundBank.Get(Sounds.Cash);
+        horn = SoundBank.Get(Sounds.Horn);
+        scream1 = SoundBank.Get(Sounds.DamageHit);
+        scream2 = SoundBank.Get(Sounds.DamageAlarm);
+        EngineStart1 = SoundBank.Get(Sounds.EngineStart);
+        gear = SoundBank.Get(Sounds.GearClick);
+        ReverseSound = SoundBank.Get(Sounds.ReverseBeep);
+        fuelFill = SoundBank.Get(Sounds.FuelFill);
+        Click = SoundBank.Get(Sounds.UiClick);
+        EngineOff = SoundBank.Get(Sounds.EngineOff);
+        EngineOnOff = SoundBank.Get(Sounds.EngineRefused);
+        FailSound = SoundBank.Get(Sounds.Fail);
+        IndicatorSound = SoundBank.Get(Sounds.IndicatorTick);
+        CheckPoint = SoundBank.Get(Sounds.CheckpointChime);
     }
 
     public void PlayEngineStart1() => OneShot(EngineStart1);
@@ -89,7 +96,7 @@ public sealed class SoundManager : Component
     /// <summary>The manager on the object tagged <paramref name="tag"/>, or null.</summary>
     public static SoundManager? OnTagged(Engine engine, string tag) => engine.FindWithTag(tag)?.GetComponent<SoundManager>();
 
-    private void OneShot(string? clip)
+    private void OneShot(AudioClip? clip)
     {
         if (clip is not null)
         {

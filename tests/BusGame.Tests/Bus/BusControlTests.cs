@@ -1,3 +1,4 @@
+using BusGame.Platform.Audio;
 using System.Numerics;
 using BusGame.Platform.Physics;
 using BusGame.Tests.Level;
@@ -58,8 +59,8 @@ public class BusControlTests
         Assert.True(variants.GetChild(1).GameObject.ActiveSelf);
         Assert.True(rig.Bus.SolidBrake);
         Assert.False(rig.Bus.EngineControl);
-        Assert.Equal(1, rig.BusCues.Count("FailSound"));
-        Assert.Equal(1, rig.BusCues.Count("scream2"));
+        Assert.Equal(1, rig.BusCues.Count(Sounds.Fail));
+        Assert.Equal(1, rig.BusCues.Count(Sounds.DamageAlarm));
         Assert.True(rig.BusCues.IsPlaying);
     }
 
@@ -135,8 +136,8 @@ public class BusControlTests
         rig.Bus.Enginekey(true);
         Assert.False(rig.Bus.EngineControl);
         Assert.False(rig.Bus.controls);
-        Assert.Equal(1, rig.CanvasCues.Count("EngineOnOff"));
-        Assert.Equal(0, rig.CanvasCues.Count("EngineStart1"));
+        Assert.Equal(1, rig.CanvasCues.Count(Sounds.EngineRefused));
+        Assert.Equal(0, rig.CanvasCues.Count(Sounds.EngineStart));
     }
 
     [Fact]
@@ -150,6 +151,6 @@ public class BusControlTests
         rig.Bus.ToggleEngine();
         Assert.False(rig.Bus.EngineControl || rig.Bus.controls || rig.Vehicle.AudioEnabled);
         Assert.False(rig.Child(BusNames.Audio).ActiveSelf);
-        Assert.Equal(["EngineStart1", "EngineOff"], rig.CanvasCues.Played);
+        Assert.Equal([Sounds.EngineStart, Sounds.EngineOff], rig.CanvasCues.Played);
     }
 }

@@ -1,3 +1,4 @@
+using BusGame.Platform.Audio;
 using BusGame.Tests.Level;
 using BusGame.Vehicle;
 
@@ -74,16 +75,16 @@ public class BusDrivingTests
         Assert.True(rig.Bus.reverse1!.ActiveSelf);
         rig.Seconds(3.5f);
         // Beeps at 0, 1.2, 2.4 s of the cycle.
-        Assert.Equal(3, rig.SceneCues.Count("ReverseSound"));
+        Assert.Equal(3, rig.SceneCues.Count(Sounds.ReverseBeep));
         // A beep already scheduled still sounds after leaving R; then the cycle ends.
         rig.SetGear("D");
         rig.Seconds(1.3f);
-        int afterLeaving = rig.SceneCues.Count("ReverseSound");
+        int afterLeaving = rig.SceneCues.Count(Sounds.ReverseBeep);
         Assert.InRange(afterLeaving, 3, 4);
         Assert.False(rig.Bus.reverseLightCheck);
         Assert.False(rig.Bus.reverse1.ActiveSelf);
         rig.Seconds(3f);
-        Assert.Equal(afterLeaving, rig.SceneCues.Count("ReverseSound"));
+        Assert.Equal(afterLeaving, rig.SceneCues.Count(Sounds.ReverseBeep));
     }
 
     [Fact]

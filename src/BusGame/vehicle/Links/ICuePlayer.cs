@@ -1,15 +1,17 @@
+using BusGame.Platform.Audio;
+
 namespace BusGame.Vehicle;
 
 /// <summary>The audio source of one scene object, as the sound cues use it.</summary>
 public interface ICuePlayer
 {
     /// <summary>The clip the source itself plays (the scream), or null.</summary>
-    string? Clip { get; set; }
+    AudioClip? Clip { get; set; }
 
     bool IsPlaying { get; }
 
     /// <summary>Plays a clip once over whatever the source is playing.</summary>
-    void PlayOneShot(string clip);
+    void PlayOneShot(AudioClip clip);
 
     /// <summary>Plays the source's own clip from the start.</summary>
     void Play();

@@ -1,15 +1,18 @@
-namespace BusGame.Vehicle;
+using BusGame.Platform.Audio;
+using BusGame.Vehicle;
+
+namespace BusGame.Tests.Bus;
 
 /// <summary>
-/// A silent audio source that keeps the cues it was asked to play, newest last (at most 64). It stands
-/// in wherever no sound device is attached and lets the game's state dump show what sounded.
+/// A silent audio source that keeps the names of the cues it was asked to play, newest last (at most
+/// 64), so tests can tell what sounded.
 /// </summary>
-public sealed class CueLog : ICuePlayer
+internal sealed class CueLog : ICuePlayer
 {
     private const int Capacity = 64;
     private readonly List<string> _played = [];
 
-    public string? Clip { get; set; }
+    public AudioClip? Clip { get; set; }
 
     public bool IsPlaying { get; private set; }
 
@@ -19,14 +22,14 @@ public sealed class CueLog : ICuePlayer
     /// <summary>How many times <paramref name="clip"/> was started.</summary>
     public int Count(string clip) => _played.Count(c => c == clip);
 
-    public void PlayOneShot(string clip) => Add(clip);
+    public void PlayOneShot(AudioClip clip) => Add(clip.Name);
 
     public void Play()
     {
         if (Clip is not null)
         {
             IsPlaying = true;
-            Add(Clip);
+            Add(Clip.Name);
         }
     }
 
