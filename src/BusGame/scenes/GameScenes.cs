@@ -29,7 +29,7 @@ public static class GameScenes
         engine.Scenes.Register(Start, MenuScenes.BuildStart);
         engine.Scenes.Register(MainMenu, MenuScenes.BuildMainMenu);
         engine.Scenes.Register(Level0, Level0Scene.Build);
-        engine.Scenes.Register(DriveTest, e => DriveTestScene.Build(e));
+        engine.Scenes.Register(DriveTest, DriveTestLook.Build);
         engine.Scenes.Register(Gallery, BuildGallery);
     }
 
