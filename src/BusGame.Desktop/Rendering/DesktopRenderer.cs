@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Desktop.Ui;
 using BusGame.Platform;
 using BusGame.Platform.Rendering;
 using Raylib_cs;
@@ -24,6 +25,9 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly SkyPass _sky;
     private readonly ParticlePass _particles;
     private readonly List<GameCamera> _windowCameras = [];
+    private StaticBatch[] _visible = new StaticBatch[64];
+    private float[] _visibleDistance = new float[64];
+    private readonly UiRenderer _ui;
 
     public DesktopRenderer(Engine engine)
     {
@@ -32,14 +36,13 @@ internal sealed class DesktopRenderer : IDisposable
         _sky = new SkyPass();
         _particles = new ParticlePass(_cache);
         GpuCache.Active = _cache;
+        _ui = new UiRenderer();
+        UiRenderer.TextureResolver = ResolveUiTexture;
         if (!_lit.IsValid || !_sky.IsValid || !_particles.IsValid)
         {
             BusGame.Platform.App.Log.Write("Renderer: a shader failed to compile; the scene may draw wrongly.");
         }
     }
-
-    /// <summary>Draws what comes after the GUI pass; the host sets it to the UI's canvas drawing.</summary>
-    public Action<Engine, int, int>? Overlay { get; set; }
 
     /// <summary>Draw calls issued in the last frame (merged pieces plus single meshes), for benchmarks.</summary>
     public int DrawCalls { get; private set; }
@@ -107,7 +110,7 @@ internal sealed class DesktopRenderer : IDisposable
         }
         if (_windowCameras.Count == 0 || !_windowCameras[first].Viewport.IsFull)
         {
-            DrawFallback(engine, world, width, height);
+            DrawFallback(world, width, height);
         }
         for (int i = first; i < _windowCameras.Count; i++)
         {
@@ -123,7 +126,7 @@ internal sealed class DesktopRenderer : IDisposable
     }
 
     /// <summary>What is drawn after the GUI pass: the UI canvases and the immediate-mode GUI.</summary>
-    public void DrawOverlay(Engine engine) => Overlay?.Invoke(engine, GetRenderWidth(), GetRenderHeight());
+    public void DrawOverlay(Engine engine) => _ui.Draw(engine, GetRenderWidth(), GetRenderHeight());
 
     /// <summary>Writes the current back buffer to an exact PNG path; call before EndDrawing.</summary>
     public void SaveScreenshot(string path)
@@ -142,12 +145,21 @@ internal sealed class DesktopRenderer : IDisposable
 
     public void Dispose()
     {
+        if (UiRenderer.TextureResolver == ResolveUiTexture)
+        {
+            UiRenderer.TextureResolver = null;
+        }
+        _ui.Dispose();
         _particles.Dispose();
         _sky.Dispose();
         _lit.Dispose();
         _cache.Dispose();
         _engine.MakeCurrent();
     }
+
+    /// <summary>Lets UI images show the pictures of render targets (the minimap).</summary>
+    private static UiTexture? ResolveUiTexture(object source) =>
+        source is RenderTarget target && TryGetTargetTexture(target, out var texture) ? new UiTexture(texture, FlipY: true) : null;
 
     private void CollectWindowCameras(RenderWorld world)
     {
@@ -168,19 +180,12 @@ internal sealed class DesktopRenderer : IDisposable
     }
 
     /// <summary>With no camera covering the window: the sky of the render settings seen straight ahead.</summary>
-    private void DrawFallback(Engine engine, RenderWorld world, int width, int height)
+    private void DrawFallback(RenderWorld world, int width, int height)
     {
         ClearBackground(GlSpace.ToRaylib(world.Settings.FogColor));
         if (world.Settings.Skybox is { } sky)
         {
             _sky.Draw(sky, world.Settings, Quaternion.Identity, 60f, 0, 0, width, height, height);
-        }
-        if (_windowCameras.Count == 0)
-        {
-            string title = engine.Scenes.ActiveSceneName == "Start" ? Hosts.DesktopHost.WindowTitle : engine.Scenes.ActiveSceneName;
-            int size = Math.Max(24, height / 12);
-            int textWidth = MeasureText(title, size);
-            DrawText(title, (width - textWidth) / 2, height / 3, size, Color.RayWhite);
         }
     }
 
@@ -218,10 +223,13 @@ internal sealed class DesktopRenderer : IDisposable
         _lit.SetScene(lightDir, lightColor, ambient, fogColor, fogRange);
 
         var frustum = camera.GetFrustum(aspect);
-        DrawStatic(world, frustum);
         if (!camera.StaticOnly)
         {
-            DrawDynamic(world, frustum);
+            DrawDynamic(world, frustum); // the bus and traffic are near: drawn first, they hide what is behind
+        }
+        DrawStatic(world, frustum, camera.Transform.Position);
+        if (!camera.StaticOnly)
+        {
             var right = GlSpace.Mirror(Vector3.Transform(Vector3.UnitX, rotation));
             var up = GlSpace.Mirror(Vector3.Transform(Vector3.UnitY, rotation));
             _particles.Draw(world.Emitters, right, up, fogColor, fogRange);
@@ -234,9 +242,13 @@ internal sealed class DesktopRenderer : IDisposable
         }
     }
 
-    private void DrawStatic(RenderWorld world, Frustum frustum)
+    /// <summary>
+    /// Draws the merged blocks in view, nearest first, so that software GL rejects the hidden pixels of the
+    /// blocks behind by their depth instead of shading them.
+    /// </summary>
+    private void DrawStatic(RenderWorld world, Frustum frustum, Vector3 eye)
     {
-        var identity = Matrix4x4.Identity;
+        int count = 0;
         foreach (var batch in world.Batches)
         {
             if (!frustum.Intersects(batch.Bounds))
@@ -244,6 +256,21 @@ internal sealed class DesktopRenderer : IDisposable
                 Culled++;
                 continue;
             }
+            if (count == _visible.Length)
+            {
+                Array.Resize(ref _visible, count * 2);
+                Array.Resize(ref _visibleDistance, count * 2);
+            }
+            _visible[count] = batch;
+            _visibleDistance[count] = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, batch.Bounds.Min, batch.Bounds.Max));
+            count++;
+        }
+        Array.Sort(_visibleDistance, _visible, 0, count);
+        var identity = Matrix4x4.Identity;
+        for (int i = 0; i < count; i++)
+        {
+            var batch = _visible[i];
+            _visible[i] = null!;
             var gpu = _cache.Batch(batch);
             var key = batch.Key;
             Texture2D? texture = key.Texture is null ? null : _cache.Texture(key.Texture);

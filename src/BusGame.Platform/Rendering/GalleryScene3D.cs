@@ -16,11 +16,18 @@ public static class GalleryScene3D
     public const string BusName = "Gallery Bus";
     public const string NoticeName = "Gallery Notice";
 
+    /// <summary>Where the night view goes when the gallery fills the window on its own.</summary>
+    public static ViewportRect NightInset => new(0.665f, 0.03f, 0.31f, 0.31f);
+
+    /// <summary>Places the 3D gallery: the day view fills the window, the night view sits in the top-right corner.</summary>
+    public static Gallery3DParts Build(Engine engine) => Build(engine, ViewportRect.Full, NightInset);
+
     /// <summary>
-    /// Places the 3D gallery. <paramref name="nightInset"/> adds the night view in the top-right corner;
-    /// without it the scene can be lit for the night with <see cref="ApplyNight"/>.
+    /// Places the 3D gallery with the day view in <paramref name="dayView"/> and the night view in
+    /// <paramref name="nightView"/> (none when null), so a scene with panels can keep both in the open.
+    /// Everything stands within a few units of the middle, so narrow views still show it all.
     /// </summary>
-    public static Gallery3DParts Build(Engine engine, bool nightInset = true)
+    public static Gallery3DParts Build(Engine engine, ViewportRect dayView, ViewportRect? nightView)
     {
         var settings = RenderSettings.For(engine);
         settings.Reset();
@@ -41,20 +48,24 @@ public static class GalleryScene3D
 
         var cam = engine.CreateObject(MainCameraName, root.Transform);
         cam.Tag = "MainCamera";
-        cam.Transform.Position = new Vector3(0.2f, 4.6f, -10.5f);
-        cam.Transform.LookAt(new Vector3(0.5f, 1.7f, 6f));
+        cam.Transform.Position = new Vector3(0f, 4.6f, -10f);
+        cam.Transform.LookAt(new Vector3(0f, 1.9f, 5f));
+        // Narrow views (between panels) widen the lens so the whole set stays in the picture; 16:9 windows assumed.
+        float aspect = dayView.Width * 16f / Math.Max(0.01f, dayView.Height * 9f);
+        float fov = Math.Max(55f, 2f * MathF.Atan(MathF.Tan(41f * MathF.PI / 180f) / aspect) * 180f / MathF.PI);
         var main = cam.AddComponent<Camera>(c =>
         {
-            c.FieldOfView = 55f;
+            c.FieldOfView = fov;
             c.FarClipPlane = 600f;
+            c.Viewport = dayView;
         });
 
         Camera? night = null;
-        if (nightInset)
+        if (nightView is { } nightRect)
         {
             var nightObject = engine.CreateObject(NightCameraName, root.Transform);
-            nightObject.Transform.Position = new Vector3(-6f, 3.2f, -9f);
-            nightObject.Transform.LookAt(new Vector3(-2f, 2.2f, 4f));
+            nightObject.Transform.Position = new Vector3(-3.5f, 3.4f, -8f);
+            nightObject.Transform.LookAt(new Vector3(0f, 2f, 5f));
             var nightSettings = new RenderSettings();
             ApplyNight(nightSettings);
             night = nightObject.AddComponent<Camera>(c =>
@@ -62,7 +73,7 @@ public static class GalleryScene3D
                 c.FieldOfView = 60f;
                 c.FarClipPlane = 600f;
                 c.Depth = 1f;
-                c.Viewport = new ViewportRect(0.665f, 0.03f, 0.31f, 0.31f);
+                c.Viewport = nightRect;
                 c.SettingsOverride = nightSettings;
             });
         }
@@ -102,11 +113,11 @@ public static class GalleryScene3D
     {
         Solid(engine, root, "Ground", Primitives.Plane(900f, 900f), new Material("Grass", Color.FromBytes(92, 140, 76)), Vector3.Zero);
         var road = new Material("Road", Color.White, ProceduralTextures.Road()) { TextureScale = new Vector2(1f, 70f) };
-        Solid(engine, root, "Road", Primitives.Plane(10f, 700f), road, new Vector3(-11f, 0.02f, 330f));
+        Solid(engine, root, "Road", Primitives.Plane(10f, 700f), road, new Vector3(-14.5f, 0.02f, 330f));
         var paving = new Material("Plaza", Color.FromBytes(178, 176, 170), ProceduralTextures.Checker(new Color32(232, 230, 224), new Color32(218, 216, 210), 4, 4)) { TextureScale = new Vector2(12f, 8f) };
-        Solid(engine, root, "Plaza", Primitives.Plane(24f, 16f), paving, new Vector3(1.5f, 0.01f, 4f));
+        Solid(engine, root, "Plaza", Primitives.Plane(20f, 16f), paving, new Vector3(0.5f, 0.01f, 4f));
         var bay = new Material("Parking Bay", Color.White, ProceduralTextures.ParkingOutline()) { Cutout = true };
-        var bayObject = Solid(engine, root, "Parking Bay", Primitives.Plane(3.4f, 6.4f), bay, new Vector3(-5.4f, 0.03f, 3f));
+        var bayObject = Solid(engine, root, "Parking Bay", Primitives.Plane(3.4f, 6.4f), bay, new Vector3(-4.6f, 0.03f, 2f));
         bayObject.Transform.EulerAngles = new Vector3(0f, 35f, 0f);
 
         var pole = Primitives.Cylinder(0.09f, 5f, 8);
@@ -115,9 +126,9 @@ public static class GalleryScene3D
         var glow = new Material("Lamp", Color.FromBytes(255, 240, 200)) { EmissionColor = new Color(1.2f, 0.95f, 0.55f) };
         for (int i = 0; i < 14; i++)
         {
-            float z = 12f + i * 14f;
-            Solid(engine, root, "Lamp Pole", pole, poleMaterial, new Vector3(-5.4f, 2.5f, z));
-            Solid(engine, root, "Lamp Head", head, glow, new Vector3(-5.7f, 5f, z));
+            float z = 4f + i * 14f;
+            Solid(engine, root, "Lamp Pole", pole, poleMaterial, new Vector3(-9f, 2.5f, z));
+            Solid(engine, root, "Lamp Head", head, glow, new Vector3(-9.3f, 5f, z));
         }
     }
 
@@ -141,13 +152,18 @@ public static class GalleryScene3D
             (prism, Color.FromBytes(60, 190, 180), Vector3.Zero),
         ];
         var checker = ProceduralTextures.Checker(new Color32(40, 44, 52), new Color32(240, 240, 236));
+        var tall = Primitives.Box(1.7f, 1.3f, 1.7f);
         for (int i = 0; i < shapes.Length; i++)
         {
-            float x = -7.7f + i * 2.2f;
-            Solid(engine, root, "Pedestal", pedestal, stone, new Vector3(x, 0.25f, 8f));
+            // Two rows of four; the back row stands on taller pedestals to show above the front one.
+            float x = -3.3f + (i % 4) * 2.2f;
+            bool back = i >= 4;
+            float z = back ? 9f : 6f;
+            float top = back ? 1.3f : 0.5f;
+            Solid(engine, root, "Pedestal", back ? tall : pedestal, stone, new Vector3(x, top * 0.5f, z));
             var material = new Material($"Exhibit {i}", shapes[i].Color, shapes[i].Mesh.Name == "plane" ? checker : null);
             var pivot = engine.CreateObject($"Exhibit {shapes[i].Mesh.Name}", root.Transform);
-            pivot.Transform.LocalPosition = new Vector3(x, 1.35f, 8f);
+            pivot.Transform.LocalPosition = new Vector3(x, top + 0.85f, z);
             // The plane is one-sided, so it keeps facing the camera instead of turning.
             float speed = shapes[i].Mesh.Name == "plane" ? 0f : 18f + 4f * i;
             pivot.AddComponent<GallerySpinner>(s => s.DegreesPerSecond = speed);
@@ -196,12 +212,12 @@ public static class GalleryScene3D
 
     private static void SmokeRow(Engine engine, GameObject root)
     {
-        var wreck = Primitives.Box(1.2f, 0.8f, 1.2f);
+        var wreck = Primitives.Box(1.1f, 0.8f, 1.1f);
         var burnt = new Material("Wreck", Color.FromBytes(58, 52, 50));
         ParticleEffect[] smokes = [ParticleEffect.LightSmoke, ParticleEffect.MediumSmoke, ParticleEffect.HeavySmoke];
         for (int i = 0; i < smokes.Length; i++)
         {
-            var box = Solid(engine, root, $"Wreck {smokes[i]}", wreck, burnt, new Vector3(2.2f + i * 2.2f, 0.4f, 3.2f));
+            var box = Solid(engine, root, $"Wreck {smokes[i]}", wreck, burnt, new Vector3(3.6f + i * 1.7f, 0.4f, 2.2f));
             var smoke = engine.CreateObject($"{smokes[i]}", box.Transform);
             smoke.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
             int seed = 10 + i;
@@ -217,7 +233,7 @@ public static class GalleryScene3D
     private static GameObject Bus(Engine engine, GameObject root)
     {
         var bus = engine.CreateObject(BusName, root.Transform);
-        bus.Transform.Position = new Vector3(-5.4f, 0f, 3f);
+        bus.Transform.Position = new Vector3(-4.6f, 0f, 2f);
         bus.Transform.EulerAngles = new Vector3(0f, 35f, 0f);
         var body = engine.CreateObject("BUS", bus.Transform);
         var paint = new Material("Bus Paint", Color.FromBytes(244, 190, 40));
@@ -267,10 +283,10 @@ public static class GalleryScene3D
 
     private static GameObject Notice(Engine engine, GameObject root)
     {
-        var rest = new Vector3(1.2f, 3.7f, 9.5f);
+        var rest = new Vector3(0f, 4.6f, 11f);
         var notice = engine.CreateObject(NoticeName, root.Transform);
         notice.Transform.LocalPosition = rest;
-        notice.Transform.LocalEulerAngles = new Vector3(0f, -4f, 0f);
+        notice.Transform.LocalEulerAngles = Vector3.Zero;
         var board = new Material("Notice Board", Color.FromBytes(36, 120, 200)) { EmissionColor = new Color(0.05f, 0.18f, 0.35f) };
         var stripe = new Material("Notice Stripe", Color.FromBytes(250, 250, 250)) { EmissionColor = new Color(0.4f, 0.4f, 0.4f) };
         Solid(engine, notice, "Board", Primitives.Box(3.2f, 1.1f, 0.12f), board, Vector3.Zero, isStatic: false);
@@ -301,9 +317,9 @@ public static class GalleryScene3D
         });
         var frame = new Material("Map Frame", Color.FromBytes(60, 62, 70));
         var screen = new Material("Map Screen", Color.White) { TargetTexture = target, EmissionColor = new Color(0.6f, 0.6f, 0.6f) };
-        var stand = Solid(engine, root, "Map Stand", Primitives.Box(0.2f, 1.2f, 0.2f), frame, new Vector3(9.4f, 0.6f, 3.6f));
-        var board = Solid(engine, root, "Map Board", Primitives.Box(2.4f, 2.4f, 0.12f), frame, new Vector3(9.4f, 2.3f, 3.6f), isStatic: false);
-        board.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);
+        var stand = Solid(engine, root, "Map Stand", Primitives.Box(0.2f, 1.2f, 0.2f), frame, new Vector3(6.6f, 0.6f, 7.5f));
+        var board = Solid(engine, root, "Map Board", Primitives.Box(2.4f, 2.4f, 0.12f), frame, new Vector3(6.6f, 2.3f, 7.5f), isStatic: false);
+        board.Transform.LocalEulerAngles = new Vector3(0f, 28f, 0f);
         var face = Solid(engine, board, "Map Screen", Primitives.Plane(2.1f, 2.1f), screen, new Vector3(0f, 0f, -0.07f), isStatic: false);
         face.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
         _ = stand;

@@ -66,14 +66,25 @@ public sealed class RenderWindowTests(RenderWindow window, ITestOutputHelper out
             RenderWindow.Resize(width, height);
             var engine = new Engine();
             var parts = GalleryScene3D.Build(engine);
-            using var renderer = new DesktopRenderer(engine);
-            string shot = Path.Combine(RenderWindow.ShotFolder, $"gallery3d-{width}x{height}-folded.png");
-            RenderWindow.Frames(engine, renderer, 55, shot);
-            output.WriteLine($"{shot}: {renderer.DrawCalls} draw calls, {renderer.Culled} culled, {RenderWorld.Of(engine).Batches.Count} blocks");
-            Assert.True(parts.MapTarget.ContentVersion == 1, $"the top-down map was drawn {parts.MapTarget.ContentVersion} times");
-            string open = Path.Combine(RenderWindow.ShotFolder, $"gallery3d-{width}x{height}-open.png");
-            RenderWindow.Frames(engine, renderer, 95, open);
-            Assert.True(File.Exists(shot) && File.Exists(open));
+            using (var renderer = new DesktopRenderer(engine))
+            {
+                string folded = Path.Combine(RenderWindow.ShotFolder, $"gallery3d-{width}x{height}-folded.png");
+                RenderWindow.Frames(engine, renderer, 55, folded);
+                output.WriteLine($"{folded}: {renderer.DrawCalls} draw calls, {renderer.Culled} culled, {RenderWorld.Of(engine).Batches.Count} blocks");
+                Assert.True(parts.MapTarget.ContentVersion == 1, $"the top-down map was drawn {parts.MapTarget.ContentVersion} times");
+                string open = Path.Combine(RenderWindow.ShotFolder, $"gallery3d-{width}x{height}-open.png");
+                RenderWindow.Frames(engine, renderer, 95, open);
+                Assert.True(File.Exists(folded) && File.Exists(open));
+            }
+
+            // With the UI half on top, the two views go into the free middle column.
+            var combined = new Engine();
+            GalleryScene3D.Build(combined, new ViewportRect(0.345f, 0.015f, 0.31f, 0.5f), new ViewportRect(0.345f, 0.53f, 0.31f, 0.31f));
+            BusGame.Platform.UI.GalleryUi.Build(combined);
+            using (var renderer = new DesktopRenderer(combined))
+            {
+                RenderWindow.Frames(combined, renderer, 150, Path.Combine(RenderWindow.ShotFolder, $"gallery-with-ui-{width}x{height}.png"));
+            }
         }
         RenderWindow.Resize(1280, 720);
     }
