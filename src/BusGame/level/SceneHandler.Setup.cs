@@ -1,6 +1,6 @@
-using System.Numerics;
 using BusGame.Platform;
 using BusGame.Platform.App;
+using BusGame.Platform.Rendering;
 using BusGame.Platform.Text;
 using BusGame.Progress;
 
@@ -63,20 +63,21 @@ public sealed partial class SceneHandler
                 return;
         }
 
+        var look = RenderSettings.For(Engine);
         if (night)
         {
-            Atmosphere.AmbientIntensity = 0.5f;
+            look.AmbientIntensity = 0.5f;
             DirectionalLight?.SetActive(false);
-            Atmosphere.Sky = NightSky;
-            Atmosphere.FogColor = new Vector4(34f / 255f, 34f / 255f, 34f / 255f, 1f);
+            look.Skybox = NightSky;
+            look.FogColor = Color.FromBytes(34, 34, 34);
             Lights?.SetActive(true);
         }
         else
         {
-            Atmosphere.AmbientIntensity = 1f;
+            look.AmbientIntensity = 1f;
             DirectionalLight?.SetActive(true);
-            Atmosphere.Sky = DaySky;
-            Atmosphere.FogColor = new Vector4(142f / 255f, 169f / 255f, 178f / 255f, 1f);
+            look.Skybox = DaySky;
+            look.FogColor = Color.FromBytes(142, 169, 178);
             Lights?.SetActive(false);
         }
     }

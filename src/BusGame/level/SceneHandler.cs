@@ -1,5 +1,6 @@
 using BusGame.Platform;
 using BusGame.Platform.App;
+using BusGame.Platform.Rendering;
 using BusGame.Platform.Text;
 using BusGame.Progress;
 
@@ -43,16 +44,13 @@ public sealed partial class SceneHandler : Component
     public int StageDebug;
     public int LevelDebug;
     public bool UpdateDebugChanges;
-    public string NightSky = "NightSky";
-    public string DaySky = "DaySky";
+    public SkyMaterial NightSky = SkyMaterial.Night();
+    public SkyMaterial DaySky = SkyMaterial.Day();
     public GameObject? DirectionalLight;
     public GameObject? PumpsAndWorkshops;
     public GameObject?[] ObjectsToShow = [];
     public GameObject? LoadingBack;
     public Platform.UI.Image? LoadingBar;
-
-    /// <summary>Where the scene's sky, ambient light and fog are set; the scene passes its own.</summary>
-    public LevelAtmosphere Atmosphere = new();
 
     /// <summary>The localization component of the scene's own texts.</summary>
     public Localization? Localizer;

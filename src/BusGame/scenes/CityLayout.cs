@@ -1,13 +1,15 @@
 using System.Numerics;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
+using BusGame.Platform.Rendering;
 
 namespace BusGame.Scenes;
 
 /// <summary>
-/// The one city of every level, built as data: a square grid of roads every <see cref="Spacing"/> metres,
-/// blocks of buildings, parks, the bus depot, street lamps, and open land with raised landing areas
-/// around it. Grid nodes are named by (ix, iz) from -3 to 3; node (ix, iz) lies at (ix, iz) x Spacing.
+/// The one city of every level, built as data: a square grid of roads every <see cref="Spacing"/> metres
+/// with lane markings and zebra crossings, raised pavements with trees and street lamps, blocks of houses
+/// with windowed façades, parks, the bus depot, and open land with raised landing areas around it.
+/// Grid nodes are named by (ix, iz) from -3 to 3; node (ix, iz) lies at (ix, iz) x Spacing.
 /// </summary>
 public static class CityLayout
 {
@@ -17,18 +19,28 @@ public static class CityLayout
     public const float LaneOffset = 3.5f;
     public const float CurbHeight = 0.15f;
 
-    public static readonly Vector4 Asphalt = Rgb(58, 60, 66);
-    public static readonly Vector4 Marking = Rgb(235, 235, 225);
-    public static readonly Vector4 Sidewalk = Rgb(170, 168, 160);
-    public static readonly Vector4 Grass = Rgb(92, 150, 78);
-    public static readonly Vector4 Field = Rgb(132, 168, 88);
-    public static readonly Vector4 Trunk = Rgb(110, 80, 52);
-    public static readonly Vector4 Leaves = Rgb(60, 124, 60);
-    public static readonly Vector4 Concrete = Rgb(150, 150, 156);
-    public static readonly Vector4 LampGlow = Rgb(255, 226, 150);
+    /// <summary>Height of a lamp's head above the pavement, in metres.</summary>
+    public const float LampHeight = 6.5f;
 
-    private static readonly Vector4[] s_buildingColors =
-        [Rgb(206, 190, 160), Rgb(176, 120, 96), Rgb(150, 170, 190), Rgb(220, 214, 200), Rgb(120, 130, 140), Rgb(196, 160, 120)];
+    public static readonly Color Asphalt = Rgb(58, 60, 66);
+    public static readonly Color Marking = Rgb(235, 235, 225);
+    public static readonly Color Sidewalk = Rgb(178, 174, 164);
+    public static readonly Color Kerb = Rgb(140, 138, 132);
+    public static readonly Color Grass = Rgb(92, 150, 78);
+    public static readonly Color Field = Rgb(132, 168, 88);
+    public static readonly Color Trunk = Rgb(110, 80, 52);
+    public static readonly Color Concrete = Rgb(150, 150, 156);
+    public static readonly Color Roof = Rgb(88, 90, 98);
+    public static readonly Color Pole = Rgb(70, 74, 80);
+    public static readonly Color LampGlow = Rgb(255, 226, 150);
+
+    private static readonly Color[] s_leaves = [Rgb(60, 124, 60), Rgb(78, 140, 62), Rgb(52, 110, 72), Rgb(96, 150, 70)];
+
+    private static readonly Color[] s_buildingColors =
+    [
+        Rgb(214, 196, 164), Rgb(186, 120, 96), Rgb(158, 180, 200), Rgb(226, 220, 206),
+        Rgb(140, 150, 162), Rgb(204, 166, 124), Rgb(176, 196, 170), Rgb(232, 208, 160),
+    ];
 
     /// <summary>Blocks kept free of buildings: the depot and the parks, by block index (bx, bz) from 0 to 5.</summary>
     public static readonly (int X, int Z) DepotBlock = (2, 2);
@@ -63,7 +75,34 @@ public static class CityLayout
     /// <summary>Centre of block (bx, bz), bx and bz from 0 to 5.</summary>
     public static Vector3 BlockCenter(int bx, int bz) => new((bx - 2.5f) * Spacing, 0f, (bz - 2.5f) * Spacing);
 
-    public static Vector4 Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
+    public static Color Rgb(int r, int g, int b) => Color.FromBytes((byte)r, (byte)g, (byte)b);
+
+    /// <summary>
+    /// Where the street lamps stand: at the four corners of every block but the depot's, on the pavement,
+    /// each with the direction its arm reaches out over the road.
+    /// </summary>
+    public static IEnumerable<(Vector3 Base, Vector3 Out)> LampSpots()
+    {
+        float edge = (Spacing - RoadWidth) / 2f - 1f;
+        for (int bx = 0; bx < 6; bx++)
+        {
+            for (int bz = 0; bz < 6; bz++)
+            {
+                if ((bx, bz) == DepotBlock)
+                {
+                    continue;
+                }
+                var center = BlockCenter(bx, bz);
+                foreach (var (dx, dz) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
+                {
+                    // Arms alternate between the two roads of the corner, so every road gets light.
+                    bool alongX = ((bx + bz + dx + dz) & 2) == 0;
+                    var outward = alongX ? new Vector3(dx, 0f, 0f) : new Vector3(0f, 0f, dz);
+                    yield return (center + new Vector3(dx * (edge - 6f * (alongX ? 0 : 1)), CurbHeight, dz * (edge - 6f * (alongX ? 1 : 0))), outward);
+                }
+            }
+        }
+    }
 
     /// <summary>Builds the static city under a root object "City" and returns it.</summary>
     public static GameObject Build(Engine engine)
@@ -75,6 +114,7 @@ public static class CityLayout
 
         BuildRoads(engine, city);
         BuildBlocks(engine, city);
+        BuildLampPoles(engine, city);
         BuildLandingAreas(engine, city);
         return city;
     }
@@ -82,27 +122,45 @@ public static class CityLayout
     private static void BuildRoads(Engine engine, GameObject city)
     {
         var roads = engine.CreateObject(Level0Names.Roads, city.Transform);
-        float length = 2 * GridHalf * Spacing + RoadWidth;
-        for (int i = -GridHalf; i <= GridHalf; i++)
-        {
-            float c = i * Spacing;
-            Box(engine, roads, $"RoadX{i}", new(0f, 0.01f, c), new(length, 0.02f, RoadWidth), Asphalt, solid: false);
-            Box(engine, roads, $"RoadZ{i}", new(c, 0.011f, 0f), new(RoadWidth, 0.02f, length), Asphalt, solid: false);
-        }
-
-        // Dashed centre lines between junctions.
         var markings = engine.CreateObject(Level0Names.LaneMarkings, roads.Transform);
+        var roadTexture = ProceduralTextures.Road();
+        float segment = Spacing - RoadWidth;
         for (int i = -GridHalf; i <= GridHalf; i++)
         {
-            for (int j = -GridHalf; j < GridHalf; j++)
+            for (int j = -GridHalf; j <= GridHalf; j++)
             {
-                for (float d = RoadWidth / 2 + 4f; d < Spacing - RoadWidth / 2 - 2f; d += 10f)
+                var node = Node(i, j);
+                Box(engine, roads, "Junction", node with { Y = 0.01f }, new(RoadWidth, 0.02f, RoadWidth), Asphalt, solid: false);
+                if (j < GridHalf)
                 {
-                    float along = j * Spacing + d;
-                    Box(engine, markings, "Dash", new(along, 0.025f, i * Spacing), new(4f, 0.01f, 0.3f), Marking, solid: false);
-                    Box(engine, markings, "Dash", new(i * Spacing, 0.025f, along), new(0.3f, 0.01f, 4f), Marking, solid: false);
+                    // A stretch along Z from this node to the next; the tile's lanes run along Z.
+                    var mid = node + new Vector3(0f, 0.01f, Spacing / 2f);
+                    var road = Plane(engine, roads, "RoadZ", mid, RoadWidth, segment, Textured("Road", roadTexture, new(1f, MathF.Round(segment / RoadWidth * 2f))));
+                    _ = road;
+                    Crossings(engine, markings, node, Vector3.UnitZ);
+                    Crossings(engine, markings, node + new Vector3(0f, 0f, Spacing), -Vector3.UnitZ);
+                }
+                if (i < GridHalf)
+                {
+                    var mid = node + new Vector3(Spacing / 2f, 0.01f, 0f);
+                    var road = Plane(engine, roads, "RoadX", mid, RoadWidth, segment, Textured("Road", roadTexture, new(1f, MathF.Round(segment / RoadWidth * 2f))));
+                    road.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f);
+                    Crossings(engine, markings, node, Vector3.UnitX);
+                    Crossings(engine, markings, node + new Vector3(Spacing, 0f, 0f), -Vector3.UnitX);
                 }
             }
+        }
+    }
+
+    /// <summary>A zebra crossing across the road leaving <paramref name="node"/> in direction <paramref name="along"/>.</summary>
+    private static void Crossings(Engine engine, GameObject parent, Vector3 node, Vector3 along)
+    {
+        var across = new Vector3(along.Z, 0f, -along.X);
+        var center = node + along * (RoadWidth / 2f + 2.5f) + new Vector3(0f, 0.025f, 0f);
+        var stripe = along.X != 0f ? new Vector3(3f, 0.01f, 0.8f) : new Vector3(0.8f, 0.01f, 3f);
+        for (int k = -3; k <= 3; k++)
+        {
+            Box(engine, parent, "Zebra", center + across * (k * 1.8f), stripe, Marking, solid: false);
         }
     }
 
@@ -110,9 +168,13 @@ public static class CityLayout
     {
         var buildings = engine.CreateObject(Level0Names.Buildings, city.Transform);
         var parks = engine.CreateObject(Level0Names.Parks, city.Transform);
-        var lampPoles = engine.CreateObject(Level0Names.LampPoles, city.Transform);
         float inner = Spacing - RoadWidth;
         var random = new Random(7);
+        var facades = new Texture[4];
+        for (int i = 0; i < facades.Length; i++)
+        {
+            facades[i] = ProceduralTextures.Windows(2, 2, seed: 3 + i);
+        }
         for (int bx = 0; bx < 6; bx++)
         {
             for (int bz = 0; bz < 6; bz++)
@@ -123,47 +185,125 @@ public static class CityLayout
                     continue;
                 }
                 bool park = Array.IndexOf(ParkBlocks, (bx, bz)) >= 0;
-                Box(engine, park ? parks : buildings, $"Sidewalk{bx}{bz}", center with { Y = CurbHeight / 2 }, new(inner, CurbHeight, inner), park ? Grass : Sidewalk);
+                var owner = park ? parks : buildings;
+                Box(engine, owner, $"Sidewalk{bx}{bz}", center with { Y = CurbHeight / 2 }, new(inner, CurbHeight, inner), Sidewalk);
                 if (park)
                 {
                     BuildPark(engine, parks, center, random);
                 }
                 else
                 {
-                    BuildHouses(engine, buildings, bx, bz, center, random);
+                    // Central blocks grow taller, the edge of town stays low.
+                    float ring = MathF.Max(MathF.Abs(bx - 2.5f), MathF.Abs(bz - 2.5f));
+                    BuildHouses(engine, buildings, bx, bz, center, ring, random, facades);
+                    StreetTrees(engine, buildings, center, random);
                 }
-                Box(engine, lampPoles, "LampPole", center + new Vector3(inner / 2 - 1f, 3f, inner / 2 - 1f), new(0.25f, 6f, 0.25f), Concrete);
             }
         }
     }
 
-    private static void BuildHouses(Engine engine, GameObject parent, int bx, int bz, Vector3 center, Random random)
+    private static void BuildHouses(Engine engine, GameObject parent, int bx, int bz, Vector3 center, float ring, Random random, Texture[] facades)
     {
         // Four houses per block, set back from the kerb so the pavement stays free.
         const float footprint = 24f;
         foreach (var (dx, dz) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
         {
-            float height = 8f + random.Next(0, 8) * 4f;
             if (Array.IndexOf(StationCorners, (bx, bz, dx, dz)) >= 0)
             {
                 continue;
             }
-            var size = new Vector3(footprint - random.Next(0, 5), height, footprint - random.Next(0, 5));
+            float floors = ring < 1f ? random.Next(6, 12) : ring < 2f ? random.Next(3, 8) : random.Next(2, 5);
+            float height = floors * 3.5f;
+            var size = new Vector3(footprint - random.Next(0, 6), height, footprint - random.Next(0, 6));
             var pos = center + new Vector3(dx * 15f, CurbHeight + height / 2, dz * 15f);
-            var house = Box(engine, parent, "Building", pos, size, s_buildingColors[random.Next(s_buildingColors.Length)]);
+            var colour = s_buildingColors[random.Next(s_buildingColors.Length)];
+            var facade = Textured($"Facade{bx}{bz}", facades[random.Next(facades.Length)], new(MathF.Round(size.X / 7f), floors / 2f), colour);
+            var house = Solid(engine, parent, "Building", pos, Primitives.Box(size), facade, size);
             house.Tag = Level0Names.BuildingTag;
+            // A flat roof with a parapet overhang, and a plant room on the taller ones.
+            Box(engine, house, "Roof", pos + new Vector3(0f, height / 2 + 0.25f, 0f), new(size.X + 0.6f, 0.5f, size.Z + 0.6f), Roof, solid: false);
+            if (floors >= 5)
+            {
+                Box(engine, house, "PlantRoom", pos + new Vector3(random.Next(-4, 5), height / 2 + 1.5f, random.Next(-4, 5)), new(5f, 2.5f, 4f), Concrete, solid: false);
+            }
+            // A shop front band along the ground floor.
+            Box(engine, house, "ShopBand", pos + new Vector3(0f, -height / 2 + 3.2f, 0f), new(size.X + 0.3f, 0.6f, size.Z + 0.3f), Shade(colour, 0.6f), solid: false);
+        }
+    }
+
+    /// <summary>A row of trees along each pavement, clear of the corners and the lamps.</summary>
+    private static void StreetTrees(Engine engine, GameObject parent, Vector3 center, Random random)
+    {
+        float edge = (Spacing - RoadWidth) / 2f - 2.2f;
+        foreach (float t in new[] { -14f, 0f, 14f })
+        {
+            Tree(engine, parent, center + new Vector3(t, CurbHeight, edge), random, 0.8f);
+            Tree(engine, parent, center + new Vector3(t, CurbHeight, -edge), random, 0.8f);
+            Tree(engine, parent, center + new Vector3(edge, CurbHeight, t), random, 0.8f);
+            Tree(engine, parent, center + new Vector3(-edge, CurbHeight, t), random, 0.8f);
         }
     }
 
     private static void BuildPark(Engine engine, GameObject parent, Vector3 center, Random random)
     {
-        for (int i = 0; i < 9; i++)
+        float inner = Spacing - RoadWidth;
+        Box(engine, parent, "Lawn", center with { Y = CurbHeight + 0.02f }, new(inner - 4f, 0.04f, inner - 4f), Grass, solid: false);
+        // Two paths crossing at a fountain.
+        Box(engine, parent, "PathX", center with { Y = CurbHeight + 0.05f }, new(inner - 4f, 0.04f, 3f), Sidewalk, solid: false);
+        Box(engine, parent, "PathZ", center with { Y = CurbHeight + 0.05f }, new(3f, 0.04f, inner - 4f), Sidewalk, solid: false);
+        Solid(engine, parent, "Fountain", center + new Vector3(0f, CurbHeight + 0.4f, 0f), Primitives.Cylinder(3.5f, 0.8f, 10), Plain(Concrete), new(7f, 0.8f, 7f));
+        Solid(engine, parent, "Water", center + new Vector3(0f, CurbHeight + 0.82f, 0f), Primitives.Cylinder(3f, 0.05f, 10), Plain(Rgb(90, 150, 200)), null);
+        for (int i = 0; i < 16; i++)
         {
-            var spot = center + new Vector3((i % 3 - 1) * 18f + random.Next(-3, 4), 0f, (i / 3 - 1) * 18f + random.Next(-3, 4));
-            Box(engine, parent, "TreeTrunk", spot + new Vector3(0f, 1.6f, 0f), new(0.5f, 3.2f, 0.5f), Trunk);
-            Box(engine, parent, "TreeCrown", spot + new Vector3(0f, 4.5f, 0f), new(3.6f, 3.2f, 3.6f), Leaves, solid: false);
+            float x = (i % 4 - 1.5f) * 14f + random.Next(-3, 4);
+            float z = (i / 4 - 1.5f) * 14f + random.Next(-3, 4);
+            if (MathF.Abs(x) < 4f || MathF.Abs(z) < 4f)
+            {
+                continue;
+            }
+            Tree(engine, parent, center + new Vector3(x, CurbHeight, z), random, 1f + random.NextSingle() * 0.5f);
+        }
+        foreach (var (dx, dz) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+        {
+            var bench = center + new Vector3(dx * 8f + dz * 2.6f, CurbHeight + 0.3f, dz * 8f + dx * 2.6f);
+            Box(engine, parent, "Bench", bench, dx != 0 ? new(2f, 0.5f, 0.6f) : new(0.6f, 0.5f, 2f), Rgb(120, 86, 56), solid: false);
         }
     }
+
+    /// <summary>A low-poly tree: a trunk and one or two cone crowns in a shade of green.</summary>
+    private static void Tree(Engine engine, GameObject parent, Vector3 foot, Random random, float scale)
+    {
+        var tree = engine.CreateObject("Tree", parent.Transform);
+        tree.Transform.Position = foot;
+        float trunk = 2.2f * scale;
+        Solid(engine, tree, "TreeTrunk", foot + new Vector3(0f, trunk / 2f, 0f), Primitives.Cylinder(0.22f * scale, trunk, 6), Plain(Trunk), new(0.5f * scale, trunk, 0.5f * scale));
+        var leaves = Plain(s_leaves[random.Next(s_leaves.Length)]);
+        bool round = random.Next(3) == 0;
+        var crown = round ? Primitives.Sphere(2.2f * scale, 4, 7) : Primitives.Cone(2.4f * scale, 4.2f * scale, 7);
+        Solid(engine, tree, "TreeCrown", foot + new Vector3(0f, trunk + (round ? 1.6f : 2f) * scale, 0f), crown, leaves, null);
+        if (!round)
+        {
+            Solid(engine, tree, "TreeTop", foot + new Vector3(0f, trunk + 3.8f * scale, 0f), Primitives.Cone(1.6f * scale, 2.8f * scale, 7), leaves, null);
+        }
+    }
+
+    private static void BuildLampPoles(Engine engine, GameObject city)
+    {
+        var lampPoles = engine.CreateObject(Level0Names.LampPoles, city.Transform);
+        var pole = Plain(Pole);
+        foreach (var (foot, outward) in LampSpots())
+        {
+            var lamp = engine.CreateObject("LampPole", lampPoles.Transform);
+            lamp.Transform.Position = foot;
+            Solid(engine, lamp, "Post", foot + new Vector3(0f, LampHeight / 2f, 0f), Primitives.Cylinder(0.14f, LampHeight, 6), pole, new(0.3f, LampHeight, 0.3f));
+            var arm = outward * 1.2f;
+            Box(engine, lamp, "Arm", foot + new Vector3(arm.X, LampHeight - 0.1f, arm.Z), new(0.15f + MathF.Abs(arm.X) * 2f, 0.15f, 0.15f + MathF.Abs(arm.Z) * 2f), Pole, solid: false);
+            Box(engine, lamp, "Housing", LampHead(foot, outward) + new Vector3(0f, 0.18f, 0f), new(1.1f, 0.22f, 1.1f), Pole, solid: false);
+        }
+    }
+
+    /// <summary>Where the glowing head of the lamp standing at <paramref name="foot"/> hangs.</summary>
+    public static Vector3 LampHead(Vector3 foot, Vector3 outward) => foot + outward * 2.2f + new Vector3(0f, LampHeight - 0.25f, 0f);
 
     private static void BuildLandingAreas(Engine engine, GameObject city)
     {
@@ -173,25 +313,74 @@ public static class CityLayout
             var (top, side) = LandingAreas[i];
             var block = Box(engine, areas, $"LandingArea{i}", top with { Y = top.Y / 2 }, new(side, top.Y, side), Concrete);
             block.Tag = Level0Names.TerrainTag;
+            // A landing pad's yellow square and centre mark.
+            Box(engine, block, "PadRing", top + new Vector3(0f, 0.02f, 0f), new(side - 6f, 0.02f, side - 6f), Rgb(236, 190, 40), solid: false);
+            Box(engine, block, "Pad", top + new Vector3(0f, 0.03f, 0f), new(side - 8f, 0.02f, side - 8f), Rgb(120, 122, 128), solid: false);
+            Box(engine, block, "PadMark", top + new Vector3(0f, 0.04f, 0f), new(10f, 0.02f, 2f), Rgb(236, 190, 40), solid: false);
+            Box(engine, block, "PadMark", top + new Vector3(0f, 0.04f, 0f), new(2f, 0.02f, 10f), Rgb(236, 190, 40), solid: false);
         }
     }
 
-    /// <summary>A static box of scenery under <paramref name="parent"/>.</summary>
-    public static GameObject Box(Engine engine, GameObject parent, string name, Vector3 center, Vector3 size, Vector4 color, bool solid = true, bool emissive = false)
+    /// <summary>A static box of scenery under <paramref name="parent"/>, solid unless told otherwise.</summary>
+    public static GameObject Box(Engine engine, GameObject parent, string name, Vector3 center, Vector3 size, Color color, bool solid = true, bool emissive = false)
+    {
+        var material = emissive ? Glowing(color) : Plain(color);
+        return Solid(engine, parent, name, center, Primitives.Box(size), material, solid ? size : null);
+    }
+
+    /// <summary>A static mesh of scenery at a world position, with a box collider of <paramref name="collider"/> size when given.</summary>
+    public static GameObject Solid(Engine engine, GameObject parent, string name, Vector3 center, Mesh mesh, Material material, Vector3? collider)
     {
         var go = engine.CreateObject(name, parent.Transform);
         go.Transform.Position = center;
-        go.AddComponent<CityBox>(b =>
+        go.AddComponent<MeshRenderer>(r =>
         {
-            b.Size = size;
-            b.Color = color;
-            b.Solid = solid;
-            b.Emissive = emissive;
+            r.Mesh = mesh;
+            r.Material = material;
+            r.IsStatic = true;
         });
-        if (solid)
+        if (collider is { } size)
         {
             go.AddComponent<BoxCollider>(c => c.Size = size);
         }
         return go;
     }
+
+    private static GameObject Plane(Engine engine, GameObject parent, string name, Vector3 center, float width, float depth, Material material) =>
+        Solid(engine, parent, name, center, Primitives.Plane(width, depth), material, null);
+
+    /// <summary>A plain lit colour, shared by every surface of that colour.</summary>
+    public static Material Plain(Color color)
+    {
+        lock (s_materials)
+        {
+            if (!s_materials.TryGetValue((color, false), out var material))
+            {
+                material = new Material($"City {color}", color);
+                s_materials.Add((color, false), material);
+            }
+            return material;
+        }
+    }
+
+    /// <summary>A colour that glows by itself (lamp heads at night, signs, goal arrows).</summary>
+    public static Material Glowing(Color color)
+    {
+        lock (s_materials)
+        {
+            if (!s_materials.TryGetValue((color, true), out var material))
+            {
+                material = new Material($"Glow {color}", color) { EmissionColor = color };
+                s_materials.Add((color, true), material);
+            }
+            return material;
+        }
+    }
+
+    private static Material Textured(string name, Texture texture, Vector2 scale, Color? tint = null) =>
+        new(name, tint ?? Color.White, texture) { TextureScale = scale };
+
+    private static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
+
+    private static readonly Dictionary<(Color, bool), Material> s_materials = [];
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
+using BusGame.Platform.Rendering;
 
 namespace BusGame.Scenes;
 
@@ -11,9 +12,9 @@ public static class Level0Places
     /// <summary>Size of a parking spot's goal area (and of a stop's waiting area): width, height, length.</summary>
     public static readonly Vector3 SpotSize = new(4.5f, 4f, 14f);
 
-    private static readonly Vector4 Blue = CityLayout.Rgb(40, 110, 230);
-    private static readonly Vector4 Orange = CityLayout.Rgb(250, 140, 30);
-    private static readonly Vector4 Depot = CityLayout.Rgb(96, 104, 120);
+    private static readonly Color Blue = CityLayout.Rgb(40, 110, 230);
+    private static readonly Color Orange = CityLayout.Rgb(250, 140, 30);
+    private static readonly Color Depot = CityLayout.Rgb(96, 104, 120);
 
     public sealed record Records(Levels[] StageZero, Stages[] Stages);
 
@@ -36,17 +37,15 @@ public static class Level0Places
         }
     }
 
-    /// <summary>Lamp heads with their glow over every pole; the group is switched on at night.</summary>
+    /// <summary>The glowing heads of every street lamp; the group is switched on at night.</summary>
     public static GameObject BuildLamps(Engine engine)
     {
         var lights = engine.CreateObject(Level0Names.Lights);
-        var poles = engine.FindIncludingInactive(Level0Names.LampPoles);
-        if (poles is not null)
+        foreach (var (foot, outward) in CityLayout.LampSpots())
         {
-            foreach (var pole in poles.Transform.Children)
-            {
-                CityLayout.Box(engine, lights, "LampHead", pole.Position + new Vector3(0f, 3.2f, 0f), new(1.2f, 0.4f, 1.2f), CityLayout.LampGlow, solid: false, emissive: true);
-            }
+            CityLayout.Box(engine, lights, "LampHead", CityLayout.LampHead(foot, outward), new(0.9f, 0.18f, 0.9f), CityLayout.LampGlow, solid: false, emissive: true);
+            // A pool of light on the road under the lamp.
+            CityLayout.Box(engine, lights, "LampPool", CityLayout.LampHead(foot, outward) with { Y = 0.03f }, new(7f, 0.01f, 7f), CityLayout.Rgb(120, 104, 70), solid: false, emissive: true);
         }
         lights.SetActive(false);
         return lights;
@@ -157,17 +156,15 @@ public static class Level0Places
         spot.AddComponent<BoxCollider>(c => AreaTrigger(c));
         spot.AddComponent<TriggerCheck>();
         var p = pose.Position + new Vector3(0f, 0.04f, 0f);
-        CityLayout.Box(engine, spot, Level0Names.Arrow, p + new Vector3(0f, 2.5f, 0f), new(1.5f, 1.5f, 1.5f), Orange, solid: false, emissive: true);
-        var blue = CityLayout.Box(engine, spot, Level0Names.BlueBorder, p, new(SpotSize.X, 0.02f, SpotSize.Z), Blue, solid: false);
-        var orange = CityLayout.Box(engine, spot, Level0Names.OrangeBorder, p, new(SpotSize.X, 0.02f, SpotSize.Z), Orange, solid: false);
-        orange.SetActive(false);
-        _ = blue;
+        // A glowing arrow over the spot pointing down at it, and the spot's outline in blue (orange while the bus is on it).
+        var arrow = CityLayout.Solid(engine, spot, Level0Names.Arrow, p + new Vector3(0f, 4.2f, 0f), Primitives.Cone(0.9f, 1.6f, 8), CityLayout.Glowing(Orange), null);
+        arrow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        CityLayout.Box(engine, arrow, "Shaft", p + new Vector3(0f, 5.6f, 0f), new(0.6f, 1.6f, 0.6f), Orange, solid: false, emissive: true);
+        Outline(engine, spot, Level0Names.BlueBorder, p, pose.YawDegrees, Blue);
+        Outline(engine, spot, Level0Names.OrangeBorder, p, pose.YawDegrees, Orange).SetActive(false);
         var marker = CityLayout.Box(engine, spot, LevelNames.MinimapMarker, p, new(3f, 0.02f, 3f), Orange, solid: false);
         marker.SetActive(false);
-        foreach (var child in spot.Transform.Children)
-        {
-            child.Rotation = Yaw(pose.YawDegrees);
-        }
+        marker.Transform.Rotation = Yaw(pose.YawDegrees);
         return spot;
     }
 
@@ -188,6 +185,30 @@ public static class Level0Places
         }
         stop.SetActive(false);
         return stop;
+    }
+
+    /// <summary>The painted outline of a parking spot: four strips around <see cref="SpotSize"/>, turned to the spot's heading.</summary>
+    private static GameObject Outline(Engine engine, GameObject spot, string name, Vector3 center, float yawDegrees, Color color)
+    {
+        var outline = engine.CreateObject(name, spot.Transform);
+        outline.Transform.Position = center;
+        var turn = Yaw(yawDegrees);
+        const float line = 0.3f;
+        float hx = SpotSize.X / 2f;
+        float hz = SpotSize.Z / 2f;
+        (Vector3 Offset, Vector3 Size)[] strips =
+        [
+            (new(-hx, 0f, 0f), new(line, 0.02f, SpotSize.Z)),
+            (new(hx, 0f, 0f), new(line, 0.02f, SpotSize.Z)),
+            (new(0f, 0f, -hz), new(SpotSize.X, 0.02f, line)),
+            (new(0f, 0f, hz), new(SpotSize.X, 0.02f, line)),
+        ];
+        foreach (var (offset, size) in strips)
+        {
+            var strip = CityLayout.Box(engine, outline, "Line", center + Vector3.Transform(offset, turn), size, color, solid: false, emissive: true);
+            strip.Transform.Rotation = turn;
+        }
+        return outline;
     }
 
     private static void AreaTrigger(BoxCollider c)

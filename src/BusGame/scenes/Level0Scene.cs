@@ -1,5 +1,6 @@
 using BusGame.Level;
 using BusGame.Platform;
+using BusGame.Platform.Rendering;
 using BusGame.Vehicle;
 
 namespace BusGame.Scenes;
@@ -13,10 +14,13 @@ public static class Level0Scene
     public static void Build(Engine engine)
     {
         LevelDevTools.Register();
+        // The look carries over from the last scene; the level sets its own sky from the stored time of day.
+        RenderSettings.For(engine).Reset();
         CityLayout.Build(engine);
         Level0Places.BuildDepotAndRunways(engine);
         var sun = engine.CreateObject(Level0Names.DirectionalLight);
         sun.Transform.EulerAngles = new(50f, -30f, 0f);
+        sun.AddComponent<Light>(l => l.Intensity = 1.05f);
         var lights = Level0Places.BuildLamps(engine);
         var stations = Level0Places.BuildStations(engine);
         var instructionPlace = Level0Places.BuildPracticeArea(engine);
@@ -24,7 +28,8 @@ public static class Level0Scene
 
         var bus = engine.Instantiate(BusTemplate.Create);
         var panel = engine.Instantiate(DriverPanelTemplate.Create);
-        CameraRigTemplate.Create(engine);
+        var rig = CameraRigTemplate.Create(engine);
+        GiveLenses(rig);
 
         var overlay = Level0Ui.Build(engine);
         var instructionGroup = engine.CreateObject(Level0Names.InstructionGroup);
@@ -62,6 +67,28 @@ public static class Level0Scene
             h.LoadingBack = overlay.LoadingBack;
             h.LoadingBar = overlay.LoadingBar;
         });
+    }
+
+    /// <summary>The rig's follow and far cameras draw the city; the level gives them their lenses when the rig has none.</summary>
+    private static void GiveLenses(CameraRigTemplate.Rig rig)
+    {
+        foreach (var (holder, far) in new[] { (rig.CamParent, 900f), (rig.FarCam, 600f) })
+        {
+            if (holder.Transform.ChildCount == 0)
+            {
+                continue;
+            }
+            var view = holder.Transform.GetChild(0).GameObject;
+            if (view.GetComponent<Camera>() is null)
+            {
+                view.AddComponent<Camera>(c =>
+                {
+                    c.FieldOfView = 60f;
+                    c.NearClipPlane = 0.3f;
+                    c.FarClipPlane = far;
+                });
+            }
+        }
     }
 
     private static SceneHandler? Controller(Engine engine) =>

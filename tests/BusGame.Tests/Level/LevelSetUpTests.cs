@@ -76,9 +76,10 @@ public class LevelSetUpTests
         var h = f.Handler;
         Assert.Equal(night, f.Engine.FindIncludingInactive(Level0Names.Lights)!.ActiveSelf);
         Assert.Equal(!night, f.Engine.FindIncludingInactive(Level0Names.DirectionalLight)!.ActiveSelf);
-        Assert.Equal(night ? 0.5f : 1f, h.Atmosphere.AmbientIntensity);
-        Assert.Equal(night ? h.NightSky : h.DaySky, h.Atmosphere.Sky);
-        Assert.Equal(night ? 0.13333334f : 0.5568628f, h.Atmosphere.FogColor.X, 5);
+        var look = Platform.Rendering.RenderSettings.For(f.Engine);
+        Assert.Equal(night ? 0.5f : 1f, look.AmbientIntensity);
+        Assert.Same(night ? h.NightSky : h.DaySky, look.Skybox);
+        Assert.Equal(night ? 0.13333334f : 0.5568628f, look.FogColor.R, 5);
     }
 
     [Fact]
@@ -87,7 +88,9 @@ public class LevelSetUpTests
         var f = new LevelFixture(1, 0, 23, store: e => e.Settings.SetInt("Time", 5));
         Assert.True(f.Engine.FindIncludingInactive(Level0Names.DirectionalLight)!.ActiveSelf);
         Assert.False(f.Engine.FindIncludingInactive(Level0Names.Lights)!.ActiveSelf);
-        Assert.Equal("", f.Handler.Atmosphere.Sky);
+        var sky = Platform.Rendering.RenderSettings.For(f.Engine).Skybox;
+        Assert.NotSame(f.Handler.NightSky, sky);
+        Assert.NotSame(f.Handler.DaySky, sky);
     }
 
     [Fact]

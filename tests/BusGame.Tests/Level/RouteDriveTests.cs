@@ -31,6 +31,7 @@ public class RouteDriveTests(ITestOutputHelper output)
         output.WriteLine($"stage 0 level {level} ({route.Kind}): {driver.Seconds:F1} s, {driver.Metres:F0} m driven (route {route.LengthMetres:F0} m), fuel {fuelAtStart:F0} -> {driver.Bus.fuel:F0} of {driver.Bus.MaxFuel:F0}");
         Assert.True(arrived, $"stopped short at {driver.Bus.Transform.Position}");
         Assert.True(driver.Metres < route.LengthMetres * 1.1f, "the driver took a detour");
+        Assert.True(driver.HighestMetres < CityLayout.CurbHeight * 0.6f, $"the bus mounted a pavement ({driver.HighestMetres:F2} m up)");
 
         if (route.Kind == GoalKind.Refuel)
         {

@@ -23,7 +23,7 @@ internal sealed class RouteDriver
     /// <summary>Speed while reversing, m/s.</summary>
     public const float ReverseSpeed = 3f;
 
-    private const float Deceleration = 1.6f;
+    private const float Deceleration = 1.2f;
     private const float StopRadius = 1.2f;
 
     private readonly LevelFixture _f;
@@ -37,7 +37,7 @@ internal sealed class RouteDriver
         _f = f;
         Route = route;
         DriveInputs.Install(f.Engine, _keys);
-        _path = LanePath(route.Path, route.Goal.Position);
+        _path = RoundCorners(LanePath(route.Path, route.Goal.Position));
         _reverse = new bool[_path.Length];
         // A leg that runs against the way the bus faces at its start is driven backwards.
         var heading = route.Start.Forward;
@@ -64,6 +64,9 @@ internal sealed class RouteDriver
     public float Metres { get; private set; }
 
     public bool Arrived { get; private set; }
+
+    /// <summary>Highest the bus's origin rose above the road; above the kerb height means it drove onto a pavement.</summary>
+    public float HighestMetres { get; private set; }
 
     /// <summary>Drives until the bus stands at the goal in park, or until <paramref name="maxSeconds"/> of game time pass.</summary>
     public bool Drive(double maxSeconds = 240)
@@ -92,6 +95,7 @@ internal sealed class RouteDriver
             }
             var now = bus.Transform.Position;
             Metres += Vector3.Distance(Flat(now), Flat(last));
+            HighestMetres = MathF.Max(HighestMetres, now.Y);
             last = now;
         }
         Seconds = _f.Engine.Time.TimeSinceStart - start;
@@ -165,13 +169,18 @@ internal sealed class RouteDriver
         {
             target = MathF.Min(target, MathF.Sqrt(2f * Deceleration * MathF.Max(toEnd - 0.5f, 0f)) + 0.6f);
         }
-        else if (next < _path.Length - 1)
+        else
         {
-            float turn = TurnAngle(_path[next - 1], _path[next], _path[next + 1]);
-            if (turn > 30f)
+            // Slow enough now to take every bend within the next stretch at corner speed.
+            float along = toEnd;
+            for (int j = next; j < _path.Length - 1 && along < 60f; j++)
             {
-                float limit = CornerSpeed + MathF.Max(toEnd - 6f, 0f) * 0.35f;
-                target = MathF.Min(target, limit);
+                if (TurnAngle(_path[j - 1], _path[j], _path[j + 1]) > 5f)
+                {
+                    target = MathF.Min(target, CornerSpeed + MathF.Sqrt(2f * Deceleration * along));
+                    break;
+                }
+                along += Vector3.Distance(Flat(_path[j]), Flat(_path[j + 1]));
             }
         }
 
@@ -260,6 +269,39 @@ internal sealed class RouteDriver
             result[i] = p + inDir * s;
         }
         return result;
+    }
+
+    /// <summary>
+    /// Replaces each right-angle turn by a curve the bus can follow: wide for a left turn across the
+    /// junction, tight for a right turn round the kerb.
+    /// </summary>
+    private static Vector3[] RoundCorners(Vector3[] path)
+    {
+        var result = new List<Vector3> { path[0] };
+        for (int i = 1; i < path.Length - 1; i++)
+        {
+            var u = Vector3.Normalize(Flat(path[i] - path[i - 1]));
+            var v = Vector3.Normalize(Flat(path[i + 1] - path[i]));
+            float cross = u.X * v.Z - u.Z * v.X;
+            bool corner = MathF.Abs(cross) > 0.7f && Vector3.Dot(u, v) > -0.5f;
+            float room = MathF.Min(Vector3.Distance(path[i], path[i - 1]), Vector3.Distance(path[i], path[i + 1])) * 0.45f;
+            if (!corner)
+            {
+                result.Add(path[i]);
+                continue;
+            }
+            // cross < 0: turning right (from +Z towards +X).
+            float radius = MathF.Min(cross < 0f ? 7f : 10f, room);
+            var a = path[i] - u * radius;
+            var b = path[i] + v * radius;
+            for (int k = 0; k <= 6; k++)
+            {
+                float t = k / 6f;
+                result.Add((1 - t) * (1 - t) * a + 2 * (1 - t) * t * path[i] + t * t * b);
+            }
+        }
+        result.Add(path[^1]);
+        return [.. result];
     }
 
     private static float TurnAngle(Vector3 a, Vector3 b, Vector3 c)
