@@ -31,6 +31,8 @@ internal static class DesktopHost
         {
             ToggleBorderlessWindowed();
         }
+        var audio = new Audio.RaylibAudioBackend();
+        BusGame.Platform.Audio.AudioSystem.For(engine).Backend = audio;
         var player = script is null ? null : new ScriptPlayer(script);
         var input = new Input.RaylibInputSource();
         var console = new DevConsole();
@@ -77,6 +79,8 @@ internal static class DesktopHost
             stats?.Write(options.BenchReportFile!, "window", engine.Time.RealtimeSinceStartup);
             session.DumpState(options);
         }
+        BusGame.Platform.Audio.AudioSystem.For(engine).Backend = new BusGame.Platform.Audio.SilentAudioBackend();
+        audio.Dispose();
         CloseWindow();
     }
 }

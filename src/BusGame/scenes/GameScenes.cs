@@ -1,4 +1,5 @@
 using BusGame.Platform;
+using BusGame.Platform.Art;
 using BusGame.Platform.Rendering;
 using BusGame.Platform.UI;
 using BusGame.Platform.Vehicle;
@@ -24,7 +25,8 @@ public static class GameScenes
     /// <summary>Registers every scene with the engine (Start is build index 0).</summary>
     public static void Register(Engine engine)
     {
-        // Texts made in code announce their characters before the fonts load.
+        // Pictures and texts made in code are ready before any scene or font needs them.
+        Icons.RegisterAll();
         GalleryUi.RegisterTexts();
         engine.Scenes.Register(Start, MenuScenes.BuildStart);
         engine.Scenes.Register(MainMenu, MenuScenes.BuildMainMenu);
