@@ -1,4 +1,5 @@
 using BusGame.Platform;
+using BusGame.Platform.Audio;
 using BusGame.Platform.UI;
 using BusGame.Progress;
 using BusGame.Scenes;
@@ -23,6 +24,9 @@ public sealed class StageMenu : Component
     /// <summary>The "cash and XP" line (set by the scene).</summary>
     public Text? Wallet;
 
+    /// <summary>The label of the sound switch (set by the scene).</summary>
+    public Text? SoundLabel;
+
     public override void Awake()
     {
         var store = Engine.Settings;
@@ -31,6 +35,24 @@ public sealed class StageMenu : Component
             store.SetInt(StoredKeys.TotalCash, 200);
             store.SetInt(StoredKeys.TotalXP, 100);
             store.SetInt(StoredKeys.LoginDone, 2);
+        }
+        ApplySound();
+    }
+
+    /// <summary>Switches the stored sound setting between on (0) and muted (1).</summary>
+    public void ToggleSound()
+    {
+        Engine.Settings.SetInt(StoredKeys.Sound, Engine.Settings.GetInt(StoredKeys.Sound) == 1 ? 0 : 1);
+        ApplySound();
+    }
+
+    private void ApplySound()
+    {
+        bool muted = Engine.Settings.GetInt(StoredKeys.Sound) == 1;
+        AudioSystem.For(Engine).MasterVolume = muted ? 0f : 1f;
+        if (SoundLabel is not null)
+        {
+            SoundLabel.Content = muted ? "Sound: off" : "Sound: on";
         }
     }
 

@@ -49,6 +49,9 @@ public static class MenuScenes
             buttons[s] = button;
         }
         menu.StageButtons = buttons;
+        var sound = UiFactory.CreateButton("SoundButton", root, "Sound: on", menu.ToggleSound, new Vector2(240f, 60f));
+        sound.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(240f, 60f));
+        menu.SoundLabel = sound.Transform.Find("Text")?.GameObject.GetComponent<Text>();
         foreach (var (name, column) in new[] { ("Driving", 0.31f), ("Flying", 0.69f) })
         {
             var header = UiFactory.CreateText(name + "Header", root, name, 26f);

@@ -59,6 +59,18 @@ public class StageMenuTests
     }
 
     [Fact]
+    public void SoundSwitchIsStoredAndMutesTheGame()
+    {
+        var (engine, host) = MenuWith("0.2 press SoundButton\n0.5 press SoundButton\n", e => e.Settings.SetInt("Sound", 1));
+        var audio = BusGame.Platform.Audio.AudioSystem.For(engine);
+        Assert.True(audio.IsMuted);
+        host.RunSeconds(0.3);
+        Assert.Equal((0, false), (engine.Settings.GetInt("Sound"), audio.IsMuted));
+        host.RunSeconds(0.4);
+        Assert.Equal((1, true), (engine.Settings.GetInt("Sound"), audio.IsMuted));
+    }
+
+    [Fact]
     public void SplashMovesOnToTheMainMenu()
     {
         var engine = new Engine();
