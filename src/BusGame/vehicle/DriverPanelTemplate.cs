@@ -2,9 +2,9 @@ using System.Drawing;
 using System.Numerics;
 using BusGame.Platform;
 using BusGame.Platform.Rendering;
+using BusGame.Platform.UI;
 using Camera = BusGame.Platform.Rendering.Camera;
 using Color = System.Drawing.Color;
-using BusGame.Platform.UI;
 
 namespace BusGame.Vehicle;
 

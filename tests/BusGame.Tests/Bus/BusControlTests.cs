@@ -1,5 +1,5 @@
-using BusGame.Platform.Audio;
 using System.Numerics;
+using BusGame.Platform.Audio;
 using BusGame.Platform.Physics;
 using BusGame.Tests.Level;
 using BusGame.Vehicle;

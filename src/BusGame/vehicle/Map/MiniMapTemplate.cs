@@ -2,8 +2,8 @@ using System.Drawing;
 using System.Numerics;
 using BusGame.Platform;
 using BusGame.Platform.Rendering;
-using Color = System.Drawing.Color;
 using BusGame.Platform.UI;
+using Color = System.Drawing.Color;
 
 namespace BusGame.Vehicle;
 
