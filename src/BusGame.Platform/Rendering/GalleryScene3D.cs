@@ -16,11 +16,20 @@ public static class GalleryScene3D
     public const string BusName = "Gallery Bus";
     public const string NoticeName = "Gallery Notice";
 
-    /// <summary>Where the night view goes when the gallery fills the window on its own.</summary>
+    /// <summary>Where the night view goes when the 3D gallery fills the window on its own.</summary>
     public static ViewportRect NightInset => new(0.665f, 0.03f, 0.31f, 0.31f);
 
-    /// <summary>Places the 3D gallery: the day view fills the window, the night view sits in the top-right corner.</summary>
-    public static Gallery3DParts Build(Engine engine) => Build(engine, ViewportRect.Full, NightInset);
+    /// <summary>The day view in the middle column that the gallery's panels leave free (above the GUI panel).</summary>
+    public static ViewportRect MiddleDayView => new(0.345f, 0.015f, 0.31f, 0.5f);
+
+    /// <summary>The night view below the day view in the middle column.</summary>
+    public static ViewportRect MiddleNightView => new(0.345f, 0.53f, 0.31f, 0.31f);
+
+    /// <summary>
+    /// Places the 3D gallery for the combined gallery scene: day view and night view one above the other in
+    /// the middle column, between the widget and language panels.
+    /// </summary>
+    public static Gallery3DParts Build(Engine engine) => Build(engine, MiddleDayView, MiddleNightView);
 
     /// <summary>
     /// Places the 3D gallery with the day view in <paramref name="dayView"/> and the night view in

@@ -20,9 +20,10 @@ public class GalleryScene3DTests
         Assert.Contains(world.Emitters, e => e.Effect == ParticleEffect.HeavySmoke);
         Assert.True(world.Batches.Count > 10, "the city is merged into blocks");
         Assert.All(world.Batches, b => Assert.All(b.Pieces, p => Assert.True(p.VertexCount <= ushort.MaxValue)));
-        var main = Camera.ScreenCamera(engine)!;
+        var main = Camera.Main(engine)!;
         Assert.Equal(GalleryScene3D.MainCameraName, main.GameObject.Name);
-        Assert.Same(main, Camera.Main(engine));
+        Assert.Equal(GalleryScene3D.MiddleDayView, main.Viewport);
+        Assert.Null(Camera.ScreenCamera(engine)); // both views sit between the panels, none fills the window
 
         var wings = engine.Find(GalleryScene3D.BusName)!.GetComponentsInChildren<Animator>();
         Assert.Equal(2, wings.Count);

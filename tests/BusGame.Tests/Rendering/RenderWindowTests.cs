@@ -28,6 +28,74 @@ public sealed class RenderWindowTests(RenderWindow window, ITestOutputHelper out
         window.Run(GalleryShots);
     }
 
+    [SkippableFact]
+    public void TheFarClipCutsDistantSceneryAndTheFlyingClipShowsIt()
+    {
+        RequireWindow();
+        window.Run(() =>
+        {
+            var engine = new Engine();
+            RenderSettings.For(engine).Fog = false;
+            var cam = engine.CreateObject("cam").AddComponent<BusGame.Platform.Rendering.Camera>(c => c.FarClipPlane = 200f);
+            var tower = engine.CreateObject("tower");
+            tower.Transform.Position = new Vector3(0f, 0f, 300f);
+            tower.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = Primitives.Box(60f, 60f, 10f);
+                r.Material = new Material("red", Color.Red);
+                r.IsStatic = true;
+            });
+            using var renderer = new DesktopRenderer(engine);
+            int RedPixels()
+            {
+                BeginDrawing();
+                engine.Frame(1f / 60f, () => renderer.DrawScene(engine));
+                var pixels = ScreenReadback.Read(out _, out _);
+                EndDrawing();
+                return pixels.Count(c => c.R > 60 && c.G < 30 && c.B < 30); // ambient light only: a dark red
+            }
+            Assert.Equal(0, RedPixels());
+            cam.FarClipPlane = 600f;
+            Assert.True(RedPixels() > 1000, "with a far clip of 600 the tower at 300 shows");
+        });
+    }
+
+    [SkippableFact]
+    public void ARenderOnceMapIsDrawnOnceAndAgainOnlyWhenAskedAndCapturesWriteTheAskedSize()
+    {
+        RequireWindow();
+        window.Run(() =>
+        {
+            var engine = new Engine();
+            var target = new RenderTarget(128, 128);
+            var map = engine.CreateObject("map").AddComponent<BusGame.Platform.Rendering.Camera>(c =>
+            {
+                c.TargetTexture = target;
+                c.RenderOnce = true;
+                c.Orthographic = true;
+            });
+            var eye = engine.CreateObject("eye").AddComponent<BusGame.Platform.Rendering.Camera>();
+            using var renderer = new DesktopRenderer(engine);
+            RenderWindow.Frames(engine, renderer, 5);
+            Assert.Equal(1, target.ContentVersion);
+            Assert.True(DesktopRenderer.TryGetTargetTexture(target, out var texture) && texture.Width == 128);
+            map.RequestRender();
+            RenderWindow.Frames(engine, renderer, 5);
+            Assert.Equal(2, target.ContentVersion);
+
+            string path = Path.Combine(RenderWindow.ShotFolder, "capture-320x200.png");
+            File.Delete(path);
+            CaptureRequest? finished = null;
+            var request = eye.RequestCapture(path, 320, 200, r => finished = r);
+            RenderWindow.Frames(engine, renderer, 1);
+            Assert.Same(request, finished);
+            Assert.True(request.Succeeded);
+            var (w, h, colours) = BusGame.Tests.Hosting.PngProbe.Inspect(path);
+            Assert.Equal((320, 200), (w, h));
+            Assert.True(colours > 10, "the capture shows the sky gradient");
+        });
+    }
+
     private void MirrorCheck()
     {
         RenderWindow.Resize(1280, 720);
@@ -65,7 +133,7 @@ public sealed class RenderWindowTests(RenderWindow window, ITestOutputHelper out
         {
             RenderWindow.Resize(width, height);
             var engine = new Engine();
-            var parts = GalleryScene3D.Build(engine);
+            var parts = GalleryScene3D.Build(engine, ViewportRect.Full, GalleryScene3D.NightInset);
             using (var renderer = new DesktopRenderer(engine))
             {
                 string folded = Path.Combine(RenderWindow.ShotFolder, $"gallery3d-{width}x{height}-folded.png");
@@ -79,7 +147,7 @@ public sealed class RenderWindowTests(RenderWindow window, ITestOutputHelper out
 
             // With the UI half on top, the two views go into the free middle column.
             var combined = new Engine();
-            GalleryScene3D.Build(combined, new ViewportRect(0.345f, 0.015f, 0.31f, 0.5f), new ViewportRect(0.345f, 0.53f, 0.31f, 0.31f));
+            GalleryScene3D.Build(combined);
             BusGame.Platform.UI.GalleryUi.Build(combined);
             using (var renderer = new DesktopRenderer(combined))
             {
