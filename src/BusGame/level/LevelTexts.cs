@@ -106,6 +106,14 @@ public static class LevelTexts
     public static readonly LocalizedText RatingNice = new(
         "Nice", "Ницца", "Bonito", "Agréable", "尼斯", "لطيف", "agradável", "Güzel", "ニース", "nett");
 
+    public static readonly LocalizedText LevelCompleteTitle = new(
+        "Level Complete", "Уровень пройден", "Nivel completado", "Niveau terminé", "关卡完成",
+        "اكتمل المستوى", "Nível concluído", "Seviye Tamamlandı", "レベルクリア", "Level geschafft");
+
+    public static readonly LocalizedText StageCompleteTitle = new(
+        "Stage Complete", "Этап пройден", "Etapa completada", "Étape terminée", "阶段完成",
+        "اكتملت المرحلة", "Etapa concluída", "Aşama Tamamlandı", "ステージクリア", "Etappe geschafft");
+
     /// <summary>The rating word row for the fuel left at completion; null for a fuel that is not a number.</summary>
     public static LocalizedText? RatingFor(float fuel) =>
         float.IsNaN(fuel) ? null : fuel >= 90f ? RatingExcellent : fuel >= 60f ? RatingGreat : RatingNice;

@@ -45,7 +45,7 @@ public static class Level0Places
         {
             CityLayout.Box(engine, lights, "LampHead", CityLayout.LampHead(foot, outward), new(0.9f, 0.18f, 0.9f), CityLayout.LampGlow, solid: false, emissive: true);
             // A pool of light on the road under the lamp.
-            CityLayout.Box(engine, lights, "LampPool", CityLayout.LampHead(foot, outward) with { Y = 0.03f }, new(7f, 0.01f, 7f), CityLayout.Rgb(120, 104, 70), solid: false, emissive: true);
+            CityLayout.Solid(engine, lights, "LampPool", CityLayout.LampHead(foot, outward) with { Y = 0.03f }, Primitives.Cylinder(3.2f, 0.01f, 10), CityLayout.Glowing(CityLayout.Rgb(64, 56, 38)), null);
         }
         lights.SetActive(false);
         return lights;

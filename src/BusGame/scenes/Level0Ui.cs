@@ -2,6 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using BusGame.Level;
 using BusGame.Platform;
+using BusGame.Platform.Art;
 using BusGame.Platform.Text;
 using BusGame.Platform.UI;
 using BusGame.Progress;
@@ -40,14 +41,15 @@ public static class Level0Ui
 
     public static Overlay Build(Engine engine)
     {
-        RankBadges.EnsureRegistered();
+        Icons.RegisterAll();
+        s_column = LanguageText.ColumnOf(engine.App.DeviceLanguage);
         var popUp = UiFactory.CreateCanvas(engine, LevelNames.PopUpNotification, PopUpOrder).GameObject;
 
-        // 0: the task notification, header and typed body, top centre under the map strip.
-        var task = Panel(popUp, "TaskNotification", Top, 340, 96, 600, 124, Ink);
-        Box(task, "Badge", 14, 14, 8, 96, Accent);
-        Label(task, "Header", "Hello Trainee!", 34, 8, 550, 38, 26, TextAnchor.MiddleLeft, Accent);
-        Typed(Label(task, "Body", "", 34, 46, 550, 70, 21, TextAnchor.UpperLeft, UiColors.Text));
+        // 0: the task notification, header and typed body, top centre between the gauges and the minimap.
+        var task = Panel(popUp, "TaskNotification", Top, 320, 180, 600, 112, Ink);
+        Box(task, "Badge", 14, 14, 8, 84, Accent);
+        Label(task, "Header", "Hello Trainee!", 34, 6, 550, 36, 26, TextAnchor.MiddleLeft, Accent);
+        Typed(Label(task, "Body", "", 34, 42, 550, 64, 21, TextAnchor.UpperLeft, UiColors.Text));
 
         // 1: the trainer's greeting, bottom left above the steering.
         var greeting = Panel(popUp, "Greeting", BottomLeft, 24, 372, 300, 56, Ink);
@@ -108,33 +110,35 @@ public static class Level0Ui
 
         // Child 0: the level-end panel (title, rewards, buttons as child 2).
         var panel = Panel(canvas, Level0Names.LevelEndPanel, Centre, 290, 110, 700, 500, Ink);
-        Label(panel, "Title", "Level Complete", 20, 20, 660, 64, 44, TextAnchor.MiddleCenter, Accent).BestFit = true;
+        Label(panel, "Title", Say(LevelTexts.LevelCompleteTitle), 20, 20, 660, 64, 44, TextAnchor.MiddleCenter, Accent).BestFit = true;
         var rewards = Box(panel, "Rewards", 100, 104, 500, 200, UiColors.PanelLight).GameObject;
         Box(rewards, "CashIcon", 30, 36, 48, 48, Good, UiShapes.Circle);
-        Label(rewards, "CashLabel", "Cash", 92, 30, 180, 60, 30, TextAnchor.MiddleLeft, UiColors.Text).BestFit = true;
-        Label(rewards, LevelNames.CashGot, "0", 270, 30, 210, 60, 36, TextAnchor.MiddleRight, Accent).BestFit = true;
+        Label(rewards, "CashLabel", Word(UiWords.Cash), 92, 30, 150, 60, 30, TextAnchor.MiddleLeft, UiColors.Text).BestFit = true;
+        Value(Label(rewards, LevelNames.CashGot, "0", 230, 30, 250, 60, 36, TextAnchor.MiddleRight, Accent));
         Box(rewards, "XPIcon", 30, 116, 48, 48, Blue, UiShapes.Circle);
-        Label(rewards, "XPLabel", "XP", 92, 110, 180, 60, 30, TextAnchor.MiddleLeft, UiColors.Text).BestFit = true;
-        Label(rewards, LevelNames.XPGot, "0", 270, 110, 210, 60, 36, TextAnchor.MiddleRight, Accent).BestFit = true;
+        Label(rewards, "XPLabel", Word(UiWords.XP), 92, 110, 150, 60, 30, TextAnchor.MiddleLeft, UiColors.Text).BestFit = true;
+        Value(Label(rewards, LevelNames.XPGot, "0", 230, 110, 250, 60, 36, TextAnchor.MiddleRight, Accent));
 
         var buttons = UiFactory.CreateElement("Buttons", panel.Transform);
         Place(buttons, TopLeft, 40, 340, 620, 130);
-        var nextLevel = ButtonAt(buttons, LevelNames.NextLevel, "Next Level", 0, 0, 300, 80, Good);
-        var nextStage = ButtonAt(buttons, LevelNames.NextStage, "Next Stage", 0, 0, 300, 80, Blue);
+        var nextLevel = ButtonAt(buttons, LevelNames.NextLevel, Word(UiWords.NextLevel), 0, 0, 300, 80, Good);
+        var nextStage = ButtonAt(buttons, LevelNames.NextStage, Word(UiWords.NextStage), 0, 0, 300, 80, Blue);
         nextStage.GameObject.SetActive(false);
-        var mainMenu = ButtonAt(buttons, Level0Names.MainMenuButton, "Main Menu", 320, 0, 300, 80, UiColors.PanelLight);
+        var mainMenu = ButtonAt(buttons, Level0Names.MainMenuButton, Word(UiWords.MainMenu), 320, 0, 300, 80, UiColors.PanelLight);
         panel.SetActive(false);
 
         // Child 1: the stage-complete banner with the new rank.
         var banner = Panel(canvas, Level0Names.StageBanner, Centre, 340, 160, 600, 380, Ink);
-        Label(banner, "Heading", "Stage Complete", 20, 20, 560, 56, 40, TextAnchor.MiddleCenter, UiColors.Text).BestFit = true;
+        Label(banner, "Heading", Say(LevelTexts.StageCompleteTitle), 20, 20, 560, 56, 40, TextAnchor.MiddleCenter, UiColors.Text).BestFit = true;
         var rankImage = Box(banner, "RankImage", 230, 96, 140, 140, Accent, UiShapes.Circle);
         rankImage.PreserveAspect = true;
         var rankName = Label(banner, "RankName", "", 20, 260, 560, 80, 48, TextAnchor.MiddleCenter, Accent);
         rankName.BestFit = true;
+        // The banner makes way for the level-end panel that follows it five seconds later.
+        banner.AddComponent<LeaveAfter>(l => l.Seconds = 4.5f);
         banner.AddComponent<StagePromotion>(p =>
         {
-            p.Ranks = [.. RankBadges.Names];
+            p.Ranks = [.. Icons.RankBadges];
             p.RankImage = rankImage;
             p.RankName = rankName;
         });
@@ -195,6 +199,30 @@ public static class Level0Ui
             : Canvas.DefaultReferenceResolution;
         var pivotPoint = new Vector2(x + w * anchor.X, y + h * anchor.Y);
         rt.Place(anchor, pivotPoint - anchor * parentSize, new(w, h));
+    }
+
+    /// <summary>The language column of the device language, read when the overlay is built.</summary>
+    [ThreadStatic]
+    private static LanguageColumn s_column;
+
+    private static readonly LocalizationTable Words = LocalizationTable.CreateDefault();
+
+    /// <summary>A common UI word in the device language, shaped for display.</summary>
+    private static string Word(string key)
+    {
+        var localization = new Localization(Words);
+        localization.SetCurrentLanguage(LanguageText.NameOf(s_column));
+        string text = localization.Get(key);
+        return s_column == LanguageColumn.Arabic ? ArabicShaper.Shape(text) : text;
+    }
+
+    private static string Say(LocalizedText text) => text.ForDisplay(s_column);
+
+    /// <summary>A reward figure on one line, shrinking to fit longer words ("Max XP Achieved").</summary>
+    private static void Value(Text text)
+    {
+        text.Wrap = false;
+        text.BestFit = true;
     }
 
     private static void Typed(Text label) => label.GameObject.AddComponent<AutoType>(a => a.Enabled = false);
