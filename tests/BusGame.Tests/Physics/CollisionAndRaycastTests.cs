@@ -110,6 +110,7 @@ public class CollisionAndRaycastTests
     [InlineData("mesh")]
     public void BallRestsOnHeightFieldAndMesh(string kind)
     {
+        const float Slope = 0.1f;
         var engine = new Engine();
         var ground = engine.CreateObject("Ground");
         ground.Transform.Position = new Vector3(-20, 0, -20);
@@ -120,7 +121,7 @@ public class CollisionAndRaycastTests
             {
                 for (int z = 0; z <= 40; z++)
                 {
-                    heights[x, z] = 0.02f * x; // a gentle slope rising along +X
+                    heights[x, z] = Slope * x; // a slope rising along +X
                 }
             }
             ground.AddComponent<TerrainCollider>().SetHeights(heights, 1f);
@@ -128,7 +129,7 @@ public class CollisionAndRaycastTests
         else
         {
             ground.AddComponent<MeshCollider>().SetMesh(
-                [new(0, 0, 0), new(40, 0.8f, 0), new(0, 0, 40), new(40, 0.8f, 40)],
+                [new(0, 0, 0), new(40, 40 * Slope, 0), new(0, 0, 40), new(40, 40 * Slope, 40)],
                 [0, 2, 1, 1, 2, 3]);
         }
         var ball = engine.CreateObject("Ball");
@@ -136,8 +137,9 @@ public class CollisionAndRaycastTests
         ball.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
         var rb = Body(ball, 10);
         Run(engine, 150);
-        // Surface height at x = 0 is 0.4; the ball rolls slowly downhill but never sinks in.
-        Assert.InRange(rb.Position.Y, 0.4f + 0.45f - 0.2f, 0.4f + 0.55f);
-        Assert.True(rb.Velocity.X < 0f, "rolls down the slope");
+        // The ball rolls downhill (steep enough that it never dozes off first) and never sinks in.
+        float surface = Slope * (rb.Position.X + 20f);
+        Assert.InRange(rb.Position.Y, surface + 0.4f, surface + 0.6f);
+        Assert.True(rb.Velocity.X < -0.3f, $"rolls down the slope ({rb.Velocity.X:F3})");
     }
 }
