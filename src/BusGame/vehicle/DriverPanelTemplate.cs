@@ -152,18 +152,16 @@ public static class DriverPanelTemplate
     private static void BuildGearLever(PanelLayout ui, Transform t, CanvasControlls panel)
     {
         var centre = new Vector2(946, 560);
-        var gears = ui.Element(t, "Gears", centre, new(80, 260), PanelLayout.BottomRight);
+        var gears = ui.Element(t, "Gears", centre, new(80, 270), PanelLayout.BottomRight);
         gears.GameObject.AddComponent<Image>(i => i.Color = PanelLayout.Transparent);
-        var background = ui.Image(gears.Transform, "Background", centre, new(80, 260), PanelArt.Get(PanelArt.GearPlate(0)));
+        var background = ui.Image(gears.Transform, "Background", centre, new(80, 270), PanelArt.Get(PanelArt.GearPlate(0)));
         background.RaycastTarget = false;
-        background.PreserveAspect = false;
         // Lever positions from the top: P (3), R (2), N (1), D (0).
         string[] names = ["Parking", "Reverse", "Neutral", "Drive"];
         for (int i = 0; i < 4; i++)
         {
             var place = new Vector2(centre.X, centre.Y - 97.5f + (i * 65f));
-            var slot = ui.Group(gears.Transform, names[i], place, new(70, 60));
-            ui.Text(slot.Transform, "Letter", place, new(60, 50), "PRND"[i].ToString(), 34f);
+            ui.Group(gears.Transform, names[i], place, new(70, 60));
         }
         var slider = gears.GameObject.AddComponent<Slider>(s =>
         {

@@ -63,36 +63,39 @@ internal sealed class IconPainter
         return Fill(color, p => (thickness / 2f) - MathF.Abs(Vector2.Distance(p, c) - r) + 0.5f, c - reach, c + reach);
     }
 
-    public IconPainter Line(Vector2 a, Vector2 b, float thickness, Vector4 color)
+    /// <summary>Lays a picture of the same size over this one, shrunk about the centre by <paramref name="scale"/>.</summary>
+    public IconPainter Blit(ReadOnlySpan<byte> rgba, float scale = 1f)
     {
-        var pad = new Vector2(thickness);
-        return Fill(color, p => (thickness / 2f) - SegmentDistance(p, a, b) + 0.5f, Vector2.Min(a, b) - pad, Vector2.Max(a, b) + pad);
-    }
-
-    public IconPainter Box(Vector2 min, Vector2 max, float radius, Vector4 color) => Fill(color, p =>
-    {
-        var c = (min + max) / 2f;
-        var h = ((max - min) / 2f) - new Vector2(radius);
-        var q = Vector2.Abs(p - c) - h;
-        float outside = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-        return 0.5f - outside;
-    }, min, max);
-
-    /// <summary>A convex polygon, corners in either winding order.</summary>
-    public IconPainter Polygon(Vector4 color, params Vector2[] corners) => Fill(color, p =>
-    {
-        float inside = float.MaxValue;
-        float sign = Cross(corners[1] - corners[0], corners[2] - corners[1]) >= 0f ? 1f : -1f;
-        for (int i = 0; i < corners.Length; i++)
+        var c = new Vector2(Width / 2f, Height / 2f);
+        for (int y = 0; y < Height; y++)
         {
-            var a = corners[i];
-            var b = corners[(i + 1) % corners.Length];
-            var edge = b - a;
-            float d = sign * Cross(edge, p - a) / edge.Length();
-            inside = MathF.Min(inside, d);
+            for (int x = 0; x < Width; x++)
+            {
+                var source = ((new Vector2(x + 0.5f, y + 0.5f) - c) / scale) + c;
+                int sx = (int)source.X;
+                int sy = (int)source.Y;
+                if (sx < 0 || sy < 0 || sx >= Width || sy >= Height)
+                {
+                    continue;
+                }
+                int si = ((sy * Width) + sx) * 4;
+                float a = rgba[si + 3] / 255f;
+                if (a <= 0f)
+                {
+                    continue;
+                }
+                int i = ((y * Width) + x) * 4;
+                float da = _rgba[i + 3];
+                float outA = a + (da * (1f - a));
+                for (int k = 0; k < 3; k++)
+                {
+                    _rgba[i + k] = (((rgba[si + k] / 255f) * a) + (_rgba[i + k] * da * (1f - a))) / outA;
+                }
+                _rgba[i + 3] = outA;
+            }
         }
-        return inside + 0.5f;
-    });
+        return this;
+    }
 
     /// <summary>The pixels as bytes, red, green, blue, alpha, rows from the top.</summary>
     public byte[] ToBytes()
@@ -103,14 +106,5 @@ internal sealed class IconPainter
             bytes[i] = (byte)MathF.Round(Math.Clamp(_rgba[i], 0f, 1f) * 255f);
         }
         return bytes;
-    }
-
-    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
-
-    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + (ab * t));
     }
 }
