@@ -70,7 +70,7 @@ public static class BusTemplate
         var audio = Child(engine, t, BusNames.Audio, Vector3.Zero);
         Effect(engine, audio, "Exhaust", new Vector3(0.9f, 0.45f, (-Length / 2f) - 0.1f), ParticleEffect.Exhaust, 31).SetActive(true);
         audio.GameObject.SetActive(false);
-        var cab = Child(engine, t, BusNames.SecondCamera, new Vector3(-0.62f, 2.45f, 4.65f));
+        var cab = Child(engine, t, BusNames.SecondCamera, new Vector3(-0.62f, 2.45f, 5.05f));
         cab.LocalEulerAngles = new Vector3(6f, 0f, 0f);
         cab.GameObject.AddComponent<Camera>(c =>
         {

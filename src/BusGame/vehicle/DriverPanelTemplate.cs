@@ -46,7 +46,7 @@ public static class DriverPanelTemplate
             });
             glass.GameObject.SetActive(false);
         }
-        var dash = ui.Image(t, BusNames.DashBoard, new(640, 664), new(1280, 112), UiShapes.Get(UiShapes.Panel), DashColor, PanelLayout.BottomCenter);
+        var dash = ui.Image(t, BusNames.DashBoard, new(600, 662), new(600, 116), UiShapes.Get(UiShapes.Panel), DashColor, PanelLayout.BottomCenter);
         dash.PreserveAspect = false;
         dash.Type = ImageType.Sliced;
         dash.RaycastTarget = false;
@@ -102,9 +102,11 @@ public static class DriverPanelTemplate
 
         panel.CarSwitch = ui.Button(t, "Camera", new(1236, 262), new(64, 64), PanelArt.Get(PanelArt.Camera), panel.ToggleCamera, PanelLayout.TopRight).GameObject;
         ui.Marker(t, "DownPos", new(1236, 262), new(64, 64), PanelLayout.TopRight);
-        ui.Marker(t, "UpPos", new(1160, 36), new(56, 56), PanelLayout.TopRight);
+        ui.Marker(t, "UpPos", new(1240, 36), new(56, 56), PanelLayout.TopRight);
         var pauseButton = ui.Button(t, "PauseBtn", new(1240, 36), new(56, 56), PanelArt.Get(PanelArt.Pause), panel.Pause, PanelLayout.TopRight).GameObject;
-        panel.RegularButtonsToHide = [Find(t, "InfoPanelParent"), pauseButton, Find(t, "MiniMap")];
+        // In the cab view the dashboard carries the switches; the engine starts from the pedal or its key there.
+        panel.RegularButtonsToHide = [Find(t, "InfoPanelParent"), pauseButton, Find(t, "Start"), Find(t, "HeadLight"), Find(t, "LeftIndicator"),
+            Find(t, "DblIndicator"), Find(t, "RightIndicator"), Find(t, "Transform"), Find(t, "Horn")];
 
         var black = ui.FullScreen(t, "Image").GameObject.AddComponent<Image>(i => i.Color = Color.FromArgb(0, 0, 0, 0));
         black.RaycastTarget = false;
@@ -131,22 +133,23 @@ public static class DriverPanelTemplate
         ui.Text(it, "SpeedUnit", new(282, 80), new(60, 18), "km/h", 14f, UiColors.TextDim);
     }
 
+    // The cab view's strip between the wheel and the lever: speed in the middle, switches and gauges either side.
     private static void BuildDashboard(PanelLayout ui, Transform dash, CanvasControlls panel)
     {
-        ui.Text(dash, "SpeedText2", new(640, 650), new(140, 50), "0", 40f);
-        ui.Text(dash, "SpeedUnit2", new(640, 686), new(140, 18), "km/h", 14f, UiColors.TextDim);
-        var fuel = ui.Group(dash, "Fuel2", new(470, 680), new(170, 16));
-        ui.Gauge(fuel.Transform, "Fill", new(470, 680), new(170, 14), UiColors.Accent);
-        ui.Image(dash, "Fuel2Icon", new(370, 680), new(22, 22), PanelArt.Get(PanelArt.Fuel)).RaycastTarget = false;
-        var health = ui.Group(dash, "Health2", new(810, 680), new(170, 16));
-        ui.Gauge(health.Transform, "Fill", new(810, 680), new(170, 14), UiColors.Good);
-        ui.Image(dash, "Health2Icon", new(910, 680), new(22, 22), PanelArt.Get(PanelArt.Health)).RaycastTarget = false;
-        var head = ui.Image(dash, "HeadLight2", new(420, 636), new(48, 48), PanelArt.Get(PanelArt.HeadLightOff));
+        ui.Text(dash, "SpeedText2", new(600, 632), new(140, 50), "0", 42f);
+        ui.Text(dash, "SpeedUnit2", new(600, 664), new(140, 18), "km/h", 14f, UiColors.TextDim);
+        panel.LeftIndButton2 = Indicator(ui, dash, BusNames.LeftIndicator2, new(346, 634), 46, PanelArt.LeftIndicatorOff, PanelArt.LeftIndicatorOn, panel);
+        var head = ui.Image(dash, "HeadLight2", new(402, 634), new(46, 46), PanelArt.Get(PanelArt.HeadLightOff));
         head.RaycastTarget = false;
-        ui.Image(head.Transform, "Lit", new(420, 636), new(48, 48), PanelArt.Get(PanelArt.HeadLightOn)).GameObject.SetActive(false);
-        panel.LeftIndButton2 = Indicator(ui, dash, BusNames.LeftIndicator2, new(520, 636), 48, PanelArt.LeftIndicatorOff, PanelArt.LeftIndicatorOn, panel);
-        panel.DblIndButton2 = Indicator(ui, dash, BusNames.DblIndicator2, new(760, 636), 48, PanelArt.DblIndicatorOff, PanelArt.DblIndicatorOn, panel);
-        panel.RightIndButton2 = Indicator(ui, dash, BusNames.RightIndicator2, new(860, 636), 48, PanelArt.RightIndicatorOff, PanelArt.RightIndicatorOn, panel);
+        ui.Image(head.Transform, "Lit", new(402, 634), new(46, 46), PanelArt.Get(PanelArt.HeadLightOn)).GameObject.SetActive(false);
+        panel.DblIndButton2 = Indicator(ui, dash, BusNames.DblIndicator2, new(798, 634), 46, PanelArt.DblIndicatorOff, PanelArt.DblIndicatorOn, panel);
+        panel.RightIndButton2 = Indicator(ui, dash, BusNames.RightIndicator2, new(854, 634), 46, PanelArt.RightIndicatorOff, PanelArt.RightIndicatorOn, panel);
+        ui.Image(dash, "Fuel2Icon", new(342, 692), new(22, 22), PanelArt.Get(PanelArt.Fuel)).RaycastTarget = false;
+        var fuel = ui.Group(dash, "Fuel2", new(440, 692), new(160, 14));
+        ui.Gauge(fuel.Transform, "Fill", new(440, 692), new(160, 12), UiColors.Accent);
+        var health = ui.Group(dash, "Health2", new(760, 692), new(160, 14));
+        ui.Gauge(health.Transform, "Fill", new(760, 692), new(160, 12), UiColors.Good);
+        ui.Image(dash, "Health2Icon", new(858, 692), new(22, 22), PanelArt.Get(PanelArt.Health)).RaycastTarget = false;
     }
 
     private static void BuildGearLever(PanelLayout ui, Transform t, CanvasControlls panel)
@@ -179,8 +182,7 @@ public static class DriverPanelTemplate
     {
         var centre = new Vector2(946, 560);
         var throttle = UiFactory.CreateSlider(BusNames.Slider, t, 0f, 100f, direction: SliderDirection.BottomToTop, size: new(70, 260));
-        var a = PanelLayout.BottomRight;
-        throttle.GetComponent<RectTransform>()!.Place(a, centre - (a * Canvas.DefaultReferenceResolution), new(70, 260));
+        ui.Adopt(throttle.GetComponent<RectTransform>()!, centre, new(70, 260), PanelLayout.BottomRight);
         throttle.OnValueChanged.AddListener(_ => panel.Slider());
         ui.Text(throttle.Transform, "PlaneGear1", centre - new Vector2(0, 150), new(90, 24), "THRUST", 16f, UiColors.TextDim);
         ui.Group(throttle.Transform, "PlaneGear", centre + new Vector2(0, 140), new(60, 20));

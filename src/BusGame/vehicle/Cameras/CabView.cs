@@ -3,8 +3,9 @@ using BusGame.Platform;
 namespace BusGame.Vehicle;
 
 /// <summary>
-/// On the cab camera: while the driver's view is on, the windscreen glass is taken away so the
-/// driver looks through it (the glass is a solid pane seen from outside).
+/// On the cab camera: while the driver's view is on, the windscreen and the trim (the side windows
+/// are solid panes seen from outside) are taken away, so the driver looks out past the pillars,
+/// the roof lining and the dashboard.
 /// </summary>
 public sealed class CabView : Component
 {
@@ -12,6 +13,9 @@ public sealed class CabView : Component
 
     public override void OnDisable() => SetWindscreen(true);
 
-    private void SetWindscreen(bool shown) =>
+    private void SetWindscreen(bool shown)
+    {
         Transform.Parent?.Find(BusModel.Windscreen)?.GameObject.SetActive(shown);
+        Transform.Parent?.Find(BusModel.Trim)?.GameObject.SetActive(shown);
+    }
 }

@@ -13,13 +13,13 @@ namespace BusGame.Vehicle;
 public sealed class ChaseCamera : Component
 {
     /// <summary>Distance behind the bus, in metres.</summary>
-    public float Distance = 14f;
+    public float Distance = 16f;
 
     /// <summary>Height of the camera above the bus's origin, in metres.</summary>
-    public float Height = 5.5f;
+    public float Height = 6f;
 
     /// <summary>Height of the point the camera looks at above the bus's origin.</summary>
-    public float LookHeight = 2f;
+    public float LookHeight = 2.6f;
 
     /// <summary>How fast the camera closes the gap to its place behind the bus (per second).</summary>
     public float PositionSharpness = 5f;

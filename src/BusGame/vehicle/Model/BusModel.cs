@@ -64,9 +64,6 @@ public static class BusModel
         Render(Part(engine, t, Sign), Box(new(1.9f, 0.26f, 0.03f), new(0f, 3.02f, Front + 0.01f)),
             new Material("Destination Sign", new Color(1f, 0.7f, 0.2f)) { EmissionColor = new Color(0.9f, 0.55f, 0.1f) });
         Render(Part(engine, t, Interior), InteriorMesh.Value, new Material("Cab", Color.White));
-        var gauges = Part(engine, t, "CabGauges");
-        Render(gauges, Box(new(0.7f, 0.22f, 0.03f), new(-0.62f, 1.83f, 5.28f)),
-            new Material("Cab Gauges", new Color(0.2f, 0.5f, 0.8f)) { EmissionColor = new Color(0.1f, 0.35f, 0.6f) });
 
         BuildWheels(engine, t);
         BuildLamps(t);
@@ -212,11 +209,11 @@ public static class BusModel
         var mb = new MeshBuilder();
         var dash = new Color32(40, 42, 48);
         Add(mb, new(2.3f, 0.5f, 0.7f), new(0f, 1.5f, 5.55f), dash);
-        Add(mb, new(2.4f, 0.05f, 2.2f), new(0f, 2.92f, 4.8f), new Color32(150, 150, 145));
-        Add(mb, new(2.4f, 0.22f, 0.1f), new(0f, 2.94f, 5.88f), dash);
+        Add(mb, new(2.4f, 0.05f, 1.2f), new(0f, 2.98f, 4.4f), new Color32(150, 150, 145));
+        Add(mb, new(2.4f, 0.1f, 0.1f), new(0f, 2.98f, 5.88f), dash);
         foreach (float sign in new[] { -1f, 1f })
         {
-            Add(mb, new(0.12f, 1.6f, 0.12f), new(1.17f * sign, 2.15f, 5.88f), dash);
+            Add(mb, new(0.07f, 1.6f, 0.07f), new(1.2f * sign, 2.15f, 5.9f), dash);
         }
         // The driver's wheel, leaning towards the driver's seat.
         var wheel = Matrix4x4.CreateRotationX(-55f * MathF.PI / 180f) * Matrix4x4.CreateTranslation(-0.62f, 1.95f, 5.05f);

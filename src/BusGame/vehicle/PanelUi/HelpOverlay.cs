@@ -53,16 +53,16 @@ public sealed class HelpOverlay : Component
     public static HelpOverlay Create(Engine engine)
     {
         var canvas = UiFactory.CreateCanvas(engine, Name, DriverPanelTemplate.SortOrder + 40);
-        var window = UiFactory.CreatePanel("HelpWindow", canvas.Transform, new(760, 640));
+        var window = UiFactory.CreatePanel("HelpWindow", canvas.Transform, new(760, 640), UiColors.WithAlpha(UiColors.Panel, 248));
         window.RaycastTarget = false;
         UiFactory.CreateText("Title", window.Transform, "Controls", 34f, size: new(700, 50))
             .RectTransform.Place(new(0.5f, 0f), new(0f, 34f), new(700, 50));
         var body = UiFactory.CreateText("Body", window.Transform, "", 18f, TextAnchor.UpperLeft);
-        body.RectTransform.Stretch(30f, 74f, 400f, 16f);
+        body.RectTransform.Stretch(30f, 84f, 400f, 16f);
         body.Wrap = false;
         body.Color = UiColors.Accent;
         var meanings = UiFactory.CreateText("Meanings", window.Transform, "", 18f, TextAnchor.UpperLeft);
-        meanings.RectTransform.Stretch(370f, 74f, 20f, 16f);
+        meanings.RectTransform.Stretch(370f, 84f, 20f, 16f);
         meanings.Wrap = false;
         window.GameObject.SetActive(false);
         return canvas.GameObject.AddComponent<HelpOverlay>(h =>

@@ -33,8 +33,16 @@ internal sealed class PanelLayout
         else
         {
             var a = anchor ?? Middle;
-            rt.Place(a, centre - (a * Canvas.DefaultReferenceResolution), size);
+            rt.Place(a, Middle, centre - (a * Canvas.DefaultReferenceResolution), size);
         }
+        _centres[rt.Transform] = centre;
+        return rt;
+    }
+
+    /// <summary>Places an element made elsewhere (a slider from the factory) by its centre, like <see cref="Element"/>.</summary>
+    public RectTransform Adopt(RectTransform rt, Vector2 centre, Vector2 size, Vector2 anchor)
+    {
+        rt.Place(anchor, Middle, centre - (anchor * Canvas.DefaultReferenceResolution), size);
         _centres[rt.Transform] = centre;
         return rt;
     }
