@@ -46,6 +46,12 @@ public static class Level0Scene
         }
 
         overlay.NextLevel.OnClick.AddListener(() => Controller(engine)?.LoadNextLevel());
+        overlay.InstructionOk.OnClick.AddListener(() =>
+        {
+            var controller = Controller(engine);
+            controller?.ResumeTimeScale();
+            controller?.HideSmallInstruction();
+        });
         overlay.NextStage.OnClick.AddListener(() => Controller(engine)?.LoadNextStage());
         overlay.MainMenu.OnClick.AddListener(() => Controller(engine)?.LoadMainMenu());
 

@@ -37,7 +37,7 @@ public static class Level0Ui
     private static readonly Color Blue = UiColors.Button;
     private static readonly Color Clear = Color.FromArgb(0, 0, 0, 0);
 
-    public sealed record Overlay(GameObject PopUp, GameObject CompleteCanvas, GameObject LoadingBack, Image LoadingBar, Button NextLevel, Button NextStage, Button MainMenu);
+    public sealed record Overlay(GameObject PopUp, GameObject CompleteCanvas, GameObject LoadingBack, Image LoadingBar, Button NextLevel, Button NextStage, Button MainMenu, Button InstructionOk);
 
     public static Overlay Build(Engine engine)
     {
@@ -65,12 +65,16 @@ public static class Level0Ui
         Notice(popUp, "SOSMenu", Centre, 390, 160, 500, 360, Warn, "SOS");
         Notice(popUp, "LowFuel", TopRight, 1040, 236, 216, 48, Warn, "Low fuel");
 
-        // The instruction assistant: trainer badge, caption and typed instruction, bottom centre.
-        var assistant = Panel(popUp, LevelNames.InstructionAssistant, Bottom, 220, 456, 840, 170, Ink);
-        var trainer = Box(assistant, "Trainer", 16, 16, 138, 138, Accent, UiShapes.Circle);
-        Label(trainer.GameObject, "TrainerFace", "★", 0, 0, 138, 138, 80, TextAnchor.MiddleCenter, UiColors.Panel);
-        Typed(Label(assistant, "InstructionText", "", 172, 56, 650, 104, 22, TextAnchor.UpperLeft, UiColors.Text));
-        Label(assistant, "Caption", " ", 172, 10, 650, 42, 30, TextAnchor.MiddleLeft, Accent);
+        // The instruction assistant: trainer badge, caption and typed instruction, between the gauges and the
+        // steering wheel so that it never hides a control the instruction talks about.
+        var assistant = Panel(popUp, LevelNames.InstructionAssistant, Top, 230, 178, 700, 150, Ink);
+        var trainer = Box(assistant, "Trainer", 14, 14, 122, 122, Accent, UiShapes.Circle);
+        Label(trainer.GameObject, "TrainerFace", "★", 0, 0, 122, 122, 70, TextAnchor.MiddleCenter, UiColors.Panel);
+        // The instruction types at the usual pace in real time although the game runs in slow motion.
+        Typed(Label(assistant, "InstructionText", "", 150, 50, 430, 92, 22, TextAnchor.UpperLeft, UiColors.Text), SceneHandler.InstructionTimeScale);
+        Label(assistant, "Caption", " ", 150, 8, 530, 40, 30, TextAnchor.MiddleLeft, Accent);
+        // The control that ends the slow motion and puts the assistant away.
+        var instructionOk = ButtonAt(assistant.GetComponent<RectTransform>()!, "InstructionOk", "OK", 590, 90, 96, 46, Blue);
 
         Notice(popUp, LevelNames.DriftingUpdate, Right, 1080, 300, 176, 56, Blue);
         Notice(popUp, LevelNames.DriftGot, Right, 1080, 364, 176, 56, Good);
@@ -101,7 +105,7 @@ public static class Level0Ui
         bar.FillAmount = 0f;
         loadingBack.SetActive(false);
 
-        return new(popUp, complete, loadingBack, bar, nextLevel, nextStage, mainMenu);
+        return new(popUp, complete, loadingBack, bar, nextLevel, nextStage, mainMenu, instructionOk);
     }
 
     private static (GameObject Canvas, Button NextLevel, Button NextStage, Button MainMenu) BuildCompleteCanvas(Engine engine)
@@ -225,5 +229,10 @@ public static class Level0Ui
         text.BestFit = true;
     }
 
-    private static void Typed(Text label) => label.GameObject.AddComponent<AutoType>(a => a.Enabled = false);
+    private static void Typed(Text label, float paceScale = 1f) =>
+        label.GameObject.AddComponent<AutoType>(a =>
+        {
+            a.letterPause *= paceScale;
+            a.Enabled = false;
+        });
 }

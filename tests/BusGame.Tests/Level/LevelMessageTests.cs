@@ -34,6 +34,25 @@ public class LevelMessageTests
     }
 
     [Fact]
+    public void TheInstructionTypesAtRealTimePaceAndItsOkButtonEndsTheSlowMotion()
+    {
+        var f = new LevelFixture(0, 0);
+        var assistant = Assistant(f);
+        f.RunGameSeconds(2.05);
+        Assert.True(assistant.ActiveSelf);
+
+        // One letter per frame plus 0.1 s of real time, although the game runs at 0.08.
+        int letters = SceneHandler.Task.Length;
+        f.Step((int)Math.Ceiling(letters * (1 + 0.1 / LevelFixture.FrameSeconds)) + 2);
+        Assert.Equal(SceneHandler.Task, LevelFixture.TextOf(assistant.Transform.GetChild(1).GameObject));
+
+        var ok = assistant.Transform.Find("InstructionOk")!.GameObject.GetComponent<BusGame.Platform.UI.Button>()!;
+        ok.Press();
+        Assert.Equal(1f, f.Engine.Time.TimeScale);
+        Assert.False(assistant.ActiveSelf);
+    }
+
+    [Fact]
     public void ALaterInstructionReplacesAPendingOne()
     {
         var f = new LevelFixture(1, 0);
