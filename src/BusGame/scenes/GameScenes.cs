@@ -39,5 +39,6 @@ public static class GameScenes
     {
         GalleryScene3D.Build(engine);
         GalleryUi.Build(engine);
+        GalleryIcons.Build(engine);
     }
 }
