@@ -377,9 +377,13 @@ public sealed partial class CanvasControlls : Component
             Bus_Control.Hide(FlyUp);
             Bus_Control.Show(Race);
             Bus_Control.Show(Brake);
+            // The rear view belongs to gear R, which the bus still has after landing.
+            Child("RearView")?.SetActive(bus.Reversemode);
         }
         else
         {
+            // No rear view in the air: the lever that showed it is gone.
+            Bus_Control.Hide(Child("RearView"));
             Bus_Control.Show(flyingGear);
             Bus_Control.Hide(Gears);
             transformImage?.Sprite = TransformOnSprite;

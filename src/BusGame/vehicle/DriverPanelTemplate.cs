@@ -76,6 +76,7 @@ public static class DriverPanelTemplate
         wheelEvents.PointerUp.AddListener(wheel.ReleaseEvent);
         wheel.UI_Element = wheelImage;
         ui.Group(t, "Steer", new(170, 560), new(120, 120), PanelLayout.BottomLeft);
+        BuildTiltHint(ui, t);
         var buttons = ui.Group(t, "BtnControls", new(170, 600), new(320, 130), PanelLayout.BottomLeft);
         ui.Hold(buttons.Transform, "TurnLeft", new(95, 600), new(120, 120), PanelArt.Get(PanelArt.TurnLeft), panel.TurnLeft_Pressed, panel.TurnLeft_Released);
         ui.Hold(buttons.Transform, "TurnRight", new(245, 600), new(120, 120), PanelArt.Get(PanelArt.TurnRight), panel.TurnRight_Pressed, panel.TurnRight_Released);
@@ -115,6 +116,29 @@ public static class DriverPanelTemplate
         panel.pauseCanvas = CreatePauseScreen(engine, root);
         HelpOverlay.Create(engine);
         return root;
+    }
+
+    private static void BuildTiltHint(PanelLayout ui, Transform t)
+    {
+        var hint = ui.Group(t, "TiltHint", new(170, 600), new(260, 110), PanelLayout.BottomLeft);
+        var body = ui.Image(hint.Transform, "TiltBody", new(170, 600), new(260, 110), UiShapes.Get(UiShapes.Panel), UiColors.Panel);
+        body.Type = ImageType.Sliced;
+        body.PreserveAspect = false;
+        body.RaycastTarget = false;
+        ui.Text(body.Transform, "TiltTitle", new(170, 568), new(240, 26), "Tilt to steer:  [  ]", 20f);
+        var track = ui.Image(body.Transform, "TiltTrack", new(170, 612), new(210, 10), UiShapes.Get(UiShapes.Rounded), UiColors.Track);
+        track.Type = ImageType.Sliced;
+        track.PreserveAspect = false;
+        track.RaycastTarget = false;
+        var marker = ui.Image(track.Transform, "TiltMarker", new(170, 612), new(26, 26), UiShapes.Get(UiShapes.Circle), UiColors.Accent);
+        marker.RaycastTarget = false;
+        ui.Text(body.Transform, "TiltKeys", new(170, 640), new(240, 20), "keypad 4 / 6, or the left stick", 15f, UiColors.TextDim);
+        hint.GameObject.AddComponent<TiltHint>(h =>
+        {
+            h.Body = body.GameObject;
+            h.Marker = marker.RectTransform;
+        });
+        body.GameObject.SetActive(false);
     }
 
     private static void BuildInfoPanel(PanelLayout ui, Transform t)
