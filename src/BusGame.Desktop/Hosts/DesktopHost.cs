@@ -23,7 +23,7 @@ internal static class DesktopHost
         var engine = session.Engine;
         int width = options.Window?.Width ?? 1280;
         int height = options.Window?.Height ?? 720;
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(width, height, WindowTitle);
         SetTargetFPS(Math.Max(engine.App.TargetFrameRate, 30));
