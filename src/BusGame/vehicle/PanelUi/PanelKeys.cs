@@ -18,12 +18,13 @@ public sealed class PanelKeys : Component
     /// <summary>Share of the flying throttle's range a held key moves per second.</summary>
     public float ThrottleSharePerSecond = 0.5f;
 
+    private readonly Dictionary<string, GameObject?> _controls = [];
     private bool _steeringWheel;
 
     public override void Update()
     {
         var input = Engine.Input;
-        bool flying = Transform.Find(BusNames.Slider) is { } lever && lever.GameObject.ActiveSelf;
+        bool flying = Control(BusNames.Slider) is { ActiveSelf: true };
         Hold(input, InputAction.Throttle, "Acclerator");
         Hold(input, InputAction.Brake, "Break");
         Hold(input, InputAction.FlyUp, "FlyUp");
@@ -60,7 +61,7 @@ public sealed class PanelKeys : Component
 
     private void Hold(InputState input, InputAction action, string control)
     {
-        if (Transform.Find(control)?.GameObject is not { } go || go.GetComponent<HoldButton>() is not { } button)
+        if (Control(control) is not { } go || go.GetComponent<HoldButton>() is not { } button)
         {
             return;
         }
@@ -76,7 +77,7 @@ public sealed class PanelKeys : Component
 
     private void Tap(InputState input, InputAction action, string control)
     {
-        if (input.WasPressed(action) && Transform.Find(control)?.GameObject is { ActiveInHierarchy: true } go
+        if (input.WasPressed(action) && Control(control) is { ActiveInHierarchy: true } go
             && go.GetComponent<Button>() is { } button)
         {
             button.Press();
@@ -85,7 +86,7 @@ public sealed class PanelKeys : Component
 
     private void Flip(InputState input, InputAction action, string control)
     {
-        if (input.WasPressed(action) && Transform.Find(control)?.GameObject is { ActiveInHierarchy: true } go
+        if (input.WasPressed(action) && Control(control) is { ActiveInHierarchy: true } go
             && go.GetComponent<Toggle>() is { } toggle)
         {
             toggle.IsOn = !toggle.IsOn;
@@ -95,7 +96,7 @@ public sealed class PanelKeys : Component
     private void SteerWheel(InputState input)
     {
         var wheel = GetComponent<Steering>();
-        var steer = Transform.Find("Steering")?.GameObject;
+        var steer = Control("Steering");
         if (wheel is null || steer is null || !steer.ActiveInHierarchy)
         {
             _steeringWheel = false;
@@ -134,11 +135,11 @@ public sealed class PanelKeys : Component
     }
 
     private Slider? Lever() =>
-        Transform.Find("Gears")?.GameObject is { ActiveInHierarchy: true } gears ? gears.GetComponent<Slider>() : null;
+        Control("Gears") is { ActiveInHierarchy: true } gears ? gears.GetComponent<Slider>() : null;
 
     private void Throttle(InputState input)
     {
-        if (Transform.Find(BusNames.Slider)?.GameObject.GetComponent<Slider>() is not { } s)
+        if (Control(BusNames.Slider)?.GetComponent<Slider>() is not { } s)
         {
             return;
         }
@@ -147,5 +148,16 @@ public sealed class PanelKeys : Component
         {
             s.Value += dir * (s.MaxValue - s.MinValue) * ThrottleSharePerSecond * Time.UnscaledDeltaTime;
         }
+    }
+
+    // The panel's controls by path, looked up once: the panel keeps its children for the whole level.
+    private GameObject? Control(string path)
+    {
+        if (!_controls.TryGetValue(path, out var go) || go is { IsDestroyed: true })
+        {
+            go = Transform.Find(path)?.GameObject;
+            _controls[path] = go;
+        }
+        return go;
     }
 }
