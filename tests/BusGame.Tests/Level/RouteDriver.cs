@@ -10,7 +10,8 @@ namespace BusGame.Tests.Level;
 /// A careful driver for the real bus in the level scene: it starts the engine, puts the lever in drive
 /// (or reverse where the route doubles back), follows the route in the right-hand lane by pure pursuit
 /// with the keyboard steering axis and the pedals, slows for corners, stops at the goal and puts the
-/// lever in park. Used to time the levels and to see how much fuel a careful run leaves.
+/// lever in park. Given passenger stops on the way, it pulls up at each until the bus stands, then
+/// drives on. Used to time the levels and to see how much fuel a careful run leaves.
 /// </summary>
 internal sealed class RouteDriver
 {
@@ -30,14 +31,18 @@ internal sealed class RouteDriver
     private readonly ScriptedDriveInput _keys = new();
     private readonly Vector3[] _path;
     private readonly bool[] _reverse;
+    private readonly bool[] _stop;
     private int _segment;
 
-    public RouteDriver(LevelFixture f, LevelRoute route)
+    public RouteDriver(LevelFixture f, LevelRoute route, params Vector3[] stops)
     {
         _f = f;
         Route = route;
         DriveInputs.Install(f.Engine, _keys);
-        _path = RoundCorners(LanePath(route.Path, route.Goal.Position));
+        var lanes = LanePath(route.Path, route.Goal.Position);
+        var stopsOnLanes = stops.Select(s => OnLane(lanes, s)).ToArray();
+        _path = RoundCorners(WithStops(lanes, stopsOnLanes));
+        _stop = _path.Select(p => stopsOnLanes.Any(s => Vector3.Distance(Flat(p), Flat(s)) < 0.01f)).ToArray();
         _reverse = new bool[_path.Length];
         // A leg that runs against the way the bus faces at its start is driven backwards.
         var heading = route.Start.Forward;
@@ -68,6 +73,18 @@ internal sealed class RouteDriver
     /// <summary>Highest the bus's origin rose above the road; above the kerb height means it drove onto a pavement.</summary>
     public float HighestMetres { get; private set; }
 
+    /// <summary>
+    /// Farthest the bus's centre strayed sideways from its lane line on the stretches between junctions,
+    /// where the whole bus is clear of the crossing road.
+    /// </summary>
+    public float OffLaneMetres { get; private set; }
+
+    /// <summary>Where <see cref="OffLaneMetres"/> was measured.</summary>
+    public Vector3 OffLaneAt { get; private set; }
+
+    /// <summary>Passenger stops the bus stood still at, in order.</summary>
+    public int StopsMade { get; private set; }
+
     /// <summary>Drives until the bus stands at the goal in park, or until <paramref name="maxSeconds"/> of game time pass.</summary>
     public bool Drive(double maxSeconds = 240)
     {
@@ -96,6 +113,12 @@ internal sealed class RouteDriver
             var now = bus.Transform.Position;
             Metres += Vector3.Distance(Flat(now), Flat(last));
             HighestMetres = MathF.Max(HighestMetres, now.Y);
+            float off = BetweenJunctions(now) ? DistanceToPath(Flat(now)) : 0f;
+            if (off > OffLaneMetres)
+            {
+                OffLaneMetres = off;
+                OffLaneAt = now;
+            }
             last = now;
         }
         Seconds = _f.Engine.Time.TimeSinceStart - start;
@@ -122,8 +145,8 @@ internal sealed class RouteDriver
             float t = Vector3.Dot(pos - Flat(a), ab) / ab.LengthSquared();
             bool finalLeg = _segment == _path.Length - 2;
             bool changesDirection = !finalLeg && _reverse[_segment + 1] != _reverse[_segment + 2];
-            // A change of direction needs the bus to reach the turning point and stop there first.
-            if (t < 1f || finalLeg || changesDirection)
+            // A change of direction or a stop needs the bus to reach the point and stand there first.
+            if (t < 1f || finalLeg || changesDirection || _stop[_segment + 1])
             {
                 break;
             }
@@ -134,7 +157,7 @@ internal sealed class RouteDriver
         bool reverse = _reverse[next];
         var end = Flat(_path[next]);
         float toEnd = Vector3.Distance(pos, end);
-        bool stopAtEnd = next == _path.Length - 1 || _reverse[next] != _reverse[Math.Min(next + 1, _path.Length - 1)];
+        bool stopAtEnd = next == _path.Length - 1 || _stop[next] || _reverse[next] != _reverse[Math.Min(next + 1, _path.Length - 1)];
         bool lastLeg = next == _path.Length - 1;
         var legStart = Flat(_path[_segment]);
         bool pastEnd = Vector3.Dot(pos - end, end - legStart) > 0f;
@@ -148,6 +171,10 @@ internal sealed class RouteDriver
                 _keys.Horizontal = 0f;
                 if (!lastLeg && speed <= 0.3f)
                 {
+                    if (_stop[next])
+                    {
+                        StopsMade++;
+                    }
                     _segment++;
                 }
                 return false;
@@ -203,7 +230,7 @@ internal sealed class RouteDriver
         }
 
         // Pure pursuit on a point ahead along the path, the rear of the bus leading when reversing.
-        var aim = LookAhead(pos, 5f + speed * 0.7f);
+        var aim = LookAhead(pos, 4f + speed * 0.9f);
         var facing = Flat(reverse ? -bus.Transform.Forward : bus.Transform.Forward);
         float error = SignedAngle(facing, aim - pos);
         float steer = Math.Clamp(error / 30f, -1f, 1f);
@@ -269,6 +296,63 @@ internal sealed class RouteDriver
             result[i] = p + inDir * s;
         }
         return result;
+    }
+
+    /// <summary>Nearest point to <paramref name="p"/> on the lane path.</summary>
+    private static Vector3 OnLane(Vector3[] path, Vector3 p)
+    {
+        var best = path[0];
+        for (int i = 1; i < path.Length; i++)
+        {
+            var q = Nearest(Flat(path[i - 1]), Flat(path[i]), Flat(p));
+            if (Vector3.Distance(q, Flat(p)) < Vector3.Distance(Flat(best), Flat(p)))
+            {
+                best = q;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The lane path with each stop inserted into the leg it lies on.</summary>
+    private static Vector3[] WithStops(Vector3[] path, Vector3[] stops)
+    {
+        var result = new List<Vector3> { path[0] };
+        for (int i = 1; i < path.Length; i++)
+        {
+            var a = Flat(path[i - 1]);
+            var ab = Flat(path[i]) - a;
+            var here = stops
+                .Where(s => Vector3.Distance(Nearest(a, a + ab, s), s) < 0.01f)
+                .Select(s => (Along: Vector3.Dot(s - a, ab) / ab.LengthSquared(), Point: s))
+                .Where(s => s.Along > 0.001f && s.Along < 0.999f)
+                .OrderBy(s => s.Along);
+            result.AddRange(here.Select(s => s.Point));
+            result.Add(path[i]);
+        }
+        return [.. result];
+    }
+
+    private static bool BetweenJunctions(Vector3 p)
+    {
+        float ToLine(float v) => MathF.Abs(v - MathF.Round(v / CityLayout.Spacing) * CityLayout.Spacing);
+        return MathF.Max(ToLine(p.X), ToLine(p.Z)) > CityLayout.RoadWidth / 2f + BusTemplate.Length / 2f;
+    }
+
+    private float DistanceToPath(Vector3 p)
+    {
+        float best = float.MaxValue;
+        for (int i = 1; i < _path.Length; i++)
+        {
+            best = MathF.Min(best, Vector3.Distance(Nearest(Flat(_path[i - 1]), Flat(_path[i]), p), p));
+        }
+        return best;
+    }
+
+    private static Vector3 Nearest(Vector3 a, Vector3 b, Vector3 p)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector3.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+        return a + ab * t;
     }
 
     /// <summary>
