@@ -3,8 +3,8 @@ using BusGame.Platform;
 namespace BusGame.Vehicle;
 
 /// <summary>
-/// On the cab camera: while the driver's view is on, the windscreen and the trim (the side windows
-/// are solid panes seen from outside) are taken away, so the driver looks out past the pillars,
+/// On the cab camera: while the driver's view is on, the windscreen, the destination sign over it and
+/// the trim (the side windows are solid panes seen from outside) are taken away, so the driver looks out past the pillars,
 /// the roof lining and the dashboard.
 /// </summary>
 public sealed class CabView : Component
@@ -17,5 +17,6 @@ public sealed class CabView : Component
     {
         Transform.Parent?.Find(BusModel.Windscreen)?.GameObject.SetActive(shown);
         Transform.Parent?.Find(BusModel.Trim)?.GameObject.SetActive(shown);
+        Transform.Parent?.Find(BusModel.Sign)?.GameObject.SetActive(shown);
     }
 }

@@ -16,13 +16,13 @@ public static class BusWings
     {
         var folded = new Vector3(0f, foldedYawDegrees, 0f);
         var opening = new AnimationClip("WingOpening").Add(AnimationTrack.Rotation("", new Keyframe(0f, folded), new Keyframe(FoldSeconds, Vector3.Zero)));
+        var open = new AnimationClip("WingOpen").Add(AnimationTrack.Rotation("", new Keyframe(0f, Vector3.Zero)));
         var closing = new AnimationClip("WingClosing").Add(AnimationTrack.Rotation("", new Keyframe(0f, Vector3.Zero), new Keyframe(FoldSeconds, folded)));
+        var folding = new AnimationClip("WingFolded").Add(AnimationTrack.Rotation("", new Keyframe(0f, folded)));
         var c = new AnimatorController("BusWing").AddBool(ClipLibrary.Open).AddBool(ClipLibrary.Close);
-        // The resting states hold no clip: the wing keeps the pose the last swing left it in (the
-        // hinge starts folded), and the animator does no work while the wing rests.
-        c.AddState("Folded");
+        c.AddState("Folded", folding);
         c.AddState("Opening", opening);
-        c.AddState("Open");
+        c.AddState("Open", open);
         c.AddState("Closing", closing);
         c.AddTransition("Folded", "Opening").When(ClipLibrary.Open);
         c.AddTransition("Opening", "Closing").When(ClipLibrary.Close);
