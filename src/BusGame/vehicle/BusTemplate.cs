@@ -24,6 +24,7 @@ public static class BusTemplate
     public static GameObject Create(Engine engine)
     {
         BusStateDump.Register();
+        BusDevCommands.Register();
         var bus = BusVehicle.Create(engine, BusNames.PlayerBus, Vector3.Zero, Quaternion.Identity);
         bus.Tag = BusNames.PlayerTag;
         var t = bus.Transform;

@@ -169,10 +169,9 @@ public static class DriverPanelTemplate
         panel.DblIndButton2 = Indicator(ui, dash, BusNames.DblIndicator2, new(798, 634), 46, PanelArt.DblIndicatorOff, PanelArt.DblIndicatorOn, panel);
         panel.RightIndButton2 = Indicator(ui, dash, BusNames.RightIndicator2, new(854, 634), 46, PanelArt.RightIndicatorOff, PanelArt.RightIndicatorOn, panel);
         ui.Image(dash, "Fuel2Icon", new(342, 692), new(22, 22), PanelArt.Get(PanelArt.Fuel)).RaycastTarget = false;
-        var fuel = ui.Group(dash, "Fuel2", new(440, 692), new(160, 14));
-        ui.Gauge(fuel.Transform, "Fill", new(440, 692), new(160, 12), UiColors.Accent);
-        var health = ui.Group(dash, "Health2", new(760, 692), new(160, 14));
-        ui.Gauge(health.Transform, "Fill", new(760, 692), new(160, 12), UiColors.Good);
+        // Child 0 of each is the fill the panel drives.
+        ui.Gauge(dash, "Fuel2", new(440, 692), new(160, 12), UiColors.Accent, fillName: "Fill");
+        ui.Gauge(dash, "Health2", new(760, 692), new(160, 12), UiColors.Good, fillName: "Fill");
         ui.Image(dash, "Health2Icon", new(858, 692), new(22, 22), PanelArt.Get(PanelArt.Health)).RaycastTarget = false;
     }
 

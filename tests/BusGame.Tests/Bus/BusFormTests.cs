@@ -140,4 +140,25 @@ public class BusFormTests
         Assert.Equal((1, 1), (fuelFx, repairFx));
         Assert.True(LevelLink.FuelRefill && LevelLink.HealthRefill);
     }
+
+    [Fact]
+    public void Wings_swing_out_level_after_take_off_and_fold_back_onto_the_roof_after_landing()
+    {
+        var rig = new BusRig();
+        var right = rig.Child(BusNames.WingRightPath).Transform;
+        var left = rig.Child(BusNames.WingLeftPath).Transform;
+        Assert.Equal(90f, right.LocalEulerAngles.Y, 1);
+        Assert.Equal(270f, left.LocalEulerAngles.Y, 1);
+        rig.Bus.Enginekey(true);
+        rig.Bus.Transformation();
+        rig.Seconds(0.7f);
+        Assert.InRange(right.LocalEulerAngles.Y, 20f, 70f);
+        rig.Seconds(2f);
+        Assert.Equal(0f, right.LocalEulerAngles.Y, 1);
+        Assert.Equal(0f, left.LocalEulerAngles.Y is > 180f ? left.LocalEulerAngles.Y - 360f : left.LocalEulerAngles.Y, 1);
+        rig.Bus.Transformation();
+        rig.Seconds(2f);
+        Assert.Equal(90f, right.LocalEulerAngles.Y, 1);
+        Assert.Equal(270f, left.LocalEulerAngles.Y, 1);
+    }
 }

@@ -154,4 +154,33 @@ public class Level0RunTests
         Assert.Equal(0, level.Bus.Health);
         Assert.NotNull(host.Engine.FindWithTag(BusNames.DamagedCanvasTag));
     }
+
+    [Fact]
+    public void Wheel_pictures_roll_with_the_road_and_the_front_ones_steer()
+    {
+        var (level, host) = Run("""
+            0.5 key down I
+            0.6 key up I
+            1.0 key down D4
+            1.1 key up D4
+            1.5 key down W
+            2.5 key down D
+            3.0 key up W
+            """);
+        var wheels = host.Engine.FindWithTag(BusNames.PlayerTag)!.Transform.Find(BusModel.Wheels)!;
+        host.RunSeconds(1.4);
+        var frontLeft = wheels.Find("WheelFL")!;
+        var rearLeft = wheels.Find("WheelRL")!;
+        var spinBefore = rearLeft.Rotation;
+        host.RunSeconds(1.4);
+        var collider = level.Bus.Transform.Find("WheelColliders/WheelFL")!.GameObject.GetComponent<Platform.Vehicle.WheelCollider>()!;
+        collider.GetWorldPose(out var pose, out var turn);
+        Assert.True(Vector3.Distance(pose, frontLeft.Position) < 0.3f);
+        Assert.True(collider.SteerAngle > 5f, $"steer {collider.SteerAngle}");
+        // Steered: the front wheel's axle points away from the body's right; rolling: the rear one has turned.
+        float axle = Vector3.Dot(Vector3.Transform(Vector3.UnitX, frontLeft.Rotation), level.Bus.Transform.Right);
+        Assert.True(axle < 0.996f, $"front axle against the body {axle}");
+        Assert.True(Quaternion.Dot(spinBefore, rearLeft.Rotation) is < 0.999f and > -0.999f);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, frontLeft.Rotation)) > 0.99f);
+    }
 }

@@ -99,6 +99,25 @@ public class PanelTests
         Assert.Equal(0, LevelLink.CamNum);
     }
 
+    [Theory]
+    [InlineData(200, 80f, 1f, 0.8f)]
+    [InlineData(30, 25f, 0.3f, 0.25f)]
+    [InlineData(-10, 0f, 0f, 0f)]
+    public void Gauges_on_the_panel_and_the_dashboard_fill_with_health_and_fuel(int health, float fuel, float healthFill, float fuelFill)
+    {
+        var rig = new BusRig(withPanel: true);
+        rig.Bus.Health = health;
+        rig.Bus.fuel = fuel;
+        var panel = rig.Canvas.GetComponent<CanvasControlls>()!;
+        panel.UpdateInfo();
+        Assert.Equal(healthFill, panel.HealthBar!.FillAmount, 3);
+        Assert.Equal(healthFill, panel.HealthBar2!.FillAmount, 3);
+        Assert.Equal(fuelFill, panel.FuelBar!.FillAmount, 3);
+        Assert.Equal(fuelFill, panel.FuelBar2!.FillAmount, 3);
+        Assert.Equal(BusGame.Platform.UI.ImageType.Filled, panel.HealthBar2.Type);
+        Assert.Equal(BusGame.Platform.UI.ImageType.Filled, panel.FuelBar.Type);
+    }
+
     [Fact]
     public void Speed_text_shows_three_times_the_truncated_speed()
     {

@@ -120,13 +120,18 @@ internal sealed class PanelLayout
     public RectTransform Marker(Transform parent, string name, Vector2 centre, Vector2 size, Vector2? anchor = null) =>
         Element(parent, name, centre, size, anchor);
 
-    /// <summary>A filled bar: a dark track and a coloured fill child ("Fill") drawn from the left.</summary>
-    public Image Gauge(Transform parent, string name, Vector2 centre, Vector2 size, Color color)
+    /// <summary>
+    /// A filled bar drawn from the left: a dark track and its only child, the coloured fill. Without
+    /// <paramref name="fillName"/> the fill takes the name and the track is called name + "Track";
+    /// with it, the track takes the name.
+    /// </summary>
+    public Image Gauge(Transform parent, string name, Vector2 centre, Vector2 size, Color color, string? fillName = null)
     {
-        var track = Image(parent, name + "Track", centre, size + new Vector2(4f, 4f), UiShapes.Get(UiShapes.Rounded), UiColors.Track);
+        var track = Image(parent, fillName is null ? name + "Track" : name, centre, size + new Vector2(4f, 4f), UiShapes.Get(UiShapes.Rounded), UiColors.Track);
         track.Type = ImageType.Sliced;
+        track.PreserveAspect = false;
         track.RaycastTarget = false;
-        var fill = Image(track.Transform, name, centre, size, UiShapes.Get(UiShapes.Rounded), color);
+        var fill = Image(track.Transform, fillName ?? name, centre, size, UiShapes.Get(UiShapes.Rounded), color);
         fill.PreserveAspect = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
