@@ -12,6 +12,7 @@ public static class LevelNames
     public const string FarCam = "FarCam";
     public const string SecondCamera = "SecondCamera";
     public const string StartParking = "StartParking";
+    public const string FlashLight = "FlashLight";
     public const string InstructionAssistant = "InstructionAssistant";
     public const string DriftingUpdate = "DriftingUpdate";
     public const string DriftGot = "DriftGot";

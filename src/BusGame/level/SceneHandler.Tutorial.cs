@@ -1,19 +1,141 @@
+using BusGame.Platform;
+using BusGame.Progress;
+using BusGame.Vehicle;
+
 namespace BusGame.Level;
 
-// Entry points of the lessons. The driving lesson greets the trainee here; its control-by-control steps
-// and the flying lesson are added with the tutorials themselves.
+// The driving lesson of stage 0 level 0, a chain of timed polls in game time: each step names a control,
+// shows a caption and points the hand at the control, then polls the bus every 0.5 s until the player
+// has done it. The later stage 0 levels reuse the head-light step once.
 public sealed partial class SceneHandler
 {
+    private const float PollSeconds = 0.5f;
+
     public void InstructionLevel()
     {
         SetTaskPerLanguage(LevelTexts.TrainerGreeting);
         ShowSmallInstruction("Hello Trainee!");
+        int time = Engine.Settings.GetInt(StoredKeys.Time);
+        if (HeadLightStepWanted())
+        {
+            Invoke(nameof(HeadLightInstruction), 5f);
+        }
+        else if (time == 0 && Engine.Settings.GetInt(StoredKeys.FlashInstructionShown) == 0 && LocalHour is >= 7 and <= 17)
+        {
+            Invoke(nameof(StartInstructions), 7f);
+        }
+        else
+        {
+            Invoke(nameof(StartInstructions), 5f);
+        }
     }
 
     public void CheckForLightInstruction()
     {
+        if (HeadLightStepWanted())
+        {
+            HeadLightInstruction2();
+        }
     }
 
+    public void HeadLightInstruction()
+    {
+        EnterHeadLightStep();
+        Invoke(nameof(CheckForHeadLight), PollSeconds);
+    }
+
+    public void HeadLightInstruction2()
+    {
+        EnterHeadLightStep();
+        Invoke(nameof(CheckForHeadLight2), PollSeconds);
+    }
+
+    public void CheckForHeadLight()
+    {
+        if (HeadLight is { ActiveInHierarchy: true })
+        {
+            StartInstructions();
+            return;
+        }
+        Invoke(nameof(CheckForHeadLight), PollSeconds);
+    }
+
+    public void CheckForHeadLight2()
+    {
+        if (HeadLight is { ActiveInHierarchy: true })
+        {
+            InstructionGroup?.SetActive(false);
+            return;
+        }
+        Invoke(nameof(CheckForHeadLight2), PollSeconds);
+    }
+
+    public void StartInstructions()
+    {
+        InstructionGroup?.SetActive(true);
+        HandObject = Find(LevelNames.HandObject);
+        SetTaskPerLanguage(TutorialTexts.EngineOn);
+        ShowSmallInstruction("Alright!");
+        PointHandAt(Find("Start"));
+        Invoke(nameof(CheckForStart), PollSeconds);
+    }
+
+    public void CheckForStart() =>
+        Step(LessonBus?.EngineControl == true, nameof(CheckForStart), TutorialTexts.ShiftToReverse, "Great!", "Reverse", nameof(CheckForReverse));
+
+    public void CheckForReverse() =>
+        Step(LessonBus?.Reversemode == true, nameof(CheckForReverse), TutorialTexts.ReverseBackwards, "Nice!", "Acclerator", nameof(CheckForAccelerator));
+
+    public void CheckForAccelerator() =>
+        Step(InstructionPark1, nameof(CheckForAccelerator), TutorialTexts.BrakeToStop, "Good!", "Break", nameof(CheckForBreak), delaySeconds: 0f);
+
+    public void CheckForBreak()
+    {
+        if (!(LessonBus?.Speed <= 0f))
+        {
+            Invoke(nameof(CheckForBreak), PollSeconds);
+            return;
+        }
+        HideSmallInstruction();
+        SetTaskPerLanguage(TutorialTexts.ShiftToDrive);
+        ShowSmallInstruction("Cool!");
+        if (Engine.FindIncludingInactive(LevelNames.Positions) is { } positions)
+        {
+            foreach (var child in positions.Transform.Children)
+            {
+                bool parking = child.GameObject.Name == LevelNames.StartParking;
+                child.GameObject.SetActive(parking);
+            }
+        }
+        if (CurrentLevel >= 0 && CurrentLevel < levels.Length)
+        {
+            SwitchOnMapMarker(levels[CurrentLevel].FinalPosition);
+        }
+        HandObject?.SetActive(true);
+        PointHandAt(Find("Drive"));
+        Invoke(nameof(CheckForDrive), PollSeconds);
+    }
+
+    public void CheckForDrive() =>
+        Step(LessonBus?.Drivemode == true, nameof(CheckForDrive), TutorialTexts.AccelerateForward, "Great!", "Acclerator", nameof(CheckForForward));
+
+    public void CheckForForward() =>
+        Step(LessonBus?.racePressed == true, nameof(CheckForForward), TutorialTexts.SteerToParking, "Nice!", "Steer", nameof(CheckForSteer));
+
+    public void CheckForSteer() =>
+        Step(InstructionPark2, nameof(CheckForSteer), TutorialTexts.ParkTheBus, "Voila!", "Parking", nameof(CheckForPark), delaySeconds: 0f);
+
+    public void CheckForPark()
+    {
+        if (!InstructionPark3)
+        {
+            Invoke(nameof(CheckForPark), PollSeconds);
+            return;
+        }
+        HandObject?.SetActive(false);
+    }
+
+    /// <summary>Entry of the flying lesson; its steps come with the checkpoints of the flying stages.</summary>
     public void PlaneInstruction()
     {
     }
@@ -31,4 +153,62 @@ public sealed partial class SceneHandler
             bus.fuel = 100f;
         }
     }
+
+    /// <summary>The head-light lesson is wanted once per installation, when the level is played at night.</summary>
+    private bool HeadLightStepWanted()
+    {
+        if (Engine.Settings.GetInt(StoredKeys.FlashInstructionShown) != 0)
+        {
+            return false;
+        }
+        int time = Engine.Settings.GetInt(StoredKeys.Time);
+        return time == 2 || (time == 0 && IsNightHour(LocalHour));
+    }
+
+    private void EnterHeadLightStep()
+    {
+        InstructionGroup?.SetActive(true);
+        HandObject = Find(LevelNames.HandObject);
+        HideSmallInstruction();
+        SetTaskPerLanguage(TutorialTexts.HeadLightFirst);
+        ShowSmallInstruction("Alright!");
+        PointHandAt(InstructionGroup?.Transform.Find(LevelNames.FlashLight)?.GameObject);
+        Engine.Settings.SetInt(StoredKeys.FlashInstructionShown, 1);
+    }
+
+    /// <summary>One step of the chain: while the condition fails the poll comes again, else the next step shows.</summary>
+    private void Step(bool done, string poll, Platform.Text.LocalizedText task, string caption, string target, string nextPoll, float? delaySeconds = null)
+    {
+        if (!done)
+        {
+            Invoke(poll, PollSeconds);
+            return;
+        }
+        HideSmallInstruction();
+        SetTaskPerLanguage(task);
+        if (delaySeconds is float delay)
+        {
+            ShowSmallInstruction(caption, delay);
+        }
+        else
+        {
+            ShowSmallInstruction(caption);
+        }
+        PointHandAt(Find(target));
+        Invoke(nextPoll, PollSeconds);
+    }
+
+    /// <summary>Puts the hand pointer on a control: its pose and scale become the control's.</summary>
+    private void PointHandAt(GameObject? target)
+    {
+        if (HandObject is null || target is null)
+        {
+            return;
+        }
+        HandObject.Transform.Position = target.Transform.Position;
+        HandObject.Transform.EulerAngles = target.Transform.EulerAngles;
+        HandObject.Transform.LocalScale = target.Transform.LocalScale;
+    }
+
+    private Bus_Control? LessonBus => PlayerBus?.GetComponent<Bus_Control>();
 }

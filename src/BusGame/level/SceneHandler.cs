@@ -92,6 +92,12 @@ public sealed partial class SceneHandler : Component
             UpdateDebugChanges = false;
         }
 
+        // The scene binds the end of an instruction's slow motion to the player's next move.
+        if (Time.TimeScale == InstructionTimeScale && (Engine.Input.AnyKeyDown || Engine.Input.PointerPressed))
+        {
+            ResumeTimeScale();
+        }
+
         if (DriftStart)
         {
             DriftBonus++;

@@ -32,10 +32,7 @@ public static class Level0Scene
         GiveLenses(rig);
 
         var overlay = Level0Ui.Build(engine);
-        var instructionGroup = engine.CreateObject(Level0Names.InstructionGroup);
-        engine.CreateObject("FlashLight", instructionGroup.Transform);
-        engine.CreateObject(LevelNames.HandObject, instructionGroup.Transform);
-        instructionGroup.SetActive(false);
+        var instructionGroup = TutorialOverlay.Build(engine);
 
         // The map hint is the panel's strip under the minimap: it bobs for a few seconds when a level asks for it.
         var mapHint = panel.Transform.Find(PanelMapHint)?.GameObject;
