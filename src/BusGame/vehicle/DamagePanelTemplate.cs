@@ -23,15 +23,15 @@ public static class DamagePanelTemplate
         var root = canvas.GameObject;
         root.Tag = BusNames.DamagedCanvasTag;
         UiFactory.CreateImage("Shade", root.Transform, Color.FromArgb(150, 0, 0, 0)).RectTransform.Stretch();
-        var window = UiFactory.CreatePanel("Window", root.Transform, new(640, 360));
+        var window = UiFactory.CreatePanel("Window", root.Transform, new(640, 360), UiColors.WithAlpha(UiColors.Panel, 250));
         var variants = UiFactory.CreateElement("Variants", window.Transform, new(640, 240));
-        variants.Place(new(0.5f, 0f), new(0f, 130f), new(640, 240));
+        variants.Place(new(0.5f, 0f), new(0f, 24f), new(640, 230));
         Variant(variants.Transform, "EmptyTank", PanelArt.Fuel, EmptyTankText, UiColors.Warning);
         Variant(variants.Transform, "Wrecked", PanelArt.Health, WreckedText, UiColors.Danger);
         UiFactory.CreateButton("PayForSOS", window.Transform, "Rescue: 500", size: new(220, 60))
-            .GetComponent<RectTransform>()!.Place(new(0.5f, 1f), new(-125f, -56f), new(220, 60));
+            .GetComponent<RectTransform>()!.Place(new(0.5f, 1f), new(-125f, -28f), new(220, 60));
         UiFactory.CreateButton("WatchAd", window.Transform, "Free rescue", size: new(220, 60))
-            .GetComponent<RectTransform>()!.Place(new(0.5f, 1f), new(125f, -56f), new(220, 60));
+            .GetComponent<RectTransform>()!.Place(new(0.5f, 1f), new(125f, -28f), new(220, 60));
         return root;
     }
 
@@ -42,8 +42,8 @@ public static class DamagePanelTemplate
         go.GameObject.SetActive(false);
         var picture = UiFactory.CreateImage("Icon", go.Transform, color, PanelArt.Get(icon), new(96, 96));
         picture.PreserveAspect = true;
-        picture.RectTransform.Place(new(0.5f, 0f), new(0f, 60f), new(96, 96));
+        picture.RectTransform.Place(new(0.5f, 0f), new(0f, 6f), new(96, 96));
         var label = UiFactory.CreateText("Text", go.Transform, text, 26f, size: new(560, 80));
-        label.RectTransform.Place(new(0.5f, 0f), new(0f, 160f), new(560, 80));
+        label.RectTransform.Place(new(0.5f, 0f), new(0f, 116f), new(560, 90));
     }
 }
