@@ -329,7 +329,11 @@ public sealed partial class Bus_Control : Component
             }
             else if (racePressed)
             {
+                // The throttle wins over the brake: a foot moved straight from the brake to the throttle
+                // (or both held) must not leave the brake on, or the bus would never move off.
                 inputY += (1f - inputY) * blend;
+                v.HandbrakeInput = 0f;
+                Hide(Brake1);
             }
             else if (!reversePressed || (!Drivemode && !Reversemode))
             {
@@ -367,14 +371,18 @@ public sealed partial class Bus_Control : Component
 
     private void ApplyGear()
     {
+        // The opposite pedal input is cleared in D and R: a reverse input left over from R would act as a
+        // brake in D (and a forward input as a brake in R). In N both keep their values, so the bus coasts.
         if (Drivemode)
         {
             vehicle!.ForwardInput = inputY;
+            vehicle.ReverseInput = 0f;
             Hide(reverse1);
         }
         else if (Reversemode)
         {
             vehicle!.ReverseInput = inputY;
+            vehicle.ForwardInput = 0f;
             Show(reverse1);
             if (!reverseLightCheck)
             {
