@@ -90,7 +90,9 @@ public static class BusModel
             var pool = new MeshBuilder();
             pool.AddMesh(Primitives.Box(3.6f, 0.02f, 9f), Matrix4x4.CreateTranslation(0f, 0.03f, 11f));
             pool.AddMesh(Primitives.Box(2.6f, 0.02f, 3f), Matrix4x4.CreateTranslation(0f, 0.035f, 17f));
-            Render(Part(head.GameObject.Engine, head, "Beam"), pool.ToMesh("head lamp beam"), beam);
+            var beamObject = Part(head.GameObject.Engine, head, "Beam");
+            Render(beamObject, pool.ToMesh("head lamp beam"), beam);
+            beamObject.AddComponent<NightGlow>();
         }
         Lamp(lights, BusNames.Brake, red, B(new(0.32f, 0.37f, 0.05f), new(-0.95f, 1.15f, Back - 0.02f)), B(new(0.32f, 0.37f, 0.05f), new(0.95f, 1.15f, Back - 0.02f)));
         Lamp(lights, BusNames.ReverseLight, reverse, B(new(0.2f, 0.15f, 0.05f), new(-0.6f, 0.95f, Back - 0.02f)), B(new(0.2f, 0.15f, 0.05f), new(0.6f, 0.95f, Back - 0.02f)));
