@@ -61,6 +61,7 @@ public static class Level0Places
             var spot = CityLayout.StationSpot(i);
             var station = engine.CreateObject(pump ? $"FuelPump{i / 2}" : $"Workshop{i / 2}", root.Transform);
             station.Transform.Position = spot;
+            MapMarks.Station(station, pump);
             if (pump)
             {
                 CityLayout.Box(engine, station, "Canopy", spot + new Vector3(0f, 5f, 0f), new(16f, 0.6f, 12f), CityLayout.Rgb(220, 40, 40));
@@ -119,8 +120,9 @@ public static class Level0Places
             : Marker(engine, positions, Level0Names.Goal(route.Stage, route.Level), route.Goal);
         if (route.Kind != GoalKind.Parking)
         {
-            CityLayout.Box(engine, goal, LevelNames.MinimapMarker, route.Goal.Position + new Vector3(0f, 0.05f, 0f), new(3f, 0.02f, 3f), Orange, solid: false);
-            goal.Transform.Find(LevelNames.MinimapMarker)!.GameObject.SetActive(false);
+            var mark = CityLayout.Box(engine, goal, LevelNames.MinimapMarker, route.Goal.Position + new Vector3(0f, 0.05f, 0f), new(3f, 0.02f, 3f), Orange, solid: false);
+            MapMarks.Destination(mark);
+            mark.SetActive(false);
         }
 
         var pickDrops = new List<PickDrop>();
@@ -163,6 +165,7 @@ public static class Level0Places
         Outline(engine, spot, Level0Names.BlueBorder, p, pose.YawDegrees, Blue);
         Outline(engine, spot, Level0Names.OrangeBorder, p, pose.YawDegrees, Orange).SetActive(false);
         var marker = CityLayout.Box(engine, spot, LevelNames.MinimapMarker, p, new(3f, 0.02f, 3f), Orange, solid: false);
+        MapMarks.Parking(marker);
         marker.SetActive(false);
         marker.Transform.Rotation = Yaw(pose.YawDegrees);
         return spot;
@@ -176,6 +179,7 @@ public static class Level0Places
         CityLayout.Box(engine, stop, "ShelterRoof", shelter + new Vector3(0f, 2.8f, 0f), new(3f, 0.2f, 6f), CityLayout.Rgb(60, 140, 200), solid: false);
         CityLayout.Box(engine, stop, "ShelterBack", shelter + lanePose.Right * 1.4f + new Vector3(0f, 1.4f, 0f), new(0.2f, 2.6f, 6f), CityLayout.Rgb(200, 220, 235), solid: false);
         CityLayout.Box(engine, stop, "StopSign", shelter - lanePose.Forward * 4f + new Vector3(0f, 1.6f, 0f), new(0.6f, 3.2f, 0.2f), Orange, solid: false, emissive: true);
+        MapMarks.BusStop(stop);
         var area = engine.CreateObject(Level0Names.StopArea, stop.Transform);
         area.Transform.SetPositionAndRotation(lanePose.Position, Yaw(lanePose.YawDegrees));
         area.AddComponent<BoxCollider>(c => AreaTrigger(c));
