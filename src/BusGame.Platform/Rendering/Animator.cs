@@ -201,8 +201,10 @@ public sealed class Animator : Component
     {
         var state = _state!;
         float length = state.Clip?.Length ?? 0f;
-        foreach (var t in _controller!.Transitions)
+        var transitions = _controller!.Transitions;
+        for (int i = 0; i < transitions.Count; i++) // indexed: no enumerator garbage every frame
         {
+            var t = transitions[i];
             if (!Applies(t, state) || !ConditionsHold(t))
             {
                 continue;
@@ -223,8 +225,10 @@ public sealed class Animator : Component
     private AnimatorTransition? FindTimedTransition(float length, float advance)
     {
         var state = _state!;
-        foreach (var t in _controller!.Transitions)
+        var transitions = _controller!.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.HasExitTime && Applies(t, state) && ConditionsHold(t) && _time + advance >= t.ExitTime * length - 1e-6f)
             {
                 return t;
@@ -237,8 +241,10 @@ public sealed class Animator : Component
 
     private bool ConditionsHold(AnimatorTransition t)
     {
-        foreach (var (parameter, value) in t.Conditions)
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var (parameter, value) = conditions[i];
             if (GetBool(parameter) != value)
             {
                 return false;
@@ -328,8 +334,10 @@ public sealed class Animator : Component
         {
             return;
         }
-        foreach (var track in clip.Tracks)
+        var tracks = clip.Tracks;
+        for (int t = 0; t < tracks.Count; t++)
         {
+            var track = tracks[t];
             if (_bindingOfTrack.TryGetValue(track, out int i))
             {
                 var b = _bindings[i];

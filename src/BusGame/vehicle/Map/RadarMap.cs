@@ -51,8 +51,10 @@ public sealed class RadarMap : Component
         float radiusPixels = layer.Size.X / 2f;
         var (right, up) = MapAxes();
         var centre = Bus.Transform.Position;
-        foreach (var marker in MapMarker.All(Engine))
+        var markers = MapMarker.All(Engine);
+        for (int m = 0; m < markers.Count; m++) // indexed: no enumerator garbage every frame
         {
+            var marker = markers[m];
             var image = marker.markerImage;
             if (image is null || image.IsDestroyed)
             {
