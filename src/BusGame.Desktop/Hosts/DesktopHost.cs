@@ -39,6 +39,7 @@ internal static class DesktopHost
         using var recorder = options.RecordFile is null ? null : new InputRecorder(options.RecordFile);
         var limit = new RunLimit(options);
         var stats = options.BenchReportFile is null ? null : new FrameStats();
+        var cameraPath = new List<(BusGame.Platform.Rendering.Camera Camera, System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)>();
         if (stats is not null)
         {
             SetTargetFPS(0); // measure what the machine can do, not the 60 fps cap
@@ -63,6 +64,10 @@ internal static class DesktopHost
                 player?.Apply(engine, engine.Time.RealtimeSinceStartup);
                 recorder?.Capture(engine);
                 stats?.BeginFrame();
+                if (stats is not null && BusGame.Platform.Rendering.Camera.ScreenCamera(engine) is { } shown)
+                {
+                    cameraPath.Add((shown, shown.Transform.Position, shown.Transform.Rotation));
+                }
                 BeginDrawing();
                 engine.Frame(dt, () => renderer.DrawScene(engine));
                 renderer.DrawOverlay(engine);
@@ -76,11 +81,46 @@ internal static class DesktopHost
                 EndDrawing();
                 stats?.EndFrame();
             }
-            stats?.Write(options.BenchReportFile!, "window", engine.Time.RealtimeSinceStartup);
+            if (stats is not null)
+            {
+                WriteBenchReport(options.BenchReportFile!, stats, engine, renderer, cameraPath);
+            }
             session.DumpState(options);
         }
         BusGame.Platform.Audio.AudioSystem.For(engine).Backend = new BusGame.Platform.Audio.SilentAudioBackend();
         audio.Dispose();
         CloseWindow();
+    }
+
+    /// <summary>
+    /// The window's figures and, for comparison, the bare cost of the same picture: the recorded camera
+    /// path replayed over the same merged scenery with plain raylib calls and no game code.
+    /// </summary>
+    private static void WriteBenchReport(
+        string path,
+        FrameStats game,
+        BusGame.Platform.Engine engine,
+        DesktopRenderer renderer,
+        List<(BusGame.Platform.Rendering.Camera Camera, System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)> cameraPath)
+    {
+        var bare = new FrameStats();
+        foreach (var (camera, position, rotation) in cameraPath)
+        {
+            bare.BeginFrame();
+            BeginDrawing();
+            renderer.DrawBare(engine, camera, position, rotation);
+            EndDrawing();
+            bare.EndFrame();
+        }
+        var gameReport = game.Report("window", engine.Time.RealtimeSinceStartup);
+        var bareReport = bare.Report("bare raylib, same scenery and camera path", 0);
+        double ratio = bareReport.MedianFrameMs > 0 ? gameReport.MedianFrameMs / bareReport.MedianFrameMs : 0;
+        var json = new System.Text.Json.Nodes.JsonObject
+        {
+            ["game"] = System.Text.Json.JsonSerializer.SerializeToNode(gameReport),
+            ["bare"] = System.Text.Json.JsonSerializer.SerializeToNode(bareReport),
+            ["gameToBareMedianRatio"] = ratio,
+        };
+        File.WriteAllText(path, json.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
     }
 }

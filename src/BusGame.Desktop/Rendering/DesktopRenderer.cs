@@ -22,6 +22,7 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly Engine _engine;
     private readonly GpuCache _cache = new();
     private readonly LitShader _lit;
+    private Raylib_cs.Material? _bareMaterial;
     private readonly SkyPass _sky;
     private readonly ParticlePass _particles;
     private readonly List<GameCamera> _windowCameras = [];
@@ -122,6 +123,40 @@ internal sealed class DesktopRenderer : IDisposable
             int h = Math.Max(1, (int)MathF.Round(v.Height * height));
             DrawView(world, camera, x, y, w, h, width, height);
         }
+        _cache.EndFrame();
+    }
+
+    /// <summary>
+    /// The bare reference for benchmarks: the same merged scenery blocks, culled the same way, drawn with
+    /// plain raylib calls and raylib's default material from a camera pose; no sky, shader, particles,
+    /// render targets or UI.
+    /// </summary>
+    public void DrawBare(Engine engine, GameCamera camera, Vector3 position, Quaternion rotation)
+    {
+        var world = RenderWorld.Of(engine);
+        world.RefreshStatic();
+        _bareMaterial ??= LoadMaterialDefault();
+        int width = GetRenderWidth();
+        int height = GetRenderHeight();
+        float aspect = width / (float)height;
+        ClearBackground(new Color(120, 170, 220, 255));
+        BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(GlSpace.ProjectionMatrix(camera, aspect));
+        Rlgl.SetMatrixModelView(GlSpace.ViewMatrix(position, rotation));
+        var frustum = camera.GetFrustum(aspect);
+        var identity = Matrix4x4.Identity;
+        foreach (var batch in world.Batches)
+        {
+            if (!frustum.Intersects(batch.Bounds))
+            {
+                continue;
+            }
+            foreach (var piece in _cache.Batch(batch).Pieces)
+            {
+                DrawMesh(piece, _bareMaterial.Value, identity);
+            }
+        }
+        EndMode3D();
         _cache.EndFrame();
     }
 
