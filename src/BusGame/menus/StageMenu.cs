@@ -27,6 +27,12 @@ public sealed class StageMenu : Component
     /// <summary>The label of the sound switch (set by the scene).</summary>
     public Text? SoundLabel;
 
+    /// <summary>The label of the steering choice (set by the scene).</summary>
+    public Text? ControlsLabel;
+
+    /// <summary>Names of the stored driving input choices 0, 1 and 2.</summary>
+    public static readonly string[] ControlNames = ["Steering wheel", "Buttons", "Tilt"];
+
     public override void Awake()
     {
         var store = Engine.Settings;
@@ -37,6 +43,7 @@ public sealed class StageMenu : Component
             store.SetInt(StoredKeys.LoginDone, 2);
         }
         ApplySound();
+        ShowControls();
     }
 
     /// <summary>Switches the stored sound setting between on (0) and muted (1).</summary>
@@ -44,6 +51,23 @@ public sealed class StageMenu : Component
     {
         Engine.Settings.SetInt(StoredKeys.Sound, Engine.Settings.GetInt(StoredKeys.Sound) == 1 ? 0 : 1);
         ApplySound();
+    }
+
+    /// <summary>Steps the stored driving input through wheel (0), buttons (1) and tilt (2).</summary>
+    public void NextControls()
+    {
+        int current = Math.Clamp(Engine.Settings.GetInt(StoredKeys.BusControls), 0, ControlNames.Length - 1);
+        Engine.Settings.SetInt(StoredKeys.BusControls, (current + 1) % ControlNames.Length);
+        ShowControls();
+    }
+
+    private void ShowControls()
+    {
+        if (ControlsLabel is not null)
+        {
+            int current = Math.Clamp(Engine.Settings.GetInt(StoredKeys.BusControls), 0, ControlNames.Length - 1);
+            ControlsLabel.Content = "Steering: " + ControlNames[current];
+        }
     }
 
     private void ApplySound()

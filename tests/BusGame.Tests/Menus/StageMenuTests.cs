@@ -71,6 +71,20 @@ public class StageMenuTests
     }
 
     [Fact]
+    public void SteeringChoiceCyclesThroughWheelButtonsAndTilt()
+    {
+        var (engine, host) = MenuWith("0.2 press ControlsButton\n0.4 press ControlsButton\n0.6 press ControlsButton\n");
+        var seen = new List<int>();
+        host.RunSeconds(0.1);
+        for (int i = 0; i < 3; i++)
+        {
+            host.RunSeconds(0.2); // just after each click
+            seen.Add(engine.Settings.GetInt("BusControls"));
+        }
+        Assert.Equal([1, 2, 0], seen);
+    }
+
+    [Fact]
     public void SplashMovesOnToTheMainMenu()
     {
         var engine = new Engine();
