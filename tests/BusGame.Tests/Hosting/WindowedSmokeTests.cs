@@ -3,6 +3,7 @@ using System.IO.Compression;
 namespace BusGame.Tests.Hosting;
 
 /// <summary>Starts the real window (under Xvfb in CI) and looks at what it drew.</summary>
+[Collection(nameof(WindowedSmokeCollection))]
 public class WindowedSmokeTests
 {
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -16,12 +17,23 @@ public class WindowedSmokeTests
         string script = Path.Combine(dir, "shot.txt");
         File.WriteAllText(script, $"0.5 screenshot \"{shot}\"\n1.0 quit\n");
         var (code, output) = GameProcess.Run(["--settings-dir", dir, "--script", script]);
+        if (code != 0 && output.Contains("Failed to open display", StringComparison.Ordinal))
+        {
+            // A virtual X server can refuse a connection while it is busy accepting others; try once more.
+            (code, output) = GameProcess.Run(["--settings-dir", dir, "--script", script]);
+        }
         Assert.True(code == 0, output);
         Assert.True(File.Exists(shot), output);
         var (width, height, distinctColours) = PngProbe.Inspect(shot);
         Assert.Equal((1280, 720), (width, height));
         Assert.True(distinctColours > 50, $"only {distinctColours} colours: the window looks blank");
     }
+}
+
+/// <summary>The window test runs on its own, never beside the tests that open windows in the test process.</summary>
+[CollectionDefinition(nameof(WindowedSmokeCollection), DisableParallelization = true)]
+public sealed class WindowedSmokeCollection
+{
 }
 
 /// <summary>Reads just enough of a PNG (8-bit RGB or RGBA, non-interlaced) to judge whether it is blank.</summary>
