@@ -8,7 +8,7 @@ namespace BusGame.Scenes;
 
 /// <summary>
 /// Makes the drive-test lot visible: a box for every box collider of the scenery, a simple bus body on
-/// the vehicle, a sun and a camera that chases the bus.
+/// the vehicle, a sun and the game's follow camera.
 /// </summary>
 public static class DriveTestLook
 {
@@ -45,10 +45,12 @@ public static class DriveTestLook
             var sun = engine.CreateObject("Sun");
             sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
             sun.AddComponent<Light>();
-            var camera = engine.CreateObject("ChaseCamera");
+            // The game's follow camera moves its parent, so that a shake on the camera rides on the chase.
+            var rig = engine.CreateObject("ChaseRig");
+            var camera = engine.CreateObject("ChaseCamera", rig.Transform);
             camera.Tag = "MainCamera";
             camera.AddComponent<Camera>(c => c.FarClipPlane = 600f);
-            camera.AddComponent<ChaseCamera>(c => c.Target = bus.Transform);
+            camera.AddComponent<BusGame.Vehicle.ChaseCamera>(c => c.Target = bus);
         });
     }
 
@@ -62,31 +64,5 @@ public static class DriveTestLook
             r.Material = new Material(go.Name, colour);
             r.IsStatic = isStatic;
         });
-    }
-}
-
-/// <summary>Follows a target from behind and above, smoothing its position and heading.</summary>
-public sealed class ChaseCamera : Component
-{
-    public Transform? Target;
-
-    /// <summary>Distance behind and height above the target, in units.</summary>
-    public Vector3 Offset = new(0f, 5.5f, -14f);
-
-    /// <summary>How quickly the camera catches up, per second.</summary>
-    public float Stiffness = 4f;
-
-    public override void LateUpdate()
-    {
-        if (Target is null)
-        {
-            return;
-        }
-        float yaw = Target.EulerAngles.Y * MathF.PI / 180f;
-        var heading = Quaternion.CreateFromYawPitchRoll(yaw, 0f, 0f);
-        var wanted = Target.Position + Vector3.Transform(Offset, heading);
-        float t = 1f - MathF.Exp(-Stiffness * Math.Max(Time.UnscaledDeltaTime, 0f));
-        Transform.Position = Vector3.Lerp(Transform.Position == Vector3.Zero ? wanted : Transform.Position, wanted, t);
-        Transform.LookAt(Target.Position + new Vector3(0f, 2f, 0f));
     }
 }
