@@ -25,8 +25,7 @@ public sealed partial class SceneHandler : Component
     public static string FuelRefilledText = "";
     public static string RepaiedText = "";
 
-    public readonly string[] Titles =
-        ["Trainee", "Lieutenant", "Captain", "Chief", "Flying Trainee", "Flying Lieutenant", "Flying Captain", "Flying Chief"];
+    public readonly string[] Titles = [.. Ranks.Titles];
 
     // Scene data.
     public GameObject? InstructionGroup;

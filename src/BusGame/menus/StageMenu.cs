@@ -15,9 +15,6 @@ public sealed class StageMenu : Component
 {
     public const int StageCount = 8;
 
-    public static readonly string[] StageTitles =
-        ["Trainee", "Lieutenant", "Captain", "Chief", "Flying Trainee", "Flying Lieutenant", "Flying Captain", "Flying Chief"];
-
     /// <summary>The stage buttons, index = stage number (set by the scene).</summary>
     public Button[] StageButtons = [];
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using BusGame.Menus;
 using BusGame.Platform;
 using BusGame.Platform.UI;
+using BusGame.Progress;
 
 namespace BusGame.Scenes;
 
@@ -43,7 +44,7 @@ public static class MenuScenes
         {
             int stage = s;
             bool flying = s >= 4;
-            string label = $"Stage {s + 1}: {StageMenu.StageTitles[s]}";
+            string label = $"Stage {s + 1}: {Ranks.Titles[s]}";
             var button = UiFactory.CreateButton($"Stage{s}", root, label, () => menu.PlayStage(stage), new Vector2(440f, 72f));
             float column = flying ? 0.69f : 0.31f;
             button.GetComponent<RectTransform>()!.Place(new Vector2(column, 0.36f + (s % 4) * 0.13f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 72f));
