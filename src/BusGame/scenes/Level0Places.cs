@@ -43,9 +43,14 @@ public static class Level0Places
         var lights = engine.CreateObject(Level0Names.Lights);
         foreach (var (foot, outward) in CityLayout.LampSpots())
         {
-            CityLayout.Box(engine, lights, "LampHead", CityLayout.LampHead(foot, outward), new(0.9f, 0.18f, 0.9f), CityLayout.LampGlow, solid: false, emissive: true);
-            // A pool of light on the road under the lamp.
-            CityLayout.Solid(engine, lights, "LampPool", CityLayout.LampHead(foot, outward) with { Y = 0.03f }, Primitives.Cylinder(3.2f, 0.01f, 10), CityLayout.Glowing(CityLayout.Rgb(64, 56, 38)), null);
+            var head = CityLayout.Box(engine, lights, "LampHead", CityLayout.LampHead(foot, outward), new(0.9f, 0.18f, 0.9f), CityLayout.LampGlow, solid: false, emissive: true);
+            // A soft pool of warm light on the road and pavement under the lamp.
+            var pool = head.AddComponent<Light>();
+            pool.Kind = LightKind.Pool;
+            pool.Color = CityLayout.LampGlow;
+            pool.Intensity = 0.5f;
+            pool.Range = 7.5f;
+            pool.PoolHeight = CityLayout.CurbHeight + 0.03f;
         }
         lights.SetActive(false);
         return lights;
