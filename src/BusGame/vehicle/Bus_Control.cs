@@ -152,11 +152,19 @@ public sealed partial class Bus_Control : Component
 
     private bool InLowHealthLesson => LevelLink.CurrentStage == 0 && LevelLink.CurrentLevel == 7;
 
-    private SoundManager? OwnSounds => GetComponent<SoundManager>();
+    private SoundManager? OwnSounds => Alive(_ownSounds) ?? (_ownSounds = GetComponent<SoundManager>());
 
     private SoundManager? CanvasSounds => SoundManager.OnTagged(Engine, BusNames.CanvasTag);
 
-    private CanvasControlls? Panel => FindWithTag(BusNames.CanvasTag)?.GetComponent<CanvasControlls>();
+    private CanvasControlls? Panel => Alive(_panel) ?? (_panel = FindWithTag(BusNames.CanvasTag)?.GetComponent<CanvasControlls>());
+
+    // Looked up once and kept while they live: the physics step asks for them many times a second.
+    private SoundManager? _ownSounds;
+    private CanvasControlls? _panel;
+    private Transform? _popUp;
+
+    private static T? Alive<T>(T? component)
+        where T : Component => component is { IsDestroyed: false } ? component : null;
 
     private void UpdateHealthBands()
     {
@@ -262,7 +270,11 @@ public sealed partial class Bus_Control : Component
 
     private GameObject? LowFuelWarning()
     {
-        var popUp = Find(BusNames.PopUpNotification)?.Transform;
+        if (_popUp is null || _popUp.GameObject.IsDestroyed)
+        {
+            _popUp = Find(BusNames.PopUpNotification)?.Transform;
+        }
+        var popUp = _popUp;
         return popUp is not null && popUp.ChildCount > BusNames.LowFuelNotice ? popUp.GetChild(BusNames.LowFuelNotice).GameObject : null;
     }
 
