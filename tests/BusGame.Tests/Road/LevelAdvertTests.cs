@@ -4,7 +4,6 @@ using BusGame.Tests.Level;
 
 namespace BusGame.Tests.Road;
 
-[Collection(LevelFixture.Collection)]
 public class LevelAdvertTests
 {
     [Fact]
