@@ -8,7 +8,6 @@ using BusGame.Vehicle;
 
 namespace BusGame.Tests.Menus;
 
-[Collection(LevelFixture.Collection)]
 public class PauseMenuTests
 {
     private static GameObject PauseScreen(LevelFixture f) => f.Engine.FindIncludingInactive(BusGame.Menus.PauseScreen.Name)!;
