@@ -226,6 +226,7 @@ public sealed partial class InputState
         }
         Device.Commit();
         CommitActions();
+        TrackDevices();
         _settledAtRealtime = Clock?.RealtimeSinceStartup ?? -1;
         foreach (var pad in _gamepads)
         {

@@ -35,6 +35,8 @@ public static class GameScenes
         engine.Scenes.Register(Level0, Level0Scene.Build);
         engine.Scenes.Register(DriveTest, DriveTestLook.Build);
         engine.Scenes.Register(Gallery, BuildGallery);
+        // The player's options (volumes, window, controls, text language) hold from the first scene on.
+        Progress.GameOptions.Apply(engine, keepLanguageOverride: true);
     }
 
     private static void BuildGallery(Engine engine)
