@@ -66,6 +66,7 @@ public static class Level0Names
     public const string MapInstruction = "MapInstruction";
     public const string LoadingBack = "LoadingBack";
     public const string LoadingBar = "LoadingBar";
+    public const string RateUsPanel = "RateUsPanel";
     public const string CompleteCanvas = "CompleteCanvas";
     public const string LevelEndPanel = "LevelEndPanel";
     public const string StageBanner = "StageBanner";

@@ -107,7 +107,8 @@ public sealed class PanelKeys : Component
         {
             _steeringWheel = true;
             wheel.wheelBeingHeld = true;
-            wheel.wheelAngle = Math.Clamp(wheel.wheelAngle + (dir * WheelDegreesPerSecond * Time.DeltaTime),
+            float degreesPerSecond = WheelDegreesPerSecond * Progress.GameOptions.SteeringSensitivity(Engine.Settings);
+            wheel.wheelAngle = Math.Clamp(wheel.wheelAngle + (dir * degreesPerSecond * Time.DeltaTime),
                 -wheel.maximumSteeringAngle, wheel.maximumSteeringAngle);
         }
         else if (_steeringWheel)
