@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 
@@ -16,7 +17,8 @@ public sealed class EngineScript : Component
     public const float RampDownPerSecond = 80f;
     public const float LowFlightHeight = 60f;
 
-    public static float throtleValue = 1f;
+    /// <summary>The thrust lever's value, class-wide (held per engine).</summary>
+    public static float throtleValue { get => ClassWide.Current<ClassWideFields>().throtleValue; set => ClassWide.Current<ClassWideFields>().throtleValue = value; }
 
     public float gravity = 20f;
     public float maxSpeed = 50f;
@@ -46,25 +48,25 @@ public sealed class EngineScript : Component
 
     public override void Start()
     {
-        EnvironmentBase = Find(BusNames.EnvironmentBase);
-        Terrain = Find(BusNames.Terrain);
-        MyCanvas = FindWithTag(BusNames.CanvasTag);
+        EnvironmentBase = Find(Level0Names.EnvironmentBase);
+        Terrain = Find(Level0Names.Terrain);
+        MyCanvas = FindWithTag(Level0Names.CanvasTag);
         isLeft = false;
         racePressed = false;
         reversePressed = false;
         throtleValue = 1f;
         Engine.App.ScreenSleepTimeoutSeconds = Platform.App.ScreenSleep.NeverSleep;
-        camera_shake = FindWithTag(BusNames.MainCameraTag)?.GetComponent<CameraShake>();
+        camera_shake = FindWithTag(Level0Names.MainCameraTag)?.GetComponent<CameraShake>();
         DriveInputs.For(Engine).GyroEnabled = true;
     }
 
     public override void OnEnable()
     {
-        HeightAlert = Find(BusNames.PopUpNotification)?.Transform.Find(BusNames.LowHeightAlert)?.GameObject;
-        Transform.Find(BusNames.Collider)?.GameObject.SetActive(false);
-        Transform.Find(BusNames.Collider3)?.GameObject.SetActive(true);
+        HeightAlert = Find(Level0Names.PopUpNotification)?.Transform.Find(Level0Names.LowHeightAlert)?.GameObject;
+        Transform.Find(Level0Names.Collider)?.GameObject.SetActive(false);
+        Transform.Find(Level0Names.Collider3)?.GameObject.SetActive(true);
         eulars = Transform.LocalEulerAngles;
-        var slider = FindWithTag(BusNames.CanvasTag)?.Transform.Find(BusNames.Slider)?.GameObject.GetComponent<BusGame.Platform.UI.Slider>();
+        var slider = FindWithTag(Level0Names.CanvasTag)?.Transform.Find(PanelNames.Slider)?.GameObject.GetComponent<BusGame.Platform.UI.Slider>();
         if (slider is not null)
         {
             slider.MaxValue = MaxMaxSpeed;
@@ -77,8 +79,8 @@ public sealed class EngineScript : Component
         {
             HeightAlert!.SetActive(false);
         }
-        Transform.Find(BusNames.Collider)?.GameObject.SetActive(true);
-        Transform.Find(BusNames.Collider3)?.GameObject.SetActive(false);
+        Transform.Find(Level0Names.Collider)?.GameObject.SetActive(true);
+        Transform.Find(Level0Names.Collider3)?.GameObject.SetActive(false);
     }
 
     // Kept from the first step on: looking them up on every physics step costs more than the flight model.
@@ -117,7 +119,7 @@ public sealed class EngineScript : Component
         {
             if (_bus is null || _bus.IsDestroyed)
             {
-                _bus = FindWithTag(BusNames.PlayerTag)?.GetComponent<Bus_Control>();
+                _bus = FindWithTag(Level0Names.PlayerTag)?.GetComponent<Bus_Control>();
             }
             _bus?.ResetPositionBeforeTakeOff();
         }
@@ -155,13 +157,13 @@ public sealed class EngineScript : Component
     {
         racePressed = false;
         var busControl = GetComponent<Bus_Control>();
-        if (collision.GameObject.Tag != BusNames.BuildingTag || busControl is null || busControl.bus)
+        if (collision.GameObject.Tag != Level0Names.BuildingTag || busControl is null || busControl.bus)
         {
             return;
         }
         var body = GetComponent<Rigidbody>();
         if (PhysicsWorld.For(Engine).Raycast(Transform.Position, -Vector3.UnitY, 100f, out var hit, ignore: body)
-            && hit.Tag == BusNames.TerrainTag)
+            && hit.Tag == Level0Names.TerrainTag)
         {
             if (hit.Distance < 20f)
             {
@@ -222,5 +224,10 @@ public sealed class EngineScript : Component
             velocity = (result - target) / dt;
         }
         return result;
+    }
+
+    private sealed class ClassWideFields
+    {
+        public float throtleValue = 1f;
     }
 }

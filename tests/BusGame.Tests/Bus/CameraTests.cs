@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.Rendering;
@@ -8,7 +9,6 @@ using BusGame.Vehicle;
 namespace BusGame.Tests.Bus;
 
 // Shares the level controller's class-wide values with the level tests, so they never run side by side.
-[Collection(LevelFixture.Collection)]
 public class CameraTests
 {
     private static (BusRig Rig, CameraRigTemplate.Rig Cameras, ChaseCamera Chase) Rigged()
@@ -46,7 +46,7 @@ public class CameraTests
         rig.Engine.Build(() =>
         {
             wall = rig.Engine.CreateObject("Wall");
-            wall.Tag = BusNames.BuildingTag;
+            wall.Tag = Level0Names.BuildingTag;
             wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(30f, 30f, 1f));
             wall.Transform.Position = new Vector3(0f, 5f, -8f);
         });

@@ -8,7 +8,6 @@ using BusGame.Vehicle;
 namespace BusGame.Tests.Bus;
 
 // Shares the level controller's class-wide values with the level tests, so they never run side by side.
-[Collection(LevelFixture.Collection)]
 public class PanelKeysTests
 {
     private static void Tap(BusRig rig, Key key)
@@ -35,7 +34,7 @@ public class PanelKeysTests
     public void Keys_work_the_engine_lever_switches_camera_and_help()
     {
         var rig = new BusRig(withPanel: true);
-        var gears = rig.Engine.Find("Gears")!.GetComponent<Slider>()!;
+        var gears = rig.Engine.Find(PanelNames.Gears)!.GetComponent<Slider>()!;
         Tap(rig, Key.I);
         Assert.True(rig.Bus.EngineControl);
         Tap(rig, Key.E);
@@ -53,7 +52,7 @@ public class PanelKeysTests
         Assert.True(rig.Bus.headlightStatus);
         Tap(rig, Key.V);
         Assert.Equal(1, LevelLink.CamNum);
-        var help = rig.Engine.Find(HelpOverlay.Name)!.GetComponent<HelpOverlay>()!;
+        var help = rig.Engine.Find(PanelNames.HelpCanvas)!.GetComponent<HelpOverlay>()!;
         Tap(rig, Key.F1);
         Assert.True(help.Shown);
         Assert.Contains("engine on / off", help.Meanings!.Content);
@@ -86,7 +85,7 @@ public class PanelKeysTests
         Tap(rig, Key.I);
         Tap(rig, Key.T);
         Assert.False(rig.Bus.bus);
-        var thrust = rig.Engine.Find(BusNames.Slider)!.GetComponent<Slider>()!;
+        var thrust = rig.Engine.Find(PanelNames.Slider)!.GetComponent<Slider>()!;
         float before = thrust.Value;
         rig.Engine.Input.SetKey(Key.W, true);
         rig.Seconds(0.5f);

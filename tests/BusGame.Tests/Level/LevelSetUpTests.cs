@@ -1,10 +1,11 @@
 using BusGame.Level;
 using BusGame.Platform.Text;
+using BusGame.Progress;
 using BusGame.Scenes;
+using BusGame.Vehicle;
 
 namespace BusGame.Tests.Level;
 
-[Collection(LevelFixture.Collection)]
 public class LevelSetUpTests
 {
     [Theory]
@@ -19,7 +20,6 @@ public class LevelSetUpTests
     [InlineData(6, 3, 1100, 1100, 100, "Pickup the Passengers from the nearby Bus Stop.", true, true)]
     public void EachKindOfLevelStartsAsDesigned(int stage, int level, int fuel, int tank, int health, string task, bool notification, bool mapHint)
     {
-        SceneHandler.Task = "";
         var f = new LevelFixture(stage, level);
         var bus = f.Bus;
         Assert.Equal(fuel, bus.fuel);
@@ -31,14 +31,14 @@ public class LevelSetUpTests
         Assert.Equal(start.Transform.Position, bus.Transform.Position);
         Assert.Equal(start.Transform.Rotation, bus.Transform.Rotation);
 
-        var note = f.PopUp.Transform.GetChild(LevelNames.TaskNotification).GameObject;
+        var note = f.PopUp.Transform.GetChild(Level0Names.TaskNotification).GameObject;
         Assert.Equal(notification, note.ActiveSelf);
         if (notification)
         {
             Assert.Equal("Hello " + f.Handler.Titles[stage] + "!", LevelFixture.TextOf(note.Transform.GetChild(1).GameObject));
         }
 
-        var map = f.Engine.FindIncludingInactive(Level0Scene.PanelMapHint)!;
+        var map = f.Engine.FindIncludingInactive(PanelNames.MapInstruction)!;
         f.RunGameSeconds(1.9);
         Assert.False(map.ActiveSelf);
         f.RunGameSeconds(0.2);
@@ -49,17 +49,17 @@ public class LevelSetUpTests
     public void TheFirstLessonHidesEveryMarkerAndOpensThePracticeArea()
     {
         var f = new LevelFixture(0, 0);
-        var positions = f.Engine.FindIncludingInactive(LevelNames.Positions)!;
+        var positions = f.Engine.FindIncludingInactive(Level0Names.Positions)!;
         Assert.All(positions.Transform.Children, c => Assert.False(c.GameObject.ActiveSelf));
         Assert.True(f.Engine.FindIncludingInactive(Level0Names.InstructionPlace)!.ActiveSelf);
-        Assert.Equal("Hello Trainee!", LevelFixture.TextOf(f.PopUp.Transform.GetChild(LevelNames.Greeting).GetChild(1).GameObject));
+        Assert.Equal("Hello Trainee!", LevelFixture.TextOf(f.PopUp.Transform.GetChild(Level0Names.Greeting).GetChild(1).GameObject));
     }
 
     [Fact]
     public void TheGreetingIsASpaceOffEnglishDevices()
     {
         var f = new LevelFixture(0, 3, language: SystemLanguage.German);
-        Assert.Equal(" ", LevelFixture.TextOf(f.PopUp.Transform.GetChild(LevelNames.Greeting).GetChild(1).GameObject));
+        Assert.Equal(" ", LevelFixture.TextOf(f.PopUp.Transform.GetChild(Level0Names.Greeting).GetChild(1).GameObject));
     }
 
     [Theory]
@@ -72,7 +72,7 @@ public class LevelSetUpTests
     [InlineData(0, 18, true)]
     public void SkyAndLightsFollowTheStoredTimeOfDay(int time, int hour, bool night)
     {
-        var f = new LevelFixture(1, 0, hour, store: e => e.Settings.SetInt("Time", time));
+        var f = new LevelFixture(1, 0, hour, store: e => e.Settings.SetInt(StoredKeys.Time, time));
         var h = f.Handler;
         Assert.Equal(night, f.Engine.FindIncludingInactive(Level0Names.Lights)!.ActiveSelf);
         Assert.Equal(!night, f.Engine.FindIncludingInactive(Level0Names.DirectionalLight)!.ActiveSelf);
@@ -85,7 +85,7 @@ public class LevelSetUpTests
     [Fact]
     public void AnUnknownTimeValueLeavesTheSceneLook()
     {
-        var f = new LevelFixture(1, 0, 23, store: e => e.Settings.SetInt("Time", 5));
+        var f = new LevelFixture(1, 0, 23, store: e => e.Settings.SetInt(StoredKeys.Time, 5));
         Assert.True(f.Engine.FindIncludingInactive(Level0Names.DirectionalLight)!.ActiveSelf);
         Assert.False(f.Engine.FindIncludingInactive(Level0Names.Lights)!.ActiveSelf);
         var sky = Platform.Rendering.RenderSettings.For(f.Engine).Skybox;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 
@@ -41,13 +42,13 @@ public sealed class ChaseCamera : Component
     /// <summary>Whether the last update pulled the camera in because of a wall.</summary>
     public bool Blocked { get; private set; }
 
-    public override void Start() => Target ??= FindWithTag(BusNames.PlayerTag);
+    public override void Start() => Target ??= FindWithTag(Level0Names.PlayerTag);
 
     public override void OnEnable() => _placed = false;
 
     public override void LateUpdate()
     {
-        Target ??= FindWithTag(BusNames.PlayerTag);
+        Target ??= FindWithTag(Level0Names.PlayerTag);
         if (Target is null)
         {
             return;
@@ -88,7 +89,7 @@ public sealed class ChaseCamera : Component
         var dir = toCamera / length;
         var body = Target?.GetComponent<Rigidbody>();
         if (PhysicsWorld.For(Engine).Raycast(look, dir, length + WallClearance, out var hit, ignore: body,
-            filter: c => c.GameObject.Tag == BusNames.BuildingTag))
+            filter: c => c.GameObject.Tag == Level0Names.BuildingTag))
         {
             Blocked = true;
             float d = Math.Max(MinDistance, hit.Distance - WallClearance);
