@@ -1,4 +1,5 @@
 using BusGame.Platform;
+using BusGame.Platform.Ads;
 using BusGame.Platform.Art;
 using BusGame.Platform.Rendering;
 using BusGame.Platform.UI;
@@ -28,11 +29,14 @@ public static class GameScenes
         // Pictures and texts made in code are ready before any scene or font needs them.
         Icons.RegisterAll();
         GalleryUi.RegisterTexts();
+        AdDevCommands.Register();
         engine.Scenes.Register(Start, MenuScenes.BuildStart);
         engine.Scenes.Register(MainMenu, MenuScenes.BuildMainMenu);
         engine.Scenes.Register(Level0, Level0Scene.Build);
         engine.Scenes.Register(DriveTest, DriveTestLook.Build);
         engine.Scenes.Register(Gallery, BuildGallery);
+        // The player's options (volumes, window, controls, text language) hold from the first scene on.
+        Progress.GameOptions.Apply(engine, keepLanguageOverride: true);
     }
 
     private static void BuildGallery(Engine engine)

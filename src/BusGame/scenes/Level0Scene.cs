@@ -1,4 +1,5 @@
 using BusGame.Level;
+using BusGame.Menus;
 using BusGame.Platform;
 using BusGame.Platform.Rendering;
 using BusGame.Vehicle;
@@ -50,7 +51,17 @@ public static class Level0Scene
             controller?.HideSmallInstruction();
         });
         overlay.NextStage.OnClick.AddListener(() => Controller(engine)?.LoadNextStage());
-        overlay.MainMenu.OnClick.AddListener(() => Controller(engine)?.LoadMainMenu());
+        // The pause screen's operations also serve the level-end panel.
+        var pause = PauseScreen.Build(engine, panel, overlay.LoadingBack, overlay.LoadingBar);
+        panel.GetComponent<CanvasControlls>()!.pauseCanvas = pause.GameObject;
+        overlay.MainMenu.OnClick.AddListener(pause.GotoMain);
+        engine.CreateObject(nameof(FocusPause)).AddComponent<FocusPause>(f =>
+        {
+            f.Panel = panel.GetComponent<CanvasControlls>();
+            f.PauseScreen = pause.GameObject;
+        });
+        overlay.Restart?.OnClick.AddListener(pause.Restart);
+        overlay.ResetStage?.OnClick.AddListener(pause.ResetLevel);
 
         var handlerObject = engine.CreateObject(LevelNames.SceneHandler);
         handlerObject.AddComponent<SceneHandler>(h =>
@@ -66,7 +77,7 @@ public static class Level0Scene
             h.PlayerBus = bus;
             h.HeadLight = bus.Transform.Find(BusNames.Light)?.Find(BusNames.Head)?.GameObject;
             h.MapInstruction = mapHint;
-            h.pauseCanvas = engine.FindIncludingInactive(DriverPanelTemplate.PauseCanvasName);
+            h.pauseCanvas = pause.GameObject;
             h.LoadingBack = overlay.LoadingBack;
             h.LoadingBar = overlay.LoadingBar;
         });

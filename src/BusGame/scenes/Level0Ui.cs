@@ -37,7 +37,13 @@ public static class Level0Ui
     private static readonly Color Blue = UiColors.Button;
     private static readonly Color Clear = Color.FromArgb(0, 0, 0, 0);
 
-    public sealed record Overlay(GameObject PopUp, GameObject CompleteCanvas, GameObject LoadingBack, Image LoadingBar, Button NextLevel, Button NextStage, Button MainMenu, Button InstructionOk);
+    public sealed record Overlay(GameObject PopUp, GameObject CompleteCanvas, GameObject LoadingBack, Image LoadingBar, Button NextLevel, Button NextStage, Button MainMenu, Button InstructionOk)
+    {
+        /// <summary>The level-end panel's buttons that replay the level or its stage.</summary>
+        public Button? Restart { get; init; }
+
+        public Button? ResetStage { get; init; }
+    }
 
     public static Overlay Build(Engine engine)
     {
@@ -89,7 +95,7 @@ public static class Level0Ui
             child.GameObject.SetActive(false);
         }
 
-        var (complete, nextLevel, nextStage, mainMenu) = BuildCompleteCanvas(engine);
+        var (complete, nextLevel, nextStage, mainMenu, restart, resetStage) = BuildCompleteCanvas(engine);
 
         var loadingBack = UiFactory.CreateCanvas(engine, Level0Names.LoadingBack, LoadingOrder).GameObject;
         var backdrop = UiFactory.CreateImage("Backdrop", loadingBack.Transform, Color.FromArgb(255, 13, 16, 24));
@@ -105,10 +111,10 @@ public static class Level0Ui
         bar.FillAmount = 0f;
         loadingBack.SetActive(false);
 
-        return new(popUp, complete, loadingBack, bar, nextLevel, nextStage, mainMenu, instructionOk);
+        return new(popUp, complete, loadingBack, bar, nextLevel, nextStage, mainMenu, instructionOk) { Restart = restart, ResetStage = resetStage };
     }
 
-    private static (GameObject Canvas, Button NextLevel, Button NextStage, Button MainMenu) BuildCompleteCanvas(Engine engine)
+    private static (GameObject Canvas, Button NextLevel, Button NextStage, Button MainMenu, Button Restart, Button ResetStage) BuildCompleteCanvas(Engine engine)
     {
         var canvas = UiFactory.CreateCanvas(engine, LevelNames.CompleteCanvas, CompleteOrder).GameObject;
 
@@ -124,11 +130,13 @@ public static class Level0Ui
         Value(Label(rewards, LevelNames.XPGot, "0", 230, 110, 250, 60, 36, TextAnchor.MiddleRight, Accent));
 
         var buttons = UiFactory.CreateElement("Buttons", panel.Transform);
-        Place(buttons, TopLeft, 40, 340, 620, 130);
-        var nextLevel = ButtonAt(buttons, LevelNames.NextLevel, Word(UiWords.NextLevel), 0, 0, 300, 80, Good);
-        var nextStage = ButtonAt(buttons, LevelNames.NextStage, Word(UiWords.NextStage), 0, 0, 300, 80, Blue);
+        Place(buttons, TopLeft, 40, 330, 620, 150);
+        var nextLevel = ButtonAt(buttons, LevelNames.NextLevel, Word(UiWords.NextLevel), 0, 0, 300, 70, Good);
+        var nextStage = ButtonAt(buttons, LevelNames.NextStage, Word(UiWords.NextStage), 0, 0, 300, 70, Blue);
         nextStage.GameObject.SetActive(false);
-        var mainMenu = ButtonAt(buttons, Level0Names.MainMenuButton, Word(UiWords.MainMenu), 320, 0, 300, 80, UiColors.PanelLight);
+        var mainMenu = ButtonAt(buttons, Level0Names.MainMenuButton, Word(UiWords.MainMenu), 320, 0, 300, 70, UiColors.PanelLight);
+        var restart = ButtonAt(buttons, Menus.PauseNames.Restart, Say(Menus.MenuTexts.Restart), 0, 84, 300, 62, UiColors.PanelLight);
+        var resetStage = ButtonAt(buttons, Menus.PauseNames.ResetStage, Say(Menus.MenuTexts.ResetStage), 320, 84, 300, 62, UiColors.PanelLight);
         panel.SetActive(false);
 
         // Child 1: the stage-complete banner with the new rank.
@@ -147,7 +155,7 @@ public static class Level0Ui
             p.RankName = rankName;
         });
         banner.SetActive(false);
-        return (canvas, nextLevel, nextStage, mainMenu);
+        return (canvas, nextLevel, nextStage, mainMenu, restart, resetStage);
     }
 
     private static GameObject Notice(GameObject parent, string name, Vector2 anchor, float x, float y, float w, float h, Color color, string text = "")

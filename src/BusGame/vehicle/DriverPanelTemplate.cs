@@ -12,13 +12,12 @@ namespace BusGame.Vehicle;
 /// Builds the driver's panel (tag "Canvas") on a canvas scaled from 1280x720, laid out as on a phone:
 /// wheel or turn buttons bottom left, pedals and the P R N D lever bottom right, switches along the
 /// bottom, gauges top left, minimap, camera and pause top right, and the cab dashboard with its copies
-/// of the gauges and switches. Also builds the plain pause screen "pauseCanvas" the pause button opens
-/// and the help overlay that F1 shows.
+/// of the gauges and switches. Also builds the help overlay that F1 shows; the scene gives the panel
+/// the pause screen its pause button opens.
 /// </summary>
 public static class DriverPanelTemplate
 {
     public const string Name = "Canvas";
-    public const string PauseCanvasName = "pauseCanvas";
     public const int SortOrder = 10;
 
     private static readonly Color DashColor = Color.FromArgb(235, 18, 22, 30);
@@ -113,7 +112,6 @@ public static class DriverPanelTemplate
         black.RaycastTarget = false;
         black.GameObject.SetActive(false);
 
-        panel.pauseCanvas = CreatePauseScreen(engine, root);
         HelpOverlay.Create(engine);
         return root;
     }
@@ -216,24 +214,6 @@ public static class DriverPanelTemplate
         var toggle = ui.Switch(parent, name, centre, new(size, size), PanelArt.Get(off), PanelArt.Get(on), PanelLayout.BottomCenter);
         toggle.OnValueChanged.AddListener(_ => panel.SwapToggleSprite(toggle.GameObject));
         return toggle;
-    }
-
-    private static GameObject CreatePauseScreen(Engine engine, GameObject panelObject)
-    {
-        var canvas = UiFactory.CreateCanvas(engine, PauseCanvasName, SortOrder + 20);
-        var pause = canvas.GameObject;
-        var shade = UiFactory.CreateImage("Shade", pause.Transform, Color.FromArgb(160, 0, 0, 0));
-        shade.RectTransform.Stretch();
-        var box = UiFactory.CreatePanel("Window", pause.Transform, new(420, 260));
-        UiFactory.CreateText("Title", box.Transform, "Paused", 44f, size: new(380, 70)).RectTransform.Place(PanelLayout.Middle, new(0, -60), new(380, 70));
-        UiFactory.CreateButton("Resume", box.Transform, "Resume", () =>
-        {
-            engine.Time.TimeScale = 1f;
-            panelObject.SetActive(true);
-            pause.SetActive(false);
-        }, new(260, 64)).GetComponent<RectTransform>()!.Place(PanelLayout.Middle, new(0, 50), new(260, 64));
-        pause.SetActive(false);
-        return pause;
     }
 
     private static GameObject Find(Transform t, string name) => t.Find(name)!.GameObject;

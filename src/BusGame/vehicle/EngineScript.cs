@@ -16,7 +16,8 @@ public sealed class EngineScript : Component
     public const float RampDownPerSecond = 80f;
     public const float LowFlightHeight = 60f;
 
-    public static float throtleValue = 1f;
+    /// <summary>The thrust lever's value, class-wide (held per engine).</summary>
+    public static float throtleValue { get => ClassWide.Current<ClassWideFields>().throtleValue; set => ClassWide.Current<ClassWideFields>().throtleValue = value; }
 
     public float gravity = 20f;
     public float maxSpeed = 50f;
@@ -214,5 +215,10 @@ public sealed class EngineScript : Component
             velocity = (result - target) / dt;
         }
         return result;
+    }
+
+    private sealed class ClassWideFields
+    {
+        public float throtleValue = 1f;
     }
 }

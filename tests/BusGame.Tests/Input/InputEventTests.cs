@@ -2,14 +2,11 @@ using System.Numerics;
 using BusGame.Platform.Input;
 using BusGame.Platform.UI;
 using BusGame.Tests.Bus;
-using BusGame.Tests.Level;
 using BusGame.Tests.UI;
 using BusGame.Vehicle;
 
 namespace BusGame.Tests.Input;
 
-// Shares the level controller's class-wide values with the level tests, so they never run side by side.
-[Collection(LevelFixture.Collection)]
 public class InputEventTests
 {
     [Fact]

@@ -115,7 +115,7 @@ public sealed class PanelKeys : Component
             _steeringWheel = true;
             wheel.wheelBeingHeld = true;
             float target = Math.Clamp(dir, -1f, 1f) * wheel.maximumSteeringAngle;
-            float step = WheelRate(BusSpeed()) * Time.DeltaTime;
+            float step = WheelRate(BusSpeed()) * Progress.GameOptions.SteeringSensitivity(Engine.Settings) * Time.DeltaTime;
             wheel.wheelAngle = Math.Clamp(wheel.wheelAngle + Math.Clamp(target - wheel.wheelAngle, -step, step),
                 -wheel.maximumSteeringAngle, wheel.maximumSteeringAngle);
         }
