@@ -272,7 +272,7 @@ public static class CityLayout
     }
 
     /// <summary>A low-poly tree: a trunk and one or two cone crowns in a shade of green.</summary>
-    private static void Tree(Engine engine, GameObject parent, Vector3 foot, Random random, float scale)
+    internal static void Tree(Engine engine, GameObject parent, Vector3 foot, Random random, float scale)
     {
         var tree = engine.CreateObject("Tree", parent.Transform);
         tree.Transform.Position = foot;
@@ -294,19 +294,29 @@ public static class CityLayout
     private static void BuildLampPoles(Engine engine, GameObject city)
     {
         var lampPoles = engine.CreateObject(Level0Names.LampPoles, city.Transform);
-        var pole = Plain(Pole);
         foreach (var (foot, outward) in LampSpots())
         {
-            var lamp = engine.CreateObject("LampPole", lampPoles.Transform);
-            lamp.Transform.Position = foot;
-            Solid(engine, lamp, "Post", foot + new Vector3(0f, LampHeight / 2f, 0f), Primitives.Cylinder(0.14f, LampHeight, 6), pole, new(0.3f, LampHeight, 0.3f));
-            var arm = outward * 1.2f;
-            Box(engine, lamp, "Arm", foot + new Vector3(arm.X, LampHeight - 0.1f, arm.Z), new(0.15f + MathF.Abs(arm.X) * 2f, 0.15f, 0.15f + MathF.Abs(arm.Z) * 2f), Pole, solid: false);
-            Box(engine, lamp, "Housing", LampHead(foot, outward) + new Vector3(0f, 0.18f, 0f), new(1.1f, 0.22f, 1.1f), Pole, solid: false);
-            var head = LampHead(foot, outward);
-            var reach = (foot + head) / 2f;
-            CameraObstacles(city)?.Add(reach with { Y = LampHeight - 0.1f }, new Vector3(0.6f + MathF.Abs(outward.X) * 1.2f, 0.4f, 0.6f + MathF.Abs(outward.Z) * 1.2f));
+            LampPole(engine, lampPoles, foot, outward);
         }
+    }
+
+    /// <summary>A street lamp standing at <paramref name="foot"/> with its arm reaching out along <paramref name="outward"/>.</summary>
+    internal static GameObject LampPole(Engine engine, GameObject parent, Vector3 foot, Vector3 outward)
+    {
+        var pole = Plain(Pole);
+        var lamp = engine.CreateObject("LampPole", parent.Transform);
+        lamp.Transform.Position = foot;
+        var post = Solid(engine, lamp, "Post", foot + new Vector3(0f, LampHeight / 2f, 0f), Primitives.Cylinder(0.14f, LampHeight, 6), pole, new(0.3f, LampHeight, 0.3f));
+        // A thin post is knocked over by a vehicle rather than stopping it like a wall.
+        post.GetComponent<BoxCollider>()!.IsTrigger = true;
+        post.AddComponent<StreetFurniture>();
+        var arm = outward * 1.2f;
+        Box(engine, lamp, "Arm", foot + new Vector3(arm.X, LampHeight - 0.1f, arm.Z), new(0.15f + MathF.Abs(arm.X) * 2f, 0.15f, 0.15f + MathF.Abs(arm.Z) * 2f), Pole, solid: false);
+        Box(engine, lamp, "Housing", LampHead(foot, outward) + new Vector3(0f, 0.18f, 0f), new(1.1f, 0.22f, 1.1f), Pole, solid: false);
+        var head = LampHead(foot, outward);
+        var reach = (foot + head) / 2f;
+        CameraObstacles(parent)?.Add(reach with { Y = LampHeight - 0.1f }, new Vector3(0.6f + MathF.Abs(outward.X) * 1.2f, 0.4f, 0.6f + MathF.Abs(outward.Z) * 1.2f));
+        return lamp;
     }
 
     private static BusGame.Vehicle.CameraObstacles? CameraObstacles(GameObject inCity) =>

@@ -41,9 +41,17 @@ public static class Level0Places
     public static GameObject BuildLamps(Engine engine)
     {
         var lights = engine.CreateObject(Level0Names.Lights);
+        var poles = engine.Find(Level0Names.LampPoles)?.Transform;
+        int index = 0;
         foreach (var (foot, outward) in CityLayout.LampSpots())
         {
-            CityLayout.Box(engine, lights, "LampHead", CityLayout.LampHead(foot, outward), new(0.9f, 0.18f, 0.9f), CityLayout.LampGlow, solid: false, emissive: true);
+            var head = CityLayout.Box(engine, lights, "LampHead", CityLayout.LampHead(foot, outward), new(0.9f, 0.18f, 0.9f), CityLayout.LampGlow, solid: false, emissive: true);
+            // The glowing head falls with its post when a vehicle knocks the post over.
+            if (poles is not null && index < poles.ChildCount)
+            {
+                poles.GetChild(index).Find("Post")?.GameObject.GetComponent<StreetFurniture>()?.Carried.Add(head.Transform);
+            }
+            index++;
             // A pool of light on the road under the lamp.
             CityLayout.Solid(engine, lights, "LampPool", CityLayout.LampHead(foot, outward) with { Y = 0.03f }, Primitives.Cylinder(3.2f, 0.01f, 10), CityLayout.Glowing(CityLayout.Rgb(64, 56, 38)), null);
         }
