@@ -30,9 +30,9 @@ public sealed class PauseCanvasController : Component
     public override void OnEnable()
     {
         _shownFrame = Time.FrameCount;
-        if (FindWithTag(BusNames.DamagedCanvasTag) is not null)
+        if (FindWithTag(Level0Names.DamagedCanvasTag) is not null)
         {
-            SceneHandler1 = FindWithTag(BusNames.CanvasTag);
+            SceneHandler1 = FindWithTag(Level0Names.CanvasTag);
         }
         Task?.Content = SceneHandler.Task;
     }
@@ -67,16 +67,16 @@ public sealed class PauseCanvasController : Component
 
     public void GotoMain()
     {
-        SoundManager.OnObject(Engine, LevelNames.SceneHandler)?.PlayClickSound();
+        SoundManager.OnObject(Engine, Level0Names.SceneHandler)?.PlayClickSound();
         Time.TimeScale = 1f;
-        if (SceneHandler.CurrentStage >= MyData.MaxStageComplete() && FindWithTag(LevelNames.PlayerTag) is { } player
+        if (SceneHandler.CurrentStage >= MyData.MaxStageComplete() && FindWithTag(Level0Names.PlayerTag) is { } player
             && player.GetComponent<Bus_Control>() is { } bus)
         {
             MyData.LevelSaved(1);
             MyData.DataToSave(bus.fuel, bus.Health, player.Transform, !bus.bus);
         }
         LoadingBack?.SetActive(true);
-        async = Engine.Scenes.LoadSceneAsync(LevelNames.MainMenuScene);
+        async = Engine.Scenes.LoadSceneAsync(Level0Names.MainMenuScene);
     }
 
     public void LoadALevel(string LevelName) => async = Engine.Scenes.LoadSceneAsync(LevelName);
@@ -84,7 +84,7 @@ public sealed class PauseCanvasController : Component
     public void Restart()
     {
         Time.TimeScale = 1f;
-        Engine.Scenes.LoadScene(LevelNames.GameScene);
+        Engine.Scenes.LoadScene(Level0Names.Scene);
     }
 
     public void NextStage()
@@ -95,7 +95,7 @@ public sealed class PauseCanvasController : Component
             Engine.Settings.SetInt(StoredKeys.CurrentStage, stage + 1);
         }
         Time.TimeScale = 1f;
-        Engine.Scenes.LoadScene(LevelNames.GameScene);
+        Engine.Scenes.LoadScene(Level0Names.Scene);
     }
 
     public void ResetLevel()
@@ -105,5 +105,5 @@ public sealed class PauseCanvasController : Component
     }
 
     public void ShowOtherMenu() =>
-        LevelUi.Child(Engine.FindIncludingInactive(LevelNames.PopUpNotification), LevelNames.SosMenu)?.SetActive(true);
+        LevelUi.Child(Engine.FindIncludingInactive(Level0Names.PopUpNotification), Level0Names.SosMenu)?.SetActive(true);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.Rendering;
@@ -306,7 +307,7 @@ public static class CityLayout
         var pole = Plain(Pole);
         var lamp = engine.CreateObject("LampPole", parent.Transform);
         lamp.Transform.Position = foot;
-        var post = Solid(engine, lamp, "Post", foot + new Vector3(0f, LampHeight / 2f, 0f), Primitives.Cylinder(0.14f, LampHeight, 6), pole, new(0.3f, LampHeight, 0.3f));
+        var post = Solid(engine, lamp, Level0Names.LampPost, foot + new Vector3(0f, LampHeight / 2f, 0f), Primitives.Cylinder(0.14f, LampHeight, 6), pole, new(0.3f, LampHeight, 0.3f));
         // A thin post is knocked over by a vehicle rather than stopping it like a wall.
         post.GetComponent<BoxCollider>()!.IsTrigger = true;
         post.AddComponent<StreetFurniture>();

@@ -9,8 +9,6 @@ namespace BusGame.Scenes;
 /// <summary>Builds the gameplay scene "Level0": the city, the level markers and records, the bus and its panel, the overlay and the level controller.</summary>
 public static class Level0Scene
 {
-    /// <summary>The name of the driver panel's map hint ("Map Instruction"), which the level shows two seconds into a level.</summary>
-    public const string PanelMapHint = "Map Instruction";
 
     public static void Build(Engine engine)
     {
@@ -36,7 +34,7 @@ public static class Level0Scene
         var instructionGroup = TutorialOverlay.Build(engine);
 
         // The map hint is the panel's strip under the minimap: it bobs for a few seconds when a level asks for it.
-        var mapHint = panel.Transform.Find(PanelMapHint)?.GameObject;
+        var mapHint = panel.Transform.Find(PanelNames.MapInstruction)?.GameObject;
         if (mapHint is not null)
         {
             mapHint.AddComponent<MapHint>(h => h.Enabled = false);
@@ -63,7 +61,7 @@ public static class Level0Scene
         overlay.Restart?.OnClick.AddListener(pause.Restart);
         overlay.ResetStage?.OnClick.AddListener(pause.ResetLevel);
 
-        var handlerObject = engine.CreateObject(LevelNames.SceneHandler);
+        var handlerObject = engine.CreateObject(Level0Names.SceneHandler);
         handlerObject.AddComponent<SceneHandler>(h =>
         {
             h.FuelStageZero = Level0Routes.FuelStageZero;
@@ -75,7 +73,7 @@ public static class Level0Scene
             h.InstructionPlace = instructionPlace;
             h.InstructionGroup = instructionGroup;
             h.PlayerBus = bus;
-            h.HeadLight = bus.Transform.Find(BusNames.Light)?.Find(BusNames.Head)?.GameObject;
+            h.HeadLight = bus.Transform.Find(Level0Names.Light)?.Find(Level0Names.Head)?.GameObject;
             h.MapInstruction = mapHint;
             h.pauseCanvas = pause.GameObject;
             h.LoadingBack = overlay.LoadingBack;
@@ -106,5 +104,5 @@ public static class Level0Scene
     }
 
     private static SceneHandler? Controller(Engine engine) =>
-        engine.Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>();
+        engine.Find(Level0Names.SceneHandler)?.GetComponent<SceneHandler>();
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.Rendering;
@@ -51,7 +52,7 @@ public sealed class StreetFurniture : Component
         }
         KnockedOver = true;
         body.Velocity = new Vector3(velocity.X * SpeedKept, velocity.Y, velocity.Z * SpeedKept);
-        if (body.GameObject.Tag == BusNames.PlayerTag && FindWithTag(BusNames.MainCameraTag)?.GetComponent<CameraShake>() is { } shake)
+        if (body.GameObject.Tag == Level0Names.PlayerTag && FindWithTag(Level0Names.MainCameraTag)?.GetComponent<CameraShake>() is { } shake)
         {
             shake.Enabled = true;
             shake.shakeDuration = MathF.Max(shake.shakeDuration, ShakeSeconds);

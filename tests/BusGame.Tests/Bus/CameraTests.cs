@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.Rendering;
@@ -67,7 +68,7 @@ public class CameraTests
     {
         var (rig, cameras, chase) = Rigged();
         var (lens, _, _) = View(cameras, far: false);
-        var impacts = rig.Child(BusTemplate.ImpactZone).GetComponent<ShakeManager>()!;
+        var impacts = rig.Child(Level0Names.ImpactZone).GetComponent<ShakeManager>()!;
         impacts.camera_shake = lens.GameObject.GetComponent<CameraShake>();
         rig.Engine.Build(() => rig.Engine.CreateObject("Kerb").AddComponent<BoxCollider>());
         impacts.OnTriggerEnter(rig.Engine.Find("Kerb")!.GetComponent<BoxCollider>()!);
@@ -117,7 +118,7 @@ public class CameraTests
                 case "behind":
                     // The bus has backed up to a tall building.
                     var wall = rig.Engine.CreateObject("Wall", city.Transform);
-                    wall.Tag = BusNames.BuildingTag;
+                    wall.Tag = Level0Names.BuildingTag;
                     wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(60f, 40f, 1f));
                     wall.Transform.Position = new Vector3(0f, 20f, wallFace - 0.5f);
                     break;
@@ -125,7 +126,7 @@ public class CameraTests
                     // A façade 2 m to the bus's left; the bus pulls away from it in a right turn, and the
                     // lagging camera swings round towards the wall.
                     var side = rig.Engine.CreateObject("Wall", city.Transform);
-                    side.Tag = BusNames.BuildingTag;
+                    side.Tag = Level0Names.BuildingTag;
                     side.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 40f, 80f));
                     side.Transform.Position = new Vector3(-BusTemplate.Width / 2f - 2.5f, 20f, 0f);
                     break;
@@ -173,7 +174,7 @@ public class CameraTests
         rig.Engine.Build(() =>
         {
             wall = rig.Engine.CreateObject("Wall");
-            wall.Tag = BusNames.BuildingTag;
+            wall.Tag = Level0Names.BuildingTag;
             wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(30f, 30f, 1f));
             wall.Transform.Position = new Vector3(0f, 5f, -8f);
         });

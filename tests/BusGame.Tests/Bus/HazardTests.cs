@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.UI;
@@ -17,10 +18,10 @@ public class HazardTests
         rig.Engine.Settings.SetInt("CurrentStage", stage);
         var camera = rig.Engine.CreateObject("Cam");
         var shake = camera.AddComponent<CameraShake>(s => s.Enabled = false);
-        var impacts = rig.Child(BusTemplate.ImpactZone).GetComponent<ShakeManager>()!;
+        var impacts = rig.Child(Level0Names.ImpactZone).GetComponent<ShakeManager>()!;
         impacts.camera_shake = shake;
         rig.Bus.Health = health;
-        var notice = rig.Engine.Find(BusNames.PopUpNotification)!.Transform.Find(BusNames.Damage)!.GameObject;
+        var notice = rig.Engine.Find(Level0Names.PopUpNotification)!.Transform.Find(Level0Names.Damage)!.GameObject;
         return (rig, impacts, shake, notice);
     }
 
@@ -60,8 +61,8 @@ public class HazardTests
     }
 
     [Theory]
-    [InlineData(BusNames.EnvBoundaryTag, false)]
-    [InlineData(BusNames.CarBackTag, false)]
+    [InlineData(Level0Names.EnvBoundaryTag, false)]
+    [InlineData(Level0Names.CarBackTag, false)]
     [InlineData("Untagged", true)]
     public void Boundaries_car_backs_and_trigger_volumes_never_shake_or_damage(string tag, bool trigger)
     {
@@ -198,7 +199,7 @@ public class HazardTests
 
     [Theory]
     [InlineData(true, "Untagged", true)]
-    [InlineData(false, BusNames.CarBackTag, true)]
+    [InlineData(false, Level0Names.CarBackTag, true)]
     [InlineData(false, "Untagged", false)]
     public void Traffic_car_halts_while_the_bus_or_a_car_back_is_ahead(bool bus, string tag, bool halts)
     {
@@ -206,7 +207,7 @@ public class HazardTests
         var car = rig.Engine.CreateObject("Car");
         var path = car.AddComponent<PathFollower>();
         var sensor = rig.Engine.CreateObject("Sensor", car.Transform).AddComponent<VehiclesAI>();
-        var other = bus ? rig.Child(BusNames.Collider).GetComponent<Collider>()! : Obstacle(rig, tag);
+        var other = bus ? rig.Child(Level0Names.Collider).GetComponent<Collider>()! : Obstacle(rig, tag);
         sensor.OnTriggerEnter(other);
         Assert.Equal(!halts, path.Enabled);
         sensor.OnTriggerExit(other);

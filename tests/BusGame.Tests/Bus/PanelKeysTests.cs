@@ -52,7 +52,7 @@ public class PanelKeysTests
         Assert.True(rig.Bus.headlightStatus);
         Tap(rig, Key.V);
         Assert.Equal(1, LevelLink.CamNum);
-        var help = rig.Engine.Find(HelpOverlay.Name)!.GetComponent<HelpOverlay>()!;
+        var help = rig.Engine.Find(PanelNames.HelpCanvas)!.GetComponent<HelpOverlay>()!;
         Tap(rig, Key.F1);
         Assert.True(help.Shown);
         Assert.Contains("engine on / off", help.Meanings!.Content);
@@ -85,7 +85,7 @@ public class PanelKeysTests
         Tap(rig, Key.I);
         Tap(rig, Key.T);
         Assert.False(rig.Bus.bus);
-        var thrust = rig.Engine.Find(BusNames.Slider)!.GetComponent<Slider>()!;
+        var thrust = rig.Engine.Find(PanelNames.Slider)!.GetComponent<Slider>()!;
         float before = thrust.Value;
         rig.Engine.Input.SetKey(Key.W, true);
         rig.Seconds(0.5f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Progress;
 using BusGame.Tests.Level;
 using BusGame.Vehicle;
 
@@ -59,7 +60,7 @@ public class PanelTests
     public void Stored_steering_choice_shows_the_matching_control(int stored, bool wheel, bool buttons)
     {
         var rig = new BusRig(withPanel: true);
-        rig.Engine.Settings.SetInt(CanvasControlls.BusControlsKey, stored);
+        rig.Engine.Settings.SetInt(StoredKeys.BusControls, stored);
         var panel = rig.Canvas.GetComponent<CanvasControlls>()!;
         panel.UpdateDefaultControls();
         Assert.Equal(wheel, rig.Canvas.ChildAt("Steering").ActiveSelf);

@@ -51,6 +51,6 @@ public class InputEventTests
         TapInOneFrame(Key.W);
         rig.Step();
         Assert.False(rig.Bus.racePressed);
-        Assert.False(rig.Engine.Find("Acclerator")!.GetComponent<HoldButton>()!.Held);
+        Assert.False(rig.Engine.Find(PanelNames.Acclerator)!.GetComponent<HoldButton>()!.Held);
     }
 }

@@ -7,7 +7,7 @@ public class DrivingLessonTests
 {
     private static string Task => SceneHandler.Task;
 
-    private static GameObject Hand(LevelFixture f) => f.Engine.FindIncludingInactive(LevelNames.HandObject)!;
+    private static GameObject Hand(LevelFixture f) => f.Engine.FindIncludingInactive(Level0Names.HandObject)!;
 
     private static void AssertHandOn(LevelFixture f, string control) =>
         Assert.True(System.Numerics.Vector3.Distance(f.Engine.Find(control)!.Transform.Position, Hand(f).Transform.Position) < 0.01f, $"hand not on {control}");
@@ -48,8 +48,8 @@ public class DrivingLessonTests
             AssertHandOn(f, control);
         }
 
-        var positions = f.Engine.FindIncludingInactive(LevelNames.Positions)!;
-        Assert.All(positions.Transform.Children, c => Assert.Equal(c.GameObject.Name == LevelNames.StartParking, c.GameObject.ActiveSelf));
+        var positions = f.Engine.FindIncludingInactive(Level0Names.Positions)!;
+        Assert.All(positions.Transform.Children, c => Assert.Equal(c.GameObject.Name == Level0Names.StartParking, c.GameObject.ActiveSelf));
 
         f.Handler.InstructionPark3 = true;
         f.RunGameSeconds(0.55);
@@ -67,7 +67,7 @@ public class DrivingLessonTests
         bus.Reversemode = true;
         f.RunGameSeconds(0.55);
         // Roll backwards, as the lesson has the trainee do, while the practice area is reached.
-        var body = f.Engine.Find(LevelNames.PlayerBus)!.GetComponent<Platform.Physics.Rigidbody>()!;
+        var body = f.Engine.Find(Level0Names.PlayerBus)!.GetComponent<Platform.Physics.Rigidbody>()!;
         void Roll(double seconds)
         {
             double end = f.Engine.Time.TimeSinceStart + seconds;

@@ -14,7 +14,7 @@ public class GoalTriggerTests
         goal.Stay(stranger);
         Assert.False(f.Handler.InstructionPark2);
 
-        var bus = f.Engine.Find(LevelNames.PlayerBus)!;
+        var bus = f.Engine.Find(Level0Names.PlayerBus)!;
         goal.Stay(bus);
         Assert.True(f.Handler.InstructionPark2);
         Assert.False(f.Handler.InstructionPark3);
@@ -37,7 +37,7 @@ public class GoalTriggerTests
         var f = new LevelFixture(4, 1, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
         var goal = f.Engine.FindIncludingInactive(Level0Names.Goal(4, 1))!.GetComponent<TriggerCheck>()!;
         f.Bus.Parked = true;
-        goal.Stay(f.Engine.Find(LevelNames.PlayerBus)!);
+        goal.Stay(f.Engine.Find(Level0Names.PlayerBus)!);
         Assert.True(f.Handler.LevelCompleteShown);
         Assert.False(f.Handler.InstructionPark2);
         Assert.False(f.Handler.InstructionPark3);

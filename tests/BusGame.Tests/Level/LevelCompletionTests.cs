@@ -59,8 +59,8 @@ public class LevelCompletionTests
         Assert.True(Panel(f).Active);
         Assert.Equal(200 + record.LevelCash, f.Cash);
         Assert.Equal(100, f.XP);
-        Assert.Equal("Max XP Achieved", LevelFixture.TextOf(f.Engine.FindIncludingInactive(LevelNames.XPGot)));
-        Assert.Equal(record.LevelCash.ToString(), LevelFixture.TextOf(f.Engine.FindIncludingInactive(LevelNames.CashGot)));
+        Assert.Equal("Max XP Achieved", LevelFixture.TextOf(f.Engine.FindIncludingInactive(Level0Names.XPGot)));
+        Assert.Equal(record.LevelCash.ToString(), LevelFixture.TextOf(f.Engine.FindIncludingInactive(Level0Names.CashGot)));
         Assert.Equal(0, f.Engine.Settings.GetInt("CurrentLevel"));
         Assert.False(Panel(f).Child("Buttons/NextLevel"));
         Assert.True(Panel(f).Child("Buttons/NextStage"));
@@ -153,7 +153,7 @@ public class LevelCompletionTests
         var f = new LevelFixture(1, 0);
         f.Bus.fuel = fuel;
         f.Handler.LevelComplete();
-        var rating = f.PopUp.Transform.GetChild(LevelNames.RatingPanel).GameObject;
+        var rating = f.PopUp.Transform.GetChild(Level0Names.RatingPanel).GameObject;
         Assert.True(rating.ActiveSelf);
         Assert.Equal(word, LevelFixture.TextOf(rating));
     }
@@ -163,7 +163,7 @@ public class LevelCompletionTests
     {
         var f = new LevelFixture(1, 0, language: Platform.Text.SystemLanguage.Turkish);
         f.Handler.LevelComplete();
-        Assert.Equal("Mükemmel", LevelFixture.TextOf(f.PopUp.Transform.GetChild(LevelNames.RatingPanel).GameObject));
+        Assert.Equal("Mükemmel", LevelFixture.TextOf(f.PopUp.Transform.GetChild(Level0Names.RatingPanel).GameObject));
     }
 
     [Theory]
@@ -208,14 +208,14 @@ public class LevelCompletionTests
     {
         var f = new LevelFixture(1, 0);
         f.Handler.DriftingStart();
-        var update = f.PopUp.Transform.Find(LevelNames.DriftingUpdate)!.GameObject;
+        var update = f.PopUp.Transform.Find(Level0Names.DriftingUpdate)!.GameObject;
         Assert.True(update.ActiveSelf);
         f.Step(frames);
         Assert.Equal(frames.ToString(), LevelFixture.TextOf(update.Transform.GetChild(0).GameObject));
         f.Handler.DriftingEnded();
         Assert.False(update.ActiveSelf);
         Assert.Equal(200 + paid, f.Cash);
-        Assert.Equal(paid > 0, f.PopUp.Transform.Find(LevelNames.DriftGot)!.GameObject.ActiveSelf);
+        Assert.Equal(paid > 0, f.PopUp.Transform.Find(Level0Names.DriftGot)!.GameObject.ActiveSelf);
         Assert.Equal(0, f.Handler.DriftBonus);
 
         f.Handler.DriftingEnded();
@@ -254,9 +254,9 @@ public class LevelCompletionTests
 
     [Theory]
     // button pressed, scene loaded, stored stage afterwards
-    [InlineData(LevelNames.NextLevel, LevelNames.GameScene, 0)]
-    [InlineData(LevelNames.NextStage, LevelNames.GameScene, 1)]
-    [InlineData(Level0Names.MainMenuButton, LevelNames.MainMenuScene, 0)]
+    [InlineData(Level0Names.NextLevel, Level0Names.Scene, 0)]
+    [InlineData(Level0Names.NextStage, Level0Names.Scene, 1)]
+    [InlineData(Level0Names.MainMenuButton, Level0Names.MainMenuScene, 0)]
     public void TheLevelEndPanelsButtonsLoadWhatTheySay(string button, string scene, int stage)
     {
         var f = new LevelFixture(0, 7);
@@ -264,7 +264,7 @@ public class LevelCompletionTests
         f.RunGameSeconds(7.1);
         var buttons = f.CompleteCanvas.Transform.GetChild(0).GetChild(2);
         var pressed = buttons.Find(button)!.GameObject;
-        Assert.Equal(button != LevelNames.NextLevel, pressed.ActiveSelf);
+        Assert.Equal(button != Level0Names.NextLevel, pressed.ActiveSelf);
         // The last level offers the next stage; next level is shown on the same place in other cases.
         pressed.SetActive(true);
         pressed.GetComponent<Platform.UI.Button>()!.Press();

@@ -5,7 +5,7 @@ namespace BusGame.Tests.Level;
 
 public class LevelMessageTests
 {
-    private static BusGame.Platform.GameObject Assistant(LevelFixture f) => f.PopUp.Transform.Find(LevelNames.InstructionAssistant)!.GameObject;
+    private static BusGame.Platform.GameObject Assistant(LevelFixture f) => f.PopUp.Transform.Find(Level0Names.InstructionAssistant)!.GameObject;
 
     [Fact]
     public void TheFirstLessonGreetsAfterTwoSecondsAndSlowsTheGame()
@@ -105,7 +105,7 @@ public class LevelMessageTests
     public void TheNotificationHeaderNamesTheStageRank()
     {
         var f = new LevelFixture(6, 0);
-        var note = f.PopUp.Transform.GetChild(LevelNames.TaskNotification);
+        var note = f.PopUp.Transform.GetChild(Level0Names.TaskNotification);
         Assert.Equal("Hello Flying Captain!", LevelFixture.TextOf(note.GetChild(1).GameObject));
         f.Handler.HideSmallNotification();
         Assert.False(note.GameObject.ActiveSelf);

@@ -1,6 +1,7 @@
 using BusGame.Level;
 using BusGame.Platform.Text;
 using BusGame.Scenes;
+using BusGame.Vehicle;
 
 namespace BusGame.Tests.Level;
 
@@ -29,14 +30,14 @@ public class LevelSetUpTests
         Assert.Equal(start.Transform.Position, bus.Transform.Position);
         Assert.Equal(start.Transform.Rotation, bus.Transform.Rotation);
 
-        var note = f.PopUp.Transform.GetChild(LevelNames.TaskNotification).GameObject;
+        var note = f.PopUp.Transform.GetChild(Level0Names.TaskNotification).GameObject;
         Assert.Equal(notification, note.ActiveSelf);
         if (notification)
         {
             Assert.Equal("Hello " + f.Handler.Titles[stage] + "!", LevelFixture.TextOf(note.Transform.GetChild(1).GameObject));
         }
 
-        var map = f.Engine.FindIncludingInactive(Level0Scene.PanelMapHint)!;
+        var map = f.Engine.FindIncludingInactive(PanelNames.MapInstruction)!;
         f.RunGameSeconds(1.9);
         Assert.False(map.ActiveSelf);
         f.RunGameSeconds(0.2);
@@ -47,17 +48,17 @@ public class LevelSetUpTests
     public void TheFirstLessonHidesEveryMarkerAndOpensThePracticeArea()
     {
         var f = new LevelFixture(0, 0);
-        var positions = f.Engine.FindIncludingInactive(LevelNames.Positions)!;
+        var positions = f.Engine.FindIncludingInactive(Level0Names.Positions)!;
         Assert.All(positions.Transform.Children, c => Assert.False(c.GameObject.ActiveSelf));
         Assert.True(f.Engine.FindIncludingInactive(Level0Names.InstructionPlace)!.ActiveSelf);
-        Assert.Equal("Hello Trainee!", LevelFixture.TextOf(f.PopUp.Transform.GetChild(LevelNames.Greeting).GetChild(1).GameObject));
+        Assert.Equal("Hello Trainee!", LevelFixture.TextOf(f.PopUp.Transform.GetChild(Level0Names.Greeting).GetChild(1).GameObject));
     }
 
     [Fact]
     public void TheGreetingIsASpaceOffEnglishDevices()
     {
         var f = new LevelFixture(0, 3, language: SystemLanguage.German);
-        Assert.Equal(" ", LevelFixture.TextOf(f.PopUp.Transform.GetChild(LevelNames.Greeting).GetChild(1).GameObject));
+        Assert.Equal(" ", LevelFixture.TextOf(f.PopUp.Transform.GetChild(Level0Names.Greeting).GetChild(1).GameObject));
     }
 
     [Theory]

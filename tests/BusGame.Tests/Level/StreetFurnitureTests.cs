@@ -30,7 +30,7 @@ public class StreetFurnitureTests
         var rig = RunInto(r =>
         {
             var lamp = CityLayout.LampPole(r.Engine, r.Engine.CreateObject("Street"), new Vector3(0.5f, 0f, At), Vector3.UnitX);
-            post = lamp.Transform.Find("Post")!.GameObject.GetComponent<StreetFurniture>()!;
+            post = lamp.Transform.Find(BusGame.Level.Level0Names.LampPost)!.GameObject.GetComponent<StreetFurniture>()!;
         }, out float slowest);
         Assert.True(post.KnockedOver);
         Assert.True(rig.Body.Position.Z > At + 1f, $"drove on past it: {rig.Body.Position.Z}");

@@ -14,7 +14,7 @@ public class PauseMenuTests
 
     private static PauseCanvasController Controller(LevelFixture f) => PauseScreen(f).GetComponent<PauseCanvasController>()!;
 
-    private static GameObject Panel(LevelFixture f) => f.Engine.FindIncludingInactive(DriverPanelTemplate.Name)!;
+    private static GameObject Panel(LevelFixture f) => f.Engine.FindIncludingInactive(PanelNames.Canvas)!;
 
     private static void Tap(LevelFixture f, Key key)
     {
@@ -165,7 +165,7 @@ public class PauseMenuTests
         var f = new LevelFixture(1, 1);
         Tap(f, Key.Escape);
         Click(f, PauseNames.Sos);
-        Assert.True(f.PopUp.Transform.GetChild(LevelNames.SosMenu).GameObject.ActiveSelf);
+        Assert.True(f.PopUp.Transform.GetChild(Level0Names.SosMenu).GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -177,8 +177,8 @@ public class PauseMenuTests
         var end = f.CompleteCanvas.Transform.GetChild(0).GameObject;
         Assert.True(end.ActiveSelf);
         // After the stage's last level the next stage is open and offered; the next level is not.
-        Assert.NotNull(UiQuery.FindActive(f.Engine, LevelNames.NextStage));
-        Assert.Null(UiQuery.FindActive(f.Engine, LevelNames.NextLevel));
+        Assert.NotNull(UiQuery.FindActive(f.Engine, Level0Names.NextStage));
+        Assert.Null(UiQuery.FindActive(f.Engine, Level0Names.NextLevel));
         Click(f, PauseNames.ResetStage);
         f.Step(2);
         Assert.Equal(0, f.Engine.Settings.GetInt("CurrentLevel1"));

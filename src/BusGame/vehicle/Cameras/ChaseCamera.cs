@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 
@@ -62,13 +63,13 @@ public sealed class ChaseCamera : Component
     /// <summary>Where the camera is along its arc: 0 at its normal place, 1 closest to the bus and highest.</summary>
     public float Arc => _arc;
 
-    public override void Start() => Target ??= FindWithTag(BusNames.PlayerTag);
+    public override void Start() => Target ??= FindWithTag(Level0Names.PlayerTag);
 
     public override void OnEnable() => _placed = false;
 
     public override void LateUpdate()
     {
-        Target ??= FindWithTag(BusNames.PlayerTag);
+        Target ??= FindWithTag(Level0Names.PlayerTag);
         if (Target is null)
         {
             return;

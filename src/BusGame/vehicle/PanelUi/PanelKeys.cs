@@ -1,3 +1,4 @@
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Input;
 using BusGame.Platform.UI;
@@ -28,13 +29,13 @@ public sealed class PanelKeys : Component
     public override void Update()
     {
         var input = Engine.Input;
-        bool flying = Control(BusNames.Slider) is { ActiveSelf: true };
-        Hold(input, InputAction.Throttle, "Acclerator");
-        Hold(input, InputAction.Brake, "Break");
-        Hold(input, InputAction.FlyUp, "FlyUp");
-        Hold(input, InputAction.FlyDown, "FlyDown");
-        Hold(input, InputAction.SteerLeft, "BtnControls/TurnLeft");
-        Hold(input, InputAction.SteerRight, "BtnControls/TurnRight");
+        bool flying = Control(PanelNames.Slider) is { ActiveSelf: true };
+        Hold(input, InputAction.Throttle, PanelNames.Acclerator);
+        Hold(input, InputAction.Brake, PanelNames.Break);
+        Hold(input, InputAction.FlyUp, PanelNames.FlyUp);
+        Hold(input, InputAction.FlyDown, PanelNames.FlyDown);
+        Hold(input, InputAction.SteerLeft, PanelNames.TurnLeftPath);
+        Hold(input, InputAction.SteerRight, PanelNames.TurnRightPath);
         SteerWheel(input);
         if (input.WasPressed(InputAction.GearUp))
         {
@@ -48,15 +49,15 @@ public sealed class PanelKeys : Component
         SetLever(input, InputAction.GearNeutral, 1);
         SetLever(input, InputAction.GearReverse, 2);
         SetLever(input, InputAction.GearPark, 3);
-        Tap(input, InputAction.Engine, "Start");
-        Tap(input, InputAction.HeadLights, "HeadLight");
-        Flip(input, InputAction.LeftIndicator, "LeftIndicator");
-        Flip(input, InputAction.Hazard, "DblIndicator");
-        Flip(input, InputAction.RightIndicator, "RightIndicator");
-        Tap(input, InputAction.Camera, "Camera");
-        Tap(input, InputAction.Transform, "Transform");
-        Tap(input, InputAction.Horn, "Horn");
-        Tap(input, InputAction.Pause, "PauseBtn");
+        Tap(input, InputAction.Engine, PanelNames.Start);
+        Tap(input, InputAction.HeadLights, PanelNames.HeadLight);
+        Flip(input, InputAction.LeftIndicator, PanelNames.LeftIndicator);
+        Flip(input, InputAction.Hazard, PanelNames.DblIndicator);
+        Flip(input, InputAction.RightIndicator, PanelNames.RightIndicator);
+        Tap(input, InputAction.Camera, PanelNames.Camera);
+        Tap(input, InputAction.Transform, PanelNames.Transform);
+        Tap(input, InputAction.Horn, PanelNames.Horn);
+        Tap(input, InputAction.Pause, PanelNames.PauseBtn);
         if (flying)
         {
             Throttle(input);
@@ -101,7 +102,7 @@ public sealed class PanelKeys : Component
     private void SteerWheel(InputState input)
     {
         var wheel = GetComponent<Steering>();
-        var steer = Control("Steering");
+        var steer = Control(PanelNames.Steering);
         if (wheel is null || steer is null || !steer.ActiveInHierarchy)
         {
             _steeringWheel = false;
@@ -134,7 +135,7 @@ public sealed class PanelKeys : Component
     {
         if (_bus is null || _bus.IsDestroyed)
         {
-            _bus = FindWithTag(BusNames.PlayerTag)?.GetComponent<Platform.Physics.Rigidbody>();
+            _bus = FindWithTag(Level0Names.PlayerTag)?.GetComponent<Platform.Physics.Rigidbody>();
         }
         return _bus?.Velocity.Length() ?? 0f;
     }
@@ -156,11 +157,11 @@ public sealed class PanelKeys : Component
     }
 
     private Slider? Lever() =>
-        Control("Gears") is { ActiveInHierarchy: true } gears ? gears.GetComponent<Slider>() : null;
+        Control(PanelNames.Gears) is { ActiveInHierarchy: true } gears ? gears.GetComponent<Slider>() : null;
 
     private void Throttle(InputState input)
     {
-        if (Control(BusNames.Slider)?.GetComponent<Slider>() is not { } s)
+        if (Control(PanelNames.Slider)?.GetComponent<Slider>() is not { } s)
         {
             return;
         }
