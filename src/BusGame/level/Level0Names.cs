@@ -59,6 +59,7 @@ public static class Level0Names
     public const string PopUpNotification = "PopUpNotification";
     public const string InstructionAssistant = "InstructionAssistant";
     public const string InstructionGroup = "InstructionGroup";
+    public const string InstructionOk = "InstructionOk";
     public const string DriftingUpdate = "DriftingUpdate";
     public const string DriftGot = "DriftGot";
     public const string XpGot = "XpGot";
@@ -73,6 +74,9 @@ public static class Level0Names
     public const string CompleteCanvas = "CompleteCanvas";
     public const string LevelEndPanel = "LevelEndPanel";
     public const string StageBanner = "StageBanner";
+    public const string RankImage = "RankImage";
+    public const string RankName = "RankName";
+    public const string EndButtons = "Buttons";
     public const string CashGot = "CashGot";
     public const string XPGot = "XPGot";
     public const string NextLevel = "NextLevel";

@@ -220,7 +220,7 @@ public static class CityLayout
             var pos = center + new Vector3(dx * 15f, CurbHeight + height / 2, dz * 15f);
             var colour = s_buildingColors[random.Next(s_buildingColors.Length)];
             var facade = Textured($"Facade{bx}{bz}", facades[random.Next(facades.Length)], new(MathF.Round(size.X / 7f), floors / 2f), colour);
-            var house = Solid(engine, parent, "Building", pos, Primitives.Box(size), facade, size);
+            var house = Solid(engine, parent, Level0Names.BuildingTag, pos, Primitives.Box(size), facade, size);
             house.Tag = Level0Names.BuildingTag;
             // A flat roof with a parapet overhang, and a plant room on the taller ones.
             Box(engine, house, "Roof", pos + new Vector3(0f, height / 2 + 0.25f, 0f), new(size.X + 0.6f, 0.5f, size.Z + 0.6f), Roof, solid: false);

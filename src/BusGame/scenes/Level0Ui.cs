@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using BusGame.Level;
+using BusGame.Menus;
 using BusGame.Platform;
 using BusGame.Platform.Art;
 using BusGame.Platform.Text;
@@ -80,7 +81,7 @@ public static class Level0Ui
         Typed(Label(assistant, "InstructionText", "", 150, 50, 430, 92, 22, TextAnchor.UpperLeft, UiColors.Text), SceneHandler.InstructionTimeScale);
         Label(assistant, "Caption", " ", 150, 8, 530, 40, 30, TextAnchor.MiddleLeft, Accent);
         // The control that ends the slow motion and puts the assistant away.
-        var instructionOk = ButtonAt(assistant.GetComponent<RectTransform>()!, "InstructionOk", "OK", 590, 90, 96, 46, Blue);
+        var instructionOk = ButtonAt(assistant.GetComponent<RectTransform>()!, Level0Names.InstructionOk, "OK", 590, 90, 96, 46, Blue);
 
         Notice(popUp, Level0Names.DriftingUpdate, Right, 1080, 300, 176, 56, Blue);
         Notice(popUp, Level0Names.DriftGot, Right, 1080, 364, 176, 56, Good);
@@ -129,7 +130,7 @@ public static class Level0Ui
         Label(rewards, "XPLabel", Word(UiWords.XP), 92, 110, 150, 60, 30, TextAnchor.MiddleLeft, UiColors.Text).BestFit = true;
         Value(Label(rewards, Level0Names.XPGot, "0", 230, 110, 250, 60, 36, TextAnchor.MiddleRight, Accent));
 
-        var buttons = UiFactory.CreateElement("Buttons", panel.Transform);
+        var buttons = UiFactory.CreateElement(Level0Names.EndButtons, panel.Transform);
         Place(buttons, TopLeft, 40, 330, 620, 150);
         var nextLevel = ButtonAt(buttons, Level0Names.NextLevel, Word(UiWords.NextLevel), 0, 0, 300, 70, Good);
         var nextStage = ButtonAt(buttons, Level0Names.NextStage, Word(UiWords.NextStage), 0, 0, 300, 70, Blue);
@@ -142,9 +143,9 @@ public static class Level0Ui
         // Child 1: the stage-complete banner with the new rank.
         var banner = Panel(canvas, Level0Names.StageBanner, Centre, 340, 160, 600, 380, Ink);
         Label(banner, "Heading", Say(LevelTexts.StageCompleteTitle), 20, 20, 560, 56, 40, TextAnchor.MiddleCenter, UiColors.Text).BestFit = true;
-        var rankImage = Box(banner, "RankImage", 230, 96, 140, 140, Accent, UiShapes.Circle);
+        var rankImage = Box(banner, Level0Names.RankImage, 230, 96, 140, 140, Accent, UiShapes.Circle);
         rankImage.PreserveAspect = true;
-        var rankName = Label(banner, "RankName", "", 20, 260, 560, 80, 48, TextAnchor.MiddleCenter, Accent);
+        var rankName = Label(banner, Level0Names.RankName, "", 20, 260, 560, 80, 48, TextAnchor.MiddleCenter, Accent);
         rankName.BestFit = true;
         // The banner makes way for the level-end panel that follows it five seconds later.
         banner.AddComponent<LeaveAfter>(l => l.Seconds = 4.5f);

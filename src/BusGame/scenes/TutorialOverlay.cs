@@ -4,6 +4,7 @@ using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Art;
 using BusGame.Platform.UI;
+using BusGame.Vehicle;
 
 namespace BusGame.Scenes;
 
@@ -20,7 +21,7 @@ public static class TutorialOverlay
     {
         var canvas = UiFactory.CreateCanvas(engine, Level0Names.InstructionGroup, SortOrder);
         var flash = UiFactory.CreateElement(Level0Names.FlashLight, canvas.Transform, new Vector2(60f, 60f));
-        flash.GameObject.AddComponent<FollowControl>(f => f.ControlName = "HeadLight");
+        flash.GameObject.AddComponent<FollowControl>(f => f.ControlName = PanelNames.HeadLight);
         // "HandObject" is the point the controller moves onto a control; the picture under it hangs above that
         // point, the finger pointing down at it, so that controls along the bottom edge stay in view.
         var point = UiFactory.CreateElement(Level0Names.HandObject, canvas.Transform, new Vector2(1f, 1f));

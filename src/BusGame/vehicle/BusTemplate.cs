@@ -4,6 +4,7 @@ using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.Rendering;
 using BusGame.Platform.Vehicle;
+using BusGame.Progress;
 
 namespace BusGame.Vehicle;
 
@@ -91,7 +92,7 @@ public static class BusTemplate
         });
         bus.AddComponent<EngineScript>(e => e.Enabled = false);
 
-        BusModel.Build(engine, bus, BusModel.DesignColor(engine.Settings.GetInt("BusDesign")));
+        BusModel.Build(engine, bus, BusModel.DesignColor(engine.Settings.GetInt(StoredKeys.BusDesign)));
 
         // Passenger animations walk between these two points: the front door and the kerb beside it.
         Child(engine, t, Level0Names.PassengerDoorAnchor, new Vector3((Width / 2f) + 0.3f, 0f, (Length / 2f) - 1.5f));

@@ -158,9 +158,9 @@ public sealed partial class CanvasControlls
         Time.TimeScale = 0f;
     }
 
-    public void GoToMain() => Engine.Scenes.LoadScene("MainMenu");
+    public void GoToMain() => Engine.Scenes.LoadScene(Level0Names.MainMenuScene);
 
-    public void LoadSameScene() => Engine.Scenes.LoadScene("Level0");
+    public void LoadSameScene() => Engine.Scenes.LoadScene(Level0Names.Scene);
 
     private static GameObject? FirstChild(GameObject? go) =>
         go is not null && go.Transform.ChildCount > 0 ? go.Transform.GetChild(0).GameObject : null;

@@ -232,15 +232,15 @@ public sealed partial class CanvasControlls : Component
     {
         switch (Self.Name)
         {
-            case "RightIndicator" or "RightIndicator2":
+            case PanelNames.RightIndicator or PanelNames.RightIndicator2:
                 SwapIndicator(Self, RightIndButton, RightIndButton2, RightIndicatorOn, RightIndicatorOff,
                     on => SetBus(b => b.RightIndFlag = on), b => b.RightIndOn(), [LeftIndButton, LeftIndButton2, DblIndButton, DblIndButton2]);
                 break;
-            case "LeftIndicator" or "LeftIndicator2":
+            case PanelNames.LeftIndicator or PanelNames.LeftIndicator2:
                 SwapIndicator(Self, LeftIndButton, LeftIndButton2, LeftIndicatorOn, LeftIndicatorOff,
                     on => SetBus(b => b.LeftIndFlag = on), b => b.LeftIndOn(), [RightIndButton, RightIndButton2, DblIndButton, DblIndButton2]);
                 break;
-            case "DblIndicator" or "DblIndicator2":
+            case PanelNames.DblIndicator or PanelNames.DblIndicator2:
                 SwapIndicator(Self, DblIndButton, DblIndButton2, DblIndicatorOn, DblIndicatorOff,
                     on => SetBus(b => b.DblIndFlag = on), b => b.DblIndOn(), [RightIndButton, RightIndButton2, LeftIndButton, LeftIndButton2]);
                 break;

@@ -8,7 +8,6 @@ public static class PanelNames
 {
     /// <summary>The panel's canvas (also its tag).</summary>
     public const string Canvas = "Canvas";
-    public const string PauseCanvas = "pauseCanvas";
 
     // Screen overlays.
     public const string Glass1 = "Glass1";

@@ -1,6 +1,7 @@
 using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
+using BusGame.Progress;
 
 namespace BusGame.Vehicle;
 
@@ -27,7 +28,7 @@ public sealed class ShakeManager : Component
         camera_shake.shakeDuration = 2f;
         var bus = FindWithTag(Level0Names.PlayerTag)?.GetComponent<Bus_Control>();
         var notice = Find(Level0Names.PopUpNotification)?.Transform.Find(Level0Names.Damage)?.GameObject;
-        if (bus is not null && bus.Health != 0 && Engine.Settings.GetInt("CurrentStage") != 0
+        if (bus is not null && bus.Health != 0 && Engine.Settings.GetInt(StoredKeys.CurrentStage) != 0
             && notice is not null && !notice.ActiveInHierarchy)
         {
             notice.SetActive(true);

@@ -85,7 +85,7 @@ public class BusFormTests
         rig.Step();
         rig.Bus.ResetPositionBeforeTakeOff();
         Assert.True(rig.Bus.bus);
-        Assert.True(rig.Engine.Find("Gears")!.ActiveSelf);
+        Assert.True(rig.Engine.Find(PanelNames.Gears)!.ActiveSelf);
         Assert.Equal(new Vector3(3f, 0f, 4f), rig.BusObject.Transform.Position);
     }
 

@@ -1,6 +1,7 @@
 using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Rendering;
+using BusGame.Progress;
 using BusGame.Tests.Level;
 using BusGame.Vehicle;
 
@@ -18,7 +19,7 @@ public class BusLooksTests
     {
         var engine = new Engine();
         engine.MakeCurrent();
-        engine.Settings.SetInt("BusDesign", design);
+        engine.Settings.SetInt(StoredKeys.BusDesign, design);
         GameObject bus = null!;
         engine.Build(() => bus = engine.Instantiate(BusTemplate.Create));
         var paint = bus.Transform.Find(Level0Names.Body)!.GameObject.GetComponent<MeshRenderer>()!.Material!.Color;

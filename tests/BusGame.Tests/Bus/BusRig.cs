@@ -36,7 +36,7 @@ internal sealed class BusRig
             }
             else
             {
-                Canvas = Engine.CreateObject("Canvas");
+                Canvas = Engine.CreateObject(PanelNames.Canvas);
                 Canvas.Tag = Level0Names.CanvasTag;
                 var dash = Engine.CreateObject(PanelNames.DashBoard, Canvas.Transform);
                 foreach (var icon in new[] { PanelNames.RightIndicator2, PanelNames.LeftIndicator2, PanelNames.DblIndicator2 })

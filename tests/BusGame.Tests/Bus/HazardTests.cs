@@ -4,6 +4,7 @@ using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.UI;
 using BusGame.Platform.Vehicle;
+using BusGame.Progress;
 using BusGame.Tests.Level;
 using BusGame.Vehicle;
 
@@ -15,7 +16,7 @@ public class HazardTests
     private static (BusRig Rig, ShakeManager Impacts, CameraShake Shake, GameObject Notice) ImpactRig(int stage, int health)
     {
         var rig = new BusRig();
-        rig.Engine.Settings.SetInt("CurrentStage", stage);
+        rig.Engine.Settings.SetInt(StoredKeys.CurrentStage, stage);
         var camera = rig.Engine.CreateObject("Cam");
         var shake = camera.AddComponent<CameraShake>(s => s.Enabled = false);
         var impacts = rig.Child(Level0Names.ImpactZone).GetComponent<ShakeManager>()!;

@@ -34,7 +34,7 @@ public class PanelKeysTests
     public void Keys_work_the_engine_lever_switches_camera_and_help()
     {
         var rig = new BusRig(withPanel: true);
-        var gears = rig.Engine.Find("Gears")!.GetComponent<Slider>()!;
+        var gears = rig.Engine.Find(PanelNames.Gears)!.GetComponent<Slider>()!;
         Tap(rig, Key.I);
         Assert.True(rig.Bus.EngineControl);
         Tap(rig, Key.E);

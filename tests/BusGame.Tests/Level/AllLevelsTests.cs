@@ -20,7 +20,7 @@ public class AllLevelsTests
     [MemberData(nameof(EveryLevel))]
     public void EveryLevelStartsAtItsMarkerAndAParkedBusInItsGoalCompletesIt(int stage, int level)
     {
-        var f = new LevelFixture(stage, level, store: e => e.Settings.SetInt("CurrentMaximumStage", stage > 3 ? 4 : stage));
+        var f = new LevelFixture(stage, level, store: e => e.Settings.SetInt(StoredKeys.CurrentMaximumStage, stage > 3 ? 4 : stage));
         var route = Level0Routes.Get(stage, level);
         var bus = f.Bus;
 
@@ -59,7 +59,7 @@ public class AllLevelsTests
         Assert.Equal(stage == 0, f.Handler.InstructionPark3);
 
         f.RunGameSeconds(IsLast(stage, level) ? 7.1 : 3.1);
-        int stored = f.Engine.Settings.GetInt(stage == 0 ? "CurrentLevel" : "CurrentLevel" + stage);
+        int stored = f.Engine.Settings.GetInt(StoredKeys.CurrentLevelKey(stage));
         Assert.Equal((level + 1) % (stage == 0 ? 8 : 4), stored);
     }
 

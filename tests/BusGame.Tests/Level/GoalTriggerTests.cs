@@ -1,4 +1,5 @@
 using BusGame.Level;
+using BusGame.Progress;
 using BusGame.Scenes;
 
 namespace BusGame.Tests.Level;
@@ -34,7 +35,7 @@ public class GoalTriggerTests
     [Fact]
     public void LaterStagesCompleteWithoutTutorialFlags()
     {
-        var f = new LevelFixture(4, 1, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
+        var f = new LevelFixture(4, 1, store: e => e.Settings.SetInt(StoredKeys.CurrentMaximumStage, 4));
         var goal = f.Engine.FindIncludingInactive(Level0Names.Goal(4, 1))!.GetComponent<TriggerCheck>()!;
         f.Bus.Parked = true;
         goal.Stay(f.Engine.Find(Level0Names.PlayerBus)!);

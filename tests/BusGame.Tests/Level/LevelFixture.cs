@@ -2,6 +2,7 @@ using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.App;
 using BusGame.Platform.Text;
+using BusGame.Progress;
 using BusGame.Scenes;
 
 namespace BusGame.Tests.Level;
@@ -23,11 +24,11 @@ internal sealed class LevelFixture
         Engine.Scenes.Register("Start", _ => { });
         Engine.Scenes.Register("MainMenu", _ => { });
         Engine.Scenes.Register(Level0Names.Scene, Level0Scene.Build);
-        Engine.Settings.SetInt("TotalCash", 200);
-        Engine.Settings.SetInt("TotalXP", 100);
-        Engine.Settings.SetInt("Time", 1);
-        Engine.Settings.SetInt("CurrentStage", stage);
-        Engine.Settings.SetInt(stage == 0 ? "CurrentLevel" : "CurrentLevel" + stage, level);
+        Engine.Settings.SetInt(StoredKeys.TotalCash, 200);
+        Engine.Settings.SetInt(StoredKeys.TotalXP, 100);
+        Engine.Settings.SetInt(StoredKeys.Time, 1);
+        Engine.Settings.SetInt(StoredKeys.CurrentStage, stage);
+        Engine.Settings.SetInt(StoredKeys.CurrentLevelKey(stage), level);
         store?.Invoke(Engine);
         Engine.Scenes.LoadNow(Level0Names.Scene);
         Step();
@@ -45,9 +46,9 @@ internal sealed class LevelFixture
 
     public GameObject CompleteCanvas => Engine.FindIncludingInactive(Level0Names.CompleteCanvas)!;
 
-    public int Cash => Engine.Settings.GetInt("TotalCash");
+    public int Cash => Engine.Settings.GetInt(StoredKeys.TotalCash);
 
-    public int XP => Engine.Settings.GetInt("TotalXP");
+    public int XP => Engine.Settings.GetInt(StoredKeys.TotalXP);
 
     public void Step(int frames = 1)
     {

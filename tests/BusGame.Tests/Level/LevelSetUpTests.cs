@@ -1,5 +1,6 @@
 using BusGame.Level;
 using BusGame.Platform.Text;
+using BusGame.Progress;
 using BusGame.Scenes;
 using BusGame.Vehicle;
 
@@ -71,7 +72,7 @@ public class LevelSetUpTests
     [InlineData(0, 18, true)]
     public void SkyAndLightsFollowTheStoredTimeOfDay(int time, int hour, bool night)
     {
-        var f = new LevelFixture(1, 0, hour, store: e => e.Settings.SetInt("Time", time));
+        var f = new LevelFixture(1, 0, hour, store: e => e.Settings.SetInt(StoredKeys.Time, time));
         var h = f.Handler;
         Assert.Equal(night, f.Engine.FindIncludingInactive(Level0Names.Lights)!.ActiveSelf);
         Assert.Equal(!night, f.Engine.FindIncludingInactive(Level0Names.DirectionalLight)!.ActiveSelf);
@@ -84,7 +85,7 @@ public class LevelSetUpTests
     [Fact]
     public void AnUnknownTimeValueLeavesTheSceneLook()
     {
-        var f = new LevelFixture(1, 0, 23, store: e => e.Settings.SetInt("Time", 5));
+        var f = new LevelFixture(1, 0, 23, store: e => e.Settings.SetInt(StoredKeys.Time, 5));
         Assert.True(f.Engine.FindIncludingInactive(Level0Names.DirectionalLight)!.ActiveSelf);
         Assert.False(f.Engine.FindIncludingInactive(Level0Names.Lights)!.ActiveSelf);
         var sky = Platform.Rendering.RenderSettings.For(f.Engine).Skybox;
