@@ -41,9 +41,17 @@ public static class Level0Places
     public static GameObject BuildLamps(Engine engine)
     {
         var lights = engine.CreateObject(Level0Names.Lights);
+        var poles = engine.Find(Level0Names.LampPoles)?.Transform;
+        int index = 0;
         foreach (var (foot, outward) in CityLayout.LampSpots())
         {
             var head = CityLayout.Box(engine, lights, "LampHead", CityLayout.LampHead(foot, outward), new(0.9f, 0.18f, 0.9f), CityLayout.LampGlow, solid: false, emissive: true);
+            // The glowing head falls with its post when a vehicle knocks the post over.
+            if (poles is not null && index < poles.ChildCount)
+            {
+                poles.GetChild(index).Find(Level0Names.LampPost)?.GameObject.GetComponent<StreetFurniture>()?.Carried.Add(head.Transform);
+            }
+            index++;
             // A soft pool of warm light on the road and pavement under the lamp.
             var pool = head.AddComponent<Light>();
             pool.Kind = LightKind.Pool;

@@ -410,6 +410,8 @@ public sealed partial class Bus_Control : Component
         {
             Hide(reverse1);
         }
+        // In D or R the running engine holds the bus back when the throttle is off; in N it rolls on.
+        vehicle!.EngineBrakeInput = controls && (Drivemode || Reversemode) ? 1f : 0f;
     }
 
     /// <summary>Starts (true) or stops (false) the engine; a start is refused while wrecked, empty or paused.</summary>
