@@ -33,6 +33,9 @@ public static class Level0Names
     public const string Buildings = "Buildings";
     public const string Parks = "Parks";
     public const string LampPoles = "LampPoles";
+
+    /// <summary>The post of a street lamp (under its "LampPole"), which a vehicle knocks over.</summary>
+    public const string LampPost = "Post";
     public const string LandingAreas = "LandingAreas";
     public const string Depot = "Depot";
     public const string Lights = "Lights";

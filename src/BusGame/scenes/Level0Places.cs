@@ -41,11 +41,24 @@ public static class Level0Places
     public static GameObject BuildLamps(Engine engine)
     {
         var lights = engine.CreateObject(Level0Names.Lights);
+        var poles = engine.Find(Level0Names.LampPoles)?.Transform;
+        int index = 0;
         foreach (var (foot, outward) in CityLayout.LampSpots())
         {
-            CityLayout.Box(engine, lights, "LampHead", CityLayout.LampHead(foot, outward), new(0.9f, 0.18f, 0.9f), CityLayout.LampGlow, solid: false, emissive: true);
-            // A pool of light on the road under the lamp.
-            CityLayout.Solid(engine, lights, "LampPool", CityLayout.LampHead(foot, outward) with { Y = 0.03f }, Primitives.Cylinder(3.2f, 0.01f, 10), CityLayout.Glowing(CityLayout.Rgb(64, 56, 38)), null);
+            var head = CityLayout.Box(engine, lights, "LampHead", CityLayout.LampHead(foot, outward), new(0.9f, 0.18f, 0.9f), CityLayout.LampGlow, solid: false, emissive: true);
+            // The glowing head falls with its post when a vehicle knocks the post over.
+            if (poles is not null && index < poles.ChildCount)
+            {
+                poles.GetChild(index).Find(Level0Names.LampPost)?.GameObject.GetComponent<StreetFurniture>()?.Carried.Add(head.Transform);
+            }
+            index++;
+            // A soft pool of warm light on the road and pavement under the lamp.
+            var pool = head.AddComponent<Light>();
+            pool.Kind = LightKind.Pool;
+            pool.Color = CityLayout.LampGlow;
+            pool.Intensity = 0.5f;
+            pool.Range = 7.5f;
+            pool.PoolHeight = CityLayout.CurbHeight + 0.03f;
         }
         lights.SetActive(false);
         return lights;

@@ -74,22 +74,40 @@ public class HazardTests
     }
 
     [Fact]
-    public void Shake_jitters_within_its_strength_then_rests_after_2_s()
+    public void Shake_is_a_fading_offset_that_leaves_the_camera_on_its_rest_pose()
     {
         var (rig, impacts, shake, _) = ImpactRig(0, 100);
         shake.Random = new Random(5);
-        shake.Transform.LocalPosition = new Vector3(1f, 2f, 3f);
+        var rest = new Vector3(1f, 2f, 3f);
+        shake.Transform.LocalPosition = rest;
         impacts.OnTriggerEnter(Obstacle(rig));
-        float furthest = 0f;
-        for (int i = 0; i < 50; i++)
+        float early = 0f, late = 0f;
+        for (int i = 0; i < 100; i++)
         {
             rig.Step();
-            furthest = MathF.Max(furthest, Vector3.Distance(shake.Transform.LocalPosition, new Vector3(1f, 2f, 3f)));
+            float off = Vector3.Distance(shake.Transform.LocalPosition, rest);
+            if (i < 20)
+            {
+                early = MathF.Max(early, off);
+            }
+            else if (i >= 80)
+            {
+                late = MathF.Max(late, off);
+            }
         }
-        Assert.InRange(furthest, 0.5f, 2.8f);
-        rig.Seconds(1.1f);
+        Assert.InRange(early, 0.05f, CameraShake.MaxOffsetMetres);
+        Assert.True(late < early / 4f, $"fades: {early} at first, {late} near the end");
+        rig.Seconds(0.5f);
         Assert.False(shake.Enabled);
         Assert.Equal(0f, shake.shakeDuration, 1);
+        Assert.Equal(rest, shake.Transform.LocalPosition);
+        Assert.Equal(Vector3.Zero, shake.Transform.LocalEulerAngles);
+
+        // Switched off in the middle of a shake, it still puts the camera back.
+        impacts.OnTriggerEnter(Obstacle(rig));
+        rig.Step(3);
+        impacts.GetRidOFFShake();
+        Assert.Equal(rest, shake.Transform.LocalPosition);
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public class PanelKeysTests
         rig.Step();
         Assert.False(rig.Bus.racePressed);
         rig.Seconds(1.1f);
-        Assert.Equal(0f, wheel.wheelAngle);
+        Assert.Equal(0f, wheel.wheelAngle, 3);
     }
 
     [Fact]

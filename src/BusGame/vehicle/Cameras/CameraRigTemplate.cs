@@ -36,10 +36,12 @@ public static class CameraRigTemplate
         var far = engine.CreateObject(Level0Names.FarCamera, farCam.Transform);
         far.AddComponent<ChaseCamera>(c =>
         {
-            c.Distance = 38f;
-            c.Height = 22f;
-            c.LookHeight = 0f;
-            c.PositionSharpness = 2f;
+            c.Distance = 34f;
+            c.Height = 20f;
+            c.LookHeight = 1f;
+            c.CloseDistance = 5f;
+            c.CloseHeight = 30f;
+            c.PositionSharpness = 3f;
             c.HeadingSharpness = 1.2f;
         });
         far.AddComponent<Camera>(c =>

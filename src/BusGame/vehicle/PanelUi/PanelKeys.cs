@@ -1,3 +1,4 @@
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Input;
 using BusGame.Platform.UI;
@@ -12,14 +13,18 @@ namespace BusGame.Vehicle;
 /// </summary>
 public sealed class PanelKeys : Component
 {
-    /// <summary>Degrees per second the wheel turns while a steering key is held.</summary>
-    public float WheelDegreesPerSecond = 300f;
+    /// <summary>Degrees per second the wheel turns at a standstill while a steering key is held.</summary>
+    public float WheelDegreesPerSecond = 240f;
+
+    /// <summary>Bus speed (units/s) at which the wheel turns at half the standstill rate; faster still, slower still.</summary>
+    public float HalfRateSpeed = 7f;
 
     /// <summary>Share of the flying throttle's range a held key moves per second.</summary>
     public float ThrottleSharePerSecond = 0.5f;
 
     private readonly Dictionary<string, GameObject?> _controls = [];
     private bool _steeringWheel;
+    private Platform.Physics.Rigidbody? _bus;
 
     public override void Update()
     {
@@ -69,7 +74,8 @@ public sealed class PanelKeys : Component
         {
             button.Press();
         }
-        else if (input.WasReleased(action))
+        // A tap within one frame is both: the button goes down and comes up again.
+        if (input.WasReleased(action))
         {
             button.Release();
         }
@@ -105,10 +111,13 @@ public sealed class PanelKeys : Component
         float dir = input.GetValue(InputAction.SteerRight) - input.GetValue(InputAction.SteerLeft);
         if (dir != 0f)
         {
+            // A key winds the wheel towards full lock, a stick towards its own share of it, at a rate that
+            // falls with speed, so a turn at speed takes small, deliberate corrections.
             _steeringWheel = true;
             wheel.wheelBeingHeld = true;
-            float degreesPerSecond = WheelDegreesPerSecond * Progress.GameOptions.SteeringSensitivity(Engine.Settings);
-            wheel.wheelAngle = Math.Clamp(wheel.wheelAngle + (dir * degreesPerSecond * Time.DeltaTime),
+            float target = Math.Clamp(dir, -1f, 1f) * wheel.maximumSteeringAngle;
+            float step = WheelRate(BusSpeed()) * Progress.GameOptions.SteeringSensitivity(Engine.Settings) * Time.DeltaTime;
+            wheel.wheelAngle = Math.Clamp(wheel.wheelAngle + Math.Clamp(target - wheel.wheelAngle, -step, step),
                 -wheel.maximumSteeringAngle, wheel.maximumSteeringAngle);
         }
         else if (_steeringWheel)
@@ -117,6 +126,18 @@ public sealed class PanelKeys : Component
             _steeringWheel = false;
             wheel.wheelBeingHeld = false;
         }
+    }
+
+    /// <summary>Degrees per second a steering key turns the wheel at <paramref name="speed"/> units/s.</summary>
+    public float WheelRate(float speed) => WheelDegreesPerSecond / (1f + (MathF.Abs(speed) / MathF.Max(HalfRateSpeed, 0.1f)));
+
+    private float BusSpeed()
+    {
+        if (_bus is null || _bus.IsDestroyed)
+        {
+            _bus = FindWithTag(Level0Names.PlayerTag)?.GetComponent<Platform.Physics.Rigidbody>();
+        }
+        return _bus?.Velocity.Length() ?? 0f;
     }
 
     private void MoveLever(int delta)
