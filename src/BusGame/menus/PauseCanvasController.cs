@@ -1,5 +1,6 @@
 using BusGame.Level;
 using BusGame.Platform;
+using BusGame.Platform.Ads;
 using BusGame.Platform.Input;
 using BusGame.Platform.UI;
 using BusGame.Progress;
@@ -27,15 +28,41 @@ public sealed class PauseCanvasController : Component
     // The key that opened the screen must not close it in the same frame.
     private long _shownFrame = -1;
 
+    private IAdService Ads => Adverts.For(Engine);
+
     public override void OnEnable()
     {
         _shownFrame = Time.FrameCount;
+        if (Ads.IsBannerOnScreen)
+        {
+            Ads.HideBanner();
+        }
+        // With the SOS screen up, an advert finished while paused pays cash instead of rescuing.
         if (FindWithTag(BusNames.DamagedCanvasTag) is not null)
         {
-            SceneHandler1 = FindWithTag(BusNames.CanvasTag);
+            SceneHandler1 = LevelController(Engine);
+            SceneHandler1?.GetComponent<SceneHandler>()?.BindCashReward();
+        }
+        if (Ads.IsInterstitialAvailable)
+        {
+            Ads.ShowInterstitial();
         }
         Task?.Content = SceneHandler.Task;
     }
+
+    public override void OnDisable()
+    {
+        if (FindWithTag(BusNames.DamagedCanvasTag) is not null && SceneHandler1 is { IsDestroyed: false } handler)
+        {
+            handler.GetComponent<SceneHandler>()?.BindRescueReward();
+        }
+    }
+
+    /// <summary>
+    /// The object that carries the level controller. The game keeps it on its own object "SceneHandler"
+    /// rather than on the panel's canvas, so that is where the reward switch looks.
+    /// </summary>
+    public static GameObject? LevelController(Engine engine) => engine.Find(LevelNames.SceneHandler);
 
     public override void Update()
     {
@@ -63,6 +90,10 @@ public sealed class PauseCanvasController : Component
         Time.TimeScale = 1f;
         MainCanvas?.SetActive(true);
         GameObject.SetActive(false);
+        if (!Ads.IsBannerOnScreen)
+        {
+            Ads.ShowBanner();
+        }
     }
 
     public void GotoMain()
