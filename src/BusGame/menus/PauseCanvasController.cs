@@ -25,8 +25,12 @@ public sealed class PauseCanvasController : Component
     public GameObject? SceneHandler1;
     public SceneLoadOperation? async;
 
+    /// <summary>The settings screen opened from here; while it is up, Escape belongs to it.</summary>
+    public GameObject? SettingsOverlay;
+
     // The key that opened the screen must not close it in the same frame.
     private long _shownFrame = -1;
+    private long _settingsClosedFrame = -10;
 
     private IAdService Ads => Adverts.For(Engine);
 
@@ -66,7 +70,8 @@ public sealed class PauseCanvasController : Component
 
     public override void Update()
     {
-        if (Time.FrameCount == _shownFrame || !GameObject.ActiveInHierarchy || async is not null)
+        if (Time.FrameCount == _shownFrame || !GameObject.ActiveInHierarchy || async is not null
+            || SettingsOverlay is { ActiveSelf: true } || _settingsClosedFrame >= Time.FrameCount - 1)
         {
             return;
         }
@@ -74,6 +79,16 @@ public sealed class PauseCanvasController : Component
         if (input.WasPressed(InputAction.Back) || input.WasPressed(InputAction.Pause))
         {
             Resume();
+        }
+    }
+
+    public void ShowSettings() => SettingsOverlay?.SetActive(true);
+
+    public override void LateUpdate()
+    {
+        if (SettingsOverlay is { ActiveSelf: true })
+        {
+            _settingsClosedFrame = Time.FrameCount;
         }
     }
 
