@@ -42,7 +42,7 @@ public sealed class PauseCanvasController : Component
             Ads.HideBanner();
         }
         // With the SOS screen up, an advert finished while paused pays cash instead of rescuing.
-        if (FindWithTag(BusNames.DamagedCanvasTag) is not null)
+        if (FindWithTag(Level0Names.DamagedCanvasTag) is not null)
         {
             SceneHandler1 = LevelController(Engine);
             SceneHandler1?.GetComponent<SceneHandler>()?.BindCashReward();
@@ -56,7 +56,7 @@ public sealed class PauseCanvasController : Component
 
     public override void OnDisable()
     {
-        if (FindWithTag(BusNames.DamagedCanvasTag) is not null && SceneHandler1 is { IsDestroyed: false } handler)
+        if (FindWithTag(Level0Names.DamagedCanvasTag) is not null && SceneHandler1 is { IsDestroyed: false } handler)
         {
             handler.GetComponent<SceneHandler>()?.BindRescueReward();
         }
@@ -66,7 +66,7 @@ public sealed class PauseCanvasController : Component
     /// The object that carries the level controller. The game keeps it on its own object "SceneHandler"
     /// rather than on the panel's canvas, so that is where the reward switch looks.
     /// </summary>
-    public static GameObject? LevelController(Engine engine) => engine.Find(LevelNames.SceneHandler);
+    public static GameObject? LevelController(Engine engine) => engine.Find(Level0Names.SceneHandler);
 
     public override void Update()
     {
@@ -113,16 +113,16 @@ public sealed class PauseCanvasController : Component
 
     public void GotoMain()
     {
-        SoundManager.OnObject(Engine, LevelNames.SceneHandler)?.PlayClickSound();
+        SoundManager.OnObject(Engine, Level0Names.SceneHandler)?.PlayClickSound();
         Time.TimeScale = 1f;
-        if (SceneHandler.CurrentStage >= MyData.MaxStageComplete() && FindWithTag(LevelNames.PlayerTag) is { } player
+        if (SceneHandler.CurrentStage >= MyData.MaxStageComplete() && FindWithTag(Level0Names.PlayerTag) is { } player
             && player.GetComponent<Bus_Control>() is { } bus)
         {
             MyData.LevelSaved(1);
             MyData.DataToSave(bus.fuel, bus.Health, player.Transform, !bus.bus);
         }
         LoadingBack?.SetActive(true);
-        async = Engine.Scenes.LoadSceneAsync(LevelNames.MainMenuScene);
+        async = Engine.Scenes.LoadSceneAsync(Level0Names.MainMenuScene);
     }
 
     public void LoadALevel(string LevelName) => async = Engine.Scenes.LoadSceneAsync(LevelName);
@@ -130,7 +130,7 @@ public sealed class PauseCanvasController : Component
     public void Restart()
     {
         Time.TimeScale = 1f;
-        Engine.Scenes.LoadScene(LevelNames.GameScene);
+        Engine.Scenes.LoadScene(Level0Names.Scene);
     }
 
     public void NextStage()
@@ -141,7 +141,7 @@ public sealed class PauseCanvasController : Component
             Engine.Settings.SetInt(StoredKeys.CurrentStage, stage + 1);
         }
         Time.TimeScale = 1f;
-        Engine.Scenes.LoadScene(LevelNames.GameScene);
+        Engine.Scenes.LoadScene(Level0Names.Scene);
     }
 
     public void ResetLevel()
@@ -151,5 +151,5 @@ public sealed class PauseCanvasController : Component
     }
 
     public void ShowOtherMenu() =>
-        LevelUi.Child(Engine.FindIncludingInactive(LevelNames.PopUpNotification), LevelNames.SosMenu)?.SetActive(true);
+        LevelUi.Child(Engine.FindIncludingInactive(Level0Names.PopUpNotification), Level0Names.SosMenu)?.SetActive(true);
 }

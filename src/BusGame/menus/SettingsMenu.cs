@@ -73,7 +73,7 @@ public sealed class SettingsMenu : Component
         Engine.Settings.DeleteAll();
         GameOptions.Apply(Engine);
         Time.TimeScale = 1f;
-        Engine.Scenes.LoadScene(Level.LevelNames.MainMenuScene);
+        Engine.Scenes.LoadScene(Level.Level0Names.MainMenuScene);
     }
 
     public void PrivacyPolicyBtn() => Engine.App.OpenUrl(WebAddresses.For(Engine).PrivacyPolicy);

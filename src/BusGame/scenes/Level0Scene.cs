@@ -9,8 +9,6 @@ namespace BusGame.Scenes;
 /// <summary>Builds the gameplay scene "Level0": the city, the level markers and records, the bus and its panel, the overlay and the level controller.</summary>
 public static class Level0Scene
 {
-    /// <summary>The name of the driver panel's map hint ("Map Instruction"), which the level shows two seconds into a level.</summary>
-    public const string PanelMapHint = "Map Instruction";
 
     public static void Build(Engine engine)
     {
@@ -36,7 +34,7 @@ public static class Level0Scene
         var instructionGroup = TutorialOverlay.Build(engine);
 
         // The map hint is the panel's strip under the minimap: it bobs for a few seconds when a level asks for it.
-        var mapHint = panel.Transform.Find(PanelMapHint)?.GameObject;
+        var mapHint = panel.Transform.Find(PanelNames.MapInstruction)?.GameObject;
         if (mapHint is not null)
         {
             mapHint.AddComponent<MapHint>(h => h.Enabled = false);
@@ -56,7 +54,7 @@ public static class Level0Scene
         panel.GetComponent<CanvasControlls>()!.pauseCanvas = pause.GameObject;
         overlay.MainMenu.OnClick.AddListener(pause.GotoMain);
         // The rescue menu offers an advert-funded rescue: while it is up a finished advert rescues.
-        overlay.PopUp.Transform.GetChild(LevelNames.SosMenu).GameObject.AddComponent<SetAdSettings>(a => a.PauseMenu = pause.GameObject);
+        overlay.PopUp.Transform.GetChild(Level0Names.SosMenu).GameObject.AddComponent<SetAdSettings>(a => a.PauseMenu = pause.GameObject);
         engine.CreateObject(nameof(FocusPause)).AddComponent<FocusPause>(f =>
         {
             f.Panel = panel.GetComponent<CanvasControlls>();
@@ -65,7 +63,7 @@ public static class Level0Scene
         overlay.Restart?.OnClick.AddListener(pause.Restart);
         overlay.ResetStage?.OnClick.AddListener(pause.ResetLevel);
 
-        var handlerObject = engine.CreateObject(LevelNames.SceneHandler);
+        var handlerObject = engine.CreateObject(Level0Names.SceneHandler);
         handlerObject.AddComponent<SceneHandler>(h =>
         {
             h.FuelStageZero = Level0Routes.FuelStageZero;
@@ -77,7 +75,7 @@ public static class Level0Scene
             h.InstructionPlace = instructionPlace;
             h.InstructionGroup = instructionGroup;
             h.PlayerBus = bus;
-            h.HeadLight = bus.Transform.Find(BusNames.Light)?.Find(BusNames.Head)?.GameObject;
+            h.HeadLight = bus.Transform.Find(Level0Names.Light)?.Find(Level0Names.Head)?.GameObject;
             h.MapInstruction = mapHint;
             h.pauseCanvas = pause.GameObject;
             h.LoadingBack = overlay.LoadingBack;
@@ -108,5 +106,5 @@ public static class Level0Scene
     }
 
     private static SceneHandler? Controller(Engine engine) =>
-        engine.Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>();
+        engine.Find(Level0Names.SceneHandler)?.GetComponent<SceneHandler>();
 }

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.UI;
 
@@ -12,16 +13,15 @@ namespace BusGame.Vehicle;
 /// </summary>
 public static class DamagePanelTemplate
 {
-    public const string Name = "SOSCanvas";
     public const string EmptyTankText = "Out of fuel! Call for help to get back on the road.";
     public const string WreckedText = "Your bus is wrecked! Call for help to get back on the road.";
 
     public static GameObject Create(Engine engine)
     {
         PanelArt.EnsureRegistered();
-        var canvas = UiFactory.CreateCanvas(engine, Name, DriverPanelTemplate.SortOrder + 10);
+        var canvas = UiFactory.CreateCanvas(engine, PanelNames.SosCanvas, DriverPanelTemplate.SortOrder + 10);
         var root = canvas.GameObject;
-        root.Tag = BusNames.DamagedCanvasTag;
+        root.Tag = Level0Names.DamagedCanvasTag;
         UiFactory.CreateImage("Shade", root.Transform, Color.FromArgb(150, 0, 0, 0)).RectTransform.Stretch();
         var window = UiFactory.CreatePanel("Window", root.Transform, new(640, 360), UiColors.WithAlpha(UiColors.Panel, 250));
         var variants = UiFactory.CreateElement("Variants", window.Transform, new(640, 240));

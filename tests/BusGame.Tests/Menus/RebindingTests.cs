@@ -104,7 +104,7 @@ public class RebindingTests
     {
         var f = new LevelFixture(1, 1);
         Tap(f, Key.Escape);
-        f.Engine.FindIncludingInactive(PauseScreen.Name)!.GetComponent<PauseCanvasController>()!.ShowSettings();
+        f.Engine.FindIncludingInactive(PauseNames.Canvas)!.GetComponent<PauseCanvasController>()!.ShowSettings();
         var pages = f.Engine.FindIncludingInactive(SettingsScreen.Name)!.GetComponent<SettingsPages>()!;
         pages.ShowPage(3);
         var keys = Page(f.Engine, gamepad: false);
@@ -172,7 +172,7 @@ public class RebindingTests
     public void TheHelpShowsTheControlsOfTheDeviceUsedLastFirst()
     {
         var f = new LevelFixture(1, 1);
-        var help = f.Engine.FindIncludingInactive(HelpOverlay.Name)!.GetComponent<HelpOverlay>()!;
+        var help = f.Engine.FindIncludingInactive(PanelNames.HelpCanvas)!.GetComponent<HelpOverlay>()!;
         var pad = f.Engine.Input.GetGamepad(0);
         pad.SetConnected(true, "pad");
         pad.SetButton(GamepadButton.Back, true);
