@@ -45,4 +45,8 @@ public static class Level0Names
     public static string PickStop(int stage, int level) => $"Stage{stage}Level{level}Pickup";
 
     public static string DropStop(int stage, int level) => $"Stage{stage}Level{level}DropOff";
+
+    public static string SecondPickStop(int stage, int level) => $"Stage{stage}Level{level}Pickup2";
+
+    public static string SecondDropStop(int stage, int level) => $"Stage{stage}Level{level}DropOff2";
 }

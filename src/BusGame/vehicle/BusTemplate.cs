@@ -21,6 +21,10 @@ public static class BusTemplate
     public const string PassengerStopAnchor = "PassengerStopAnchor";
     public const string RearViewCamera = "RearViewCamera";
 
+    /// <summary>How far out from the bus's centre line the drop-off and pick-up anchors stand, metres.</summary>
+    public const float PassengerDoorAnchorOut = (Width / 2f) + 0.3f;
+    public const float PassengerStopAnchorOut = (Width / 2f) + 2.5f;
+
     public static GameObject Create(Engine engine)
     {
         BusStateDump.Register();
@@ -97,8 +101,8 @@ public static class BusTemplate
         BusModel.Build(engine, bus, BusModel.DesignColor(engine.Settings.GetInt("BusDesign")));
 
         // Passenger animations walk between these two points: the front door and the kerb beside it.
-        Child(engine, t, PassengerDoorAnchor, new Vector3((Width / 2f) + 0.3f, 0f, (Length / 2f) - 1.5f));
-        Child(engine, t, PassengerStopAnchor, new Vector3((Width / 2f) + 2.5f, 0f, (Length / 2f) - 1.5f));
+        Child(engine, t, PassengerDoorAnchor, new Vector3(PassengerDoorAnchorOut, 0f, (Length / 2f) - 1.5f));
+        Child(engine, t, PassengerStopAnchor, new Vector3(PassengerStopAnchorOut, 0f, (Length / 2f) - 1.5f));
         return bus;
     }
 
