@@ -22,28 +22,28 @@ public sealed class BorderChange : Component
     {
         if (IsStation)
         {
-            Show(RoadNames.Arrow, false);
-            Show(RoadNames.BlueBorder, false);
-            Show(RoadNames.OrangeBorder, false);
+            Show(Level0Names.Arrow, false);
+            Show(Level0Names.BlueBorder, false);
+            Show(Level0Names.OrangeBorder, false);
         }
         else
         {
-            Show(RoadNames.BlueBorder, false);
-            Show(RoadNames.OrangeBorder, true);
+            Show(Level0Names.BlueBorder, false);
+            Show(Level0Names.OrangeBorder, true);
         }
     }
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != BusNames.BusBaseTag)
+        if (other.GameObject.Tag != Level0Names.BusBaseTag)
         {
             return;
         }
         if (!IsStation)
         {
-            Show(RoadNames.Arrow, false);
-            Show(RoadNames.BlueBorder, true);
-            Show(RoadNames.OrangeBorder, false);
+            Show(Level0Names.Arrow, false);
+            Show(Level0Names.BlueBorder, true);
+            Show(Level0Names.OrangeBorder, false);
             return;
         }
         bool lesson = SceneHandler.CurrentStage == 0 && ((isFuelPump && SceneHandler.CurrentLevel == 1) || (isWorkshop && SceneHandler.CurrentLevel == 2));
@@ -55,20 +55,20 @@ public sealed class BorderChange : Component
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.Tag != BusNames.BusBaseTag)
+        if (other.GameObject.Tag != Level0Names.BusBaseTag)
         {
             return;
         }
         Controller?.HideSmallInstruction();
         if (!IsStation)
         {
-            Show(RoadNames.Arrow, true);
-            Show(RoadNames.BlueBorder, false);
-            Show(RoadNames.OrangeBorder, true);
+            Show(Level0Names.Arrow, true);
+            Show(Level0Names.BlueBorder, false);
+            Show(Level0Names.OrangeBorder, true);
         }
     }
 
-    private SceneHandler? Controller => Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>();
+    private SceneHandler? Controller => Find(Level0Names.SceneHandler)?.GetComponent<SceneHandler>();
 
     private void StationInstruction()
     {
@@ -80,8 +80,8 @@ public sealed class BorderChange : Component
         group?.SetActive(true);
         SceneHandler.Task = controller.GetTextPerLanguage(isFuelPump ? RoadTexts.RefuelInstruction : RoadTexts.RepairInstruction);
         controller.ShowSmallInstruction("Now!");
-        var hand = group?.Transform.Find(LevelNames.HandObject);
-        var parking = group?.Transform.Find(RoadNames.Parking);
+        var hand = group?.Transform.Find(Level0Names.HandObject);
+        var parking = group?.Transform.Find(Level0Names.ParkingMark);
         if (hand is not null && parking is not null)
         {
             hand.Position = parking.Position;

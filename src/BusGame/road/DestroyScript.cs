@@ -18,10 +18,10 @@ public sealed class DestroyScript : Component
     {
         if (HideCanvas)
         {
-            myCanvas = FindWithTag(LevelNames.CanvasTag);
+            myCanvas = FindWithTag(Level0Names.CanvasTag);
             myCanvas?.SetActive(false);
         }
-        SceneHandler = Find(LevelNames.SceneHandler);
+        SceneHandler = Find(Level0Names.SceneHandler);
         Controller?.BindRescueReward();
     }
 

@@ -18,12 +18,12 @@ public sealed class FuelAnimScript : Component
     {
         if (SceneHandler.FuelRefill)
         {
-            FindWithTag(LevelNames.PlayerTag)?.GetComponent<Bus_Control>()?.SOS_Function();
+            FindWithTag(Level0Names.PlayerTag)?.GetComponent<Bus_Control>()?.SOS_Function();
             Invoke(nameof(SOSFuelAnimOff), OffSeconds);
             return;
         }
-        Find(LevelNames.SceneHandler)?.GetComponent<GeneralGameHandler>()?.FuelRefill();
-        var notice = LevelUi.Child(Engine.FindIncludingInactive(LevelNames.PopUpNotification), LevelNames.RefillNotice);
+        Find(Level0Names.SceneHandler)?.GetComponent<GeneralGameHandler>()?.FuelRefill();
+        var notice = LevelUi.Child(Engine.FindIncludingInactive(Level0Names.PopUpNotification), Level0Names.RefillNotice);
         notice?.SetActive(true);
         LevelUi.SetText(notice, SceneHandler.FuelRefilledText);
         Invoke(nameof(FuelAnimOff), OffSeconds);
@@ -33,7 +33,7 @@ public sealed class FuelAnimScript : Component
     {
         if (SceneHandler.CurrentStage == 0 && SceneHandler.CurrentLevel == 5)
         {
-            Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>()?.LevelComplete();
+            Find(Level0Names.SceneHandler)?.GetComponent<SceneHandler>()?.LevelComplete();
         }
         Engine.Destroy(Transform.Root.GameObject);
     }

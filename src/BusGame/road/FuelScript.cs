@@ -28,12 +28,12 @@ public sealed class FuelScript : Component
         {
             return;
         }
-        var popUp = Engine.FindIncludingInactive(LevelNames.PopUpNotification);
+        var popUp = Engine.FindIncludingInactive(Level0Names.PopUpNotification);
         var store = Engine.Settings;
         if (SceneHandler.CurrentStage == 0)
         {
             Instantiate();
-            LevelUi.Child(popUp, LevelNames.XpGot)?.SetActive(true);
+            LevelUi.Child(popUp, Level0Names.XpGot)?.SetActive(true);
             store.SetInt(StoredKeys.TotalXP, store.GetInt(StoredKeys.TotalXP) + StageZeroXP);
         }
         else

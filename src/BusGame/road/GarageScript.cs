@@ -1,3 +1,4 @@
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Vehicle;
@@ -15,11 +16,11 @@ public sealed class GarageScript : Component
 
     public GameObject? door;
 
-    public override void Awake() => door = Transform.FindDeep(RoadNames.Door)?.GameObject;
+    public override void Awake() => door = Transform.FindDeep(Level0Names.Door)?.GameObject;
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag == BusNames.BusBaseTag)
+        if (other.GameObject.Tag == Level0Names.BusBaseTag)
         {
             OpenTheDoor();
         }
@@ -27,7 +28,7 @@ public sealed class GarageScript : Component
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.Tag == BusNames.BusBaseTag)
+        if (other.GameObject.Tag == Level0Names.BusBaseTag)
         {
             CloseTheDoor();
         }

@@ -29,16 +29,16 @@ public sealed class GeneralGameHandler : Component, IRescue
 
     private static ClassWideFields Shared => ClassWide.Current<ClassWideFields>();
 
-    private Bus_Control? PlayerBus => FindWithTag(BusNames.PlayerTag)?.GetComponent<Bus_Control>();
+    private Bus_Control? PlayerBus => FindWithTag(Level0Names.PlayerTag)?.GetComponent<Bus_Control>();
 
-    private SceneHandler? Controller => GetComponent<SceneHandler>() ?? Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>();
+    private SceneHandler? Controller => GetComponent<SceneHandler>() ?? Find(Level0Names.SceneHandler)?.GetComponent<SceneHandler>();
 
     private GameObject? SosMenu
     {
         get
         {
-            var popUp = Engine.FindIncludingInactive(LevelNames.PopUpNotification);
-            return LevelUi.Child(popUp, LevelNames.SosMenu);
+            var popUp = Engine.FindIncludingInactive(Level0Names.PopUpNotification);
+            return LevelUi.Child(popUp, Level0Names.SosMenu);
         }
     }
 
@@ -46,7 +46,7 @@ public sealed class GeneralGameHandler : Component, IRescue
     {
         ReEnableBus = false;
         ShowLevelComplete = false;
-        MyCanvas = FindWithTag(LevelNames.CanvasTag);
+        MyCanvas = FindWithTag(Level0Names.CanvasTag);
     }
 
     public override void Update()
@@ -57,7 +57,7 @@ public sealed class GeneralGameHandler : Component, IRescue
             ReEnableBus = false;
             Bus?.SetActive(true);
             RestoreView();
-            var animation = FindWithTag(RoadNames.AnimationTag);
+            var animation = FindWithTag(Level0Names.AnimationTag);
             if (animation is not null)
             {
                 Engine.Destroy(animation);
@@ -70,7 +70,7 @@ public sealed class GeneralGameHandler : Component, IRescue
         if (ShowLevelComplete)
         {
             ShowLevelComplete = false;
-            Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>()?.LevelComplete();
+            Find(Level0Names.SceneHandler)?.GetComponent<SceneHandler>()?.LevelComplete();
         }
     }
 
@@ -97,7 +97,7 @@ public sealed class GeneralGameHandler : Component, IRescue
     {
         MyCanvas?.SetActive(true);
         ClosePause();
-        var sos = FindWithTag(LevelNames.DamagedCanvasTag);
+        var sos = FindWithTag(Level0Names.DamagedCanvasTag);
         if (sos is not null)
         {
             Engine.Destroy(sos);
@@ -124,7 +124,7 @@ public sealed class GeneralGameHandler : Component, IRescue
         MyCanvas?.SetActive(true);
         ClosePause();
         // The SOS screen goes too: left up, its buttons would charge and rescue a second time.
-        var sos = FindWithTag(LevelNames.DamagedCanvasTag);
+        var sos = FindWithTag(Level0Names.DamagedCanvasTag);
         if (sos is not null)
         {
             Engine.Destroy(sos);
@@ -171,10 +171,10 @@ public sealed class GeneralGameHandler : Component, IRescue
 
     private void RestoreView()
     {
-        var player = FindWithTag(LevelNames.PlayerTag);
-        var follow = LevelUi.Child(Engine.FindIncludingInactive(LevelNames.CamParent), 0);
-        var far = LevelUi.Child(Engine.FindIncludingInactive(LevelNames.FarCam), 0);
-        var cab = player?.Transform.Find(LevelNames.SecondCamera)?.GameObject;
+        var player = FindWithTag(Level0Names.PlayerTag);
+        var follow = LevelUi.Child(Engine.FindIncludingInactive(Level0Names.CamParent), 0);
+        var far = LevelUi.Child(Engine.FindIncludingInactive(Level0Names.FarCam), 0);
+        var cab = player?.Transform.Find(Level0Names.SecondCamera)?.GameObject;
         switch (SceneHandler.CamNum)
         {
             case 0:
@@ -185,7 +185,7 @@ public sealed class GeneralGameHandler : Component, IRescue
             case 1:
                 far?.SetActive(false);
                 cab?.SetActive(true);
-                FindWithTag(LevelNames.CanvasTag)?.Transform.Find(BusNames.DashBoard)?.GameObject.SetActive(true);
+                FindWithTag(Level0Names.CanvasTag)?.Transform.Find(PanelNames.DashBoard)?.GameObject.SetActive(true);
                 follow?.SetActive(false);
                 break;
             case 2:

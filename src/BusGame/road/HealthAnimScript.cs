@@ -17,7 +17,7 @@ public sealed class HealthAnimScript : Component
     /// <summary>Called once by the effect's animation.</summary>
     public void HealthFilled()
     {
-        var bus = FindWithTag(LevelNames.PlayerTag)?.GetComponent<Bus_Control>();
+        var bus = FindWithTag(Level0Names.PlayerTag)?.GetComponent<Bus_Control>();
         if (SceneHandler.HealthRefill)
         {
             bus?.SOS_Function();
@@ -25,7 +25,7 @@ public sealed class HealthAnimScript : Component
             return;
         }
         bus?.HealthRegain();
-        var notice = LevelUi.Child(Engine.FindIncludingInactive(LevelNames.PopUpNotification), LevelNames.RefillNotice);
+        var notice = LevelUi.Child(Engine.FindIncludingInactive(Level0Names.PopUpNotification), Level0Names.RefillNotice);
         notice?.SetActive(true);
         LevelUi.SetText(notice, SceneHandler.RepaiedText);
         Invoke(nameof(HealthAnimOff), OffSeconds);
@@ -50,7 +50,7 @@ public sealed class HealthAnimScript : Component
         {
             Engine.Destroy(parent.GameObject);
         }
-        Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>()?.LevelComplete();
+        Find(Level0Names.SceneHandler)?.GetComponent<SceneHandler>()?.LevelComplete();
     }
 
     public void SOSHealthAnimOff() => Engine.Destroy(Transform.Root.GameObject);

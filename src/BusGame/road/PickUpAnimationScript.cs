@@ -17,9 +17,9 @@ public sealed class PickUpAnimationScript : Component
     public void DeleteAnim()
     {
         GeneralGameHandler.ReEnableBus = true;
-        if (!Transform.Root.GameObject.Name.Contains(RoadNames.DropOffMark, StringComparison.Ordinal))
+        if (!Transform.Root.GameObject.Name.Contains(Level0Names.DropOffMark, StringComparison.Ordinal))
         {
-            Find(LevelNames.SceneHandler)?.GetComponent<GeneralGameHandler>()?.ShowDropNotification();
+            Find(Level0Names.SceneHandler)?.GetComponent<GeneralGameHandler>()?.ShowDropNotification();
         }
         else if (!SceneHandler.TwoTimesPassengersPick)
         {
@@ -31,7 +31,7 @@ public sealed class PickUpAnimationScript : Component
 
     private void SetControls(bool on)
     {
-        if (FindWithTag(LevelNames.PlayerTag)?.GetComponent<Bus_Control>() is { } bus)
+        if (FindWithTag(Level0Names.PlayerTag)?.GetComponent<Bus_Control>() is { } bus)
         {
             bus.controls = on;
         }

@@ -31,7 +31,7 @@ public sealed class PickUpPessangers : Component
 
     public override void OnTriggerStay(Collider other)
     {
-        if (other.GameObject.Tag == BusNames.BusBaseTag)
+        if (other.GameObject.Tag == Level0Names.BusBaseTag)
         {
             Stay(other.Transform.Root.GameObject);
         }
@@ -40,12 +40,12 @@ public sealed class PickUpPessangers : Component
     /// <summary>One physics step with the bus whose root is <paramref name="root"/> in the waiting area.</summary>
     public void Stay(GameObject root)
     {
-        var player = FindWithTag(LevelNames.PlayerTag)?.GetComponent<Bus_Control>();
+        var player = FindWithTag(Level0Names.PlayerTag)?.GetComponent<Bus_Control>();
         if (root.GetComponent<Bus_Control>() is not { Parked: true } || player is not { Speed: 0f })
         {
             return;
         }
-        FindWithTag(LevelNames.CanvasTag)?.SetActive(false);
+        FindWithTag(Level0Names.CanvasTag)?.SetActive(false);
         if (PassangerPick)
         {
             if (AnimDone)
@@ -89,13 +89,13 @@ public sealed class PickUpPessangers : Component
         switch (SceneHandler.CamNum)
         {
             case 2:
-                LevelUi.Child(Engine.FindIncludingInactive(LevelNames.FarCam), 0)?.SetActive(false);
+                LevelUi.Child(Engine.FindIncludingInactive(Level0Names.FarCam), 0)?.SetActive(false);
                 break;
             case 1:
-                FindWithTag(LevelNames.PlayerTag)?.Transform.Find(LevelNames.SecondCamera)?.GameObject.SetActive(false);
+                FindWithTag(Level0Names.PlayerTag)?.Transform.Find(Level0Names.SecondCamera)?.GameObject.SetActive(false);
                 break;
             case 0:
-                FindWithTag(BusNames.MainCameraTag)?.SetActive(false);
+                FindWithTag(Level0Names.MainCameraTag)?.SetActive(false);
                 break;
         }
         if (PassangerPickAnimation is not null && CollidingObject is not null && CollidingObject.Transform.ChildCount >= fromEnd)

@@ -11,11 +11,11 @@ public static class StationService
     /// <summary>Whether the station serves the bus whose root is <paramref name="root"/> on this step.</summary>
     public static bool Ready(Component station, GameObject root, bool resting)
     {
-        if (resting || root.Tag != LevelNames.PlayerTag || root.GetComponent<Bus_Control>() is not { Parked: true })
+        if (resting || root.Tag != Level0Names.PlayerTag || root.GetComponent<Bus_Control>() is not { Parked: true })
         {
             return false;
         }
-        return station.FindWithTag(LevelNames.PlayerTag)?.GetComponent<Bus_Control>() is { Speed: 0f };
+        return station.FindWithTag(Level0Names.PlayerTag)?.GetComponent<Bus_Control>() is { Speed: 0f };
     }
 
     /// <summary>
@@ -24,17 +24,17 @@ public static class StationService
     /// </summary>
     public static bool Charge(Engine engine, int price)
     {
-        var popUp = engine.FindIncludingInactive(LevelNames.PopUpNotification);
+        var popUp = engine.FindIncludingInactive(Level0Names.PopUpNotification);
         var store = engine.Settings;
         int cash = store.GetInt(StoredKeys.TotalCash);
         if (cash < price)
         {
-            var notice = LevelUi.Child(popUp, LevelNames.NotEnoughCash);
-            LevelUi.SetText(notice?.Transform.FindDeep(RoadNames.Cash)?.GameObject, price.ToString());
+            var notice = LevelUi.Child(popUp, Level0Names.NotEnoughCash);
+            LevelUi.SetText(notice?.Transform.FindDeep(Level0Names.NotEnoughCashText)?.GameObject, price.ToString());
             notice?.SetActive(true);
             return false;
         }
-        var paid = LevelUi.Child(popUp, LevelNames.PricePaid);
+        var paid = LevelUi.Child(popUp, Level0Names.PricePaid);
         LevelUi.SetText(paid, "-" + price);
         paid?.SetActive(true);
         store.SetInt(StoredKeys.TotalCash, cash - price);

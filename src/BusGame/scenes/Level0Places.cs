@@ -41,9 +41,17 @@ public static class Level0Places
     public static GameObject BuildLamps(Engine engine)
     {
         var lights = engine.CreateObject(Level0Names.Lights);
+        var poles = engine.Find(Level0Names.LampPoles)?.Transform;
+        int index = 0;
         foreach (var (foot, outward) in CityLayout.LampSpots())
         {
-            CityLayout.Box(engine, lights, "LampHead", CityLayout.LampHead(foot, outward), new(0.9f, 0.18f, 0.9f), CityLayout.LampGlow, solid: false, emissive: true);
+            var head = CityLayout.Box(engine, lights, "LampHead", CityLayout.LampHead(foot, outward), new(0.9f, 0.18f, 0.9f), CityLayout.LampGlow, solid: false, emissive: true);
+            // The glowing head falls with its post when a vehicle knocks the post over.
+            if (poles is not null && index < poles.ChildCount)
+            {
+                poles.GetChild(index).Find(Level0Names.LampPost)?.GameObject.GetComponent<StreetFurniture>()?.Carried.Add(head.Transform);
+            }
+            index++;
             // A pool of light on the road under the lamp.
             CityLayout.Solid(engine, lights, "LampPool", CityLayout.LampHead(foot, outward) with { Y = 0.03f }, Primitives.Cylinder(3.2f, 0.01f, 10), CityLayout.Glowing(CityLayout.Rgb(64, 56, 38)), null);
         }
@@ -73,7 +81,7 @@ public static class Level0Places
     /// <summary>Start and goal markers of every level under "Positions", the stops, and the level records.</summary>
     public static Records BuildPositions(Engine engine)
     {
-        var positions = engine.CreateObject(LevelNames.Positions);
+        var positions = engine.CreateObject(Level0Names.Positions);
         var stops = engine.CreateObject(Level0Names.BusStops);
         var stageZero = Level0Routes.StageZero.Select(r => Record(engine, positions, stops, r)).ToArray();
         var stages = new Stages[Level0Routes.Stages.Count];
@@ -96,7 +104,7 @@ public static class Level0Places
             : Marker(engine, positions, Level0Names.Goal(route.Stage, route.Level), route.Goal);
         if (route.Kind != GoalKind.Parking)
         {
-            var mark = CityLayout.Box(engine, goal, LevelNames.MinimapMarker, route.Goal.Position + new Vector3(0f, 0.05f, 0f), new(3f, 0.02f, 3f), Orange, solid: false);
+            var mark = CityLayout.Box(engine, goal, Level0Names.MinimapMarker, route.Goal.Position + new Vector3(0f, 0.05f, 0f), new(3f, 0.02f, 3f), Orange, solid: false);
             MapMarks.Destination(mark);
             mark.SetActive(false);
         }
@@ -162,7 +170,7 @@ public static class Level0Places
         trigger.AddComponent<Road.BorderChange>();
         SpotMarkers(engine, spot, pose, Blue, Orange);
         var p = pose.Position + new Vector3(0f, 0.04f, 0f);
-        var marker = CityLayout.Box(engine, spot, LevelNames.MinimapMarker, p, new(3f, 0.02f, 3f), Orange, solid: false);
+        var marker = CityLayout.Box(engine, spot, Level0Names.MinimapMarker, p, new(3f, 0.02f, 3f), Orange, solid: false);
         MapMarks.Parking(marker);
         marker.SetActive(false);
         marker.Transform.Rotation = Yaw(pose.YawDegrees);

@@ -18,14 +18,14 @@ namespace BusGame.Scenes;
 /// </summary>
 public static class Level0RoadUi
 {
-    public const string SosMenuName = "SOSMenu";
+    public const string SosMenuName = Level0Names.SosMenuName;
     public const string FullRescueButton = "FullRescue";
-    public const string WatchAdButton = "WatchAd";
+    public const string WatchAdButton = Level0Names.SosAdButton;
     public const string CloseButton = "Close";
-    public const string PayForSosButton = "PayForSOS";
+    public const string PayForSosButton = Level0Names.SosPayButton;
     public const string MoreOffersButton = "MoreOffers";
-    public const string AdFailedName = "AdFailed";
-    public const string PayCanvasName = "PayCanvas";
+    public const string AdFailedName = Level0Names.AdFailed;
+    public const string PayCanvasName = Level0Names.PayCanvas;
     public const string RateButton = "Rate";
     public const string LaterButton = "Later";
 
@@ -59,7 +59,7 @@ public static class Level0RoadUi
     /// <summary>Binds the menu's controls (child 5 of <paramref name="popUp"/>) to the rescue handler and the level controller.</summary>
     public static void Bind(GameObject popUp, GeneralGameHandler rescue, SceneHandler controller)
     {
-        if (LevelUi.Child(popUp, LevelNames.SosMenu) is not { } root)
+        if (LevelUi.Child(popUp, Level0Names.SosMenu) is not { } root)
         {
             return;
         }
@@ -120,12 +120,12 @@ public static class Level0RoadUi
         var popUp = overlay.PopUp.Transform;
         foreach (var (notice, cash) in new (GameObject? Notice, bool Cash)[]
         {
-            (LevelUi.Child(overlay.PopUp, LevelNames.RefillNotice), false),
-            (LevelUi.Child(overlay.PopUp, LevelNames.PricePaid), true),
-            (LevelUi.Child(overlay.PopUp, LevelNames.NotEnoughCash), false),
-            (popUp.Find(LevelNames.XpGot)?.GameObject, false),
-            (popUp.Find(LevelNames.DriftGot)?.GameObject, true),
-            (popUp.Find(LevelNames.Damage)?.GameObject, false),
+            (LevelUi.Child(overlay.PopUp, Level0Names.RefillNotice), false),
+            (LevelUi.Child(overlay.PopUp, Level0Names.PricePaid), true),
+            (LevelUi.Child(overlay.PopUp, Level0Names.NotEnoughCash), false),
+            (popUp.Find(Level0Names.XpGot)?.GameObject, false),
+            (popUp.Find(Level0Names.DriftGot)?.GameObject, true),
+            (popUp.Find(Level0Names.Damage)?.GameObject, false),
             (failed, false),
         })
         {
@@ -146,7 +146,7 @@ public static class Level0RoadUi
 
     private static void BuildRatePanel(GameObject completeCanvas, LanguageColumn column)
     {
-        var panel = Level0Ui.Panel(completeCanvas, LevelNames.RateUsPanel, new(0.5f, 1f), 390, 520, 500, 170, UiColors.WithAlpha(UiColors.Panel, 250));
+        var panel = Level0Ui.Panel(completeCanvas, Level0Names.RateUsPanel, new(0.5f, 1f), 390, 520, 500, 170, UiColors.WithAlpha(UiColors.Panel, 250));
         for (int i = 0; i < 5; i++)
         {
             var star = UiFactory.CreateImage("Star", panel.Transform, Color.White, SpriteLibrary.Get(Icons.StarGolden));
@@ -163,7 +163,7 @@ public static class Level0RoadUi
     /// <summary>The rate prompt's "Rate" control: opens the game's page and puts the prompt away.</summary>
     public static void BindRate(GameObject completeCanvas, SceneHandler controller)
     {
-        var panel = completeCanvas.Transform.Find(LevelNames.RateUsPanel)?.GameObject;
+        var panel = completeCanvas.Transform.Find(Level0Names.RateUsPanel)?.GameObject;
         if (panel?.Transform.Find(RateButton)?.GameObject.GetComponent<Button>() is { } rate)
         {
             rate.OnClick.AddListener(() =>
@@ -177,7 +177,7 @@ public static class Level0RoadUi
     /// <summary>A "checking the network" strip over an advert button, shown while the probe runs.</summary>
     private static void LoadingBar(Button button)
     {
-        var bar = UiFactory.CreateImage(LevelNames.LoadingBar, button.Transform, UiColors.WithAlpha(UiColors.Track, 235), UiShapes.Get(UiShapes.Rounded));
+        var bar = UiFactory.CreateImage(Level0Names.LoadingBar, button.Transform, UiColors.WithAlpha(UiColors.Track, 235), UiShapes.Get(UiShapes.Rounded));
         bar.RectTransform.Stretch();
         var dots = UiFactory.CreateText("Dots", bar.Transform, "...", 30f);
         dots.RectTransform.Stretch();

@@ -1,4 +1,5 @@
 using BusGame.Level;
+using BusGame.Menus;
 using BusGame.Platform;
 using BusGame.Platform.Rendering;
 using BusGame.Road;
@@ -9,8 +10,6 @@ namespace BusGame.Scenes;
 /// <summary>Builds the gameplay scene "Level0": the city, the level markers and records, the bus and its panel, the overlay and the level controller.</summary>
 public static class Level0Scene
 {
-    /// <summary>The name of the driver panel's map hint ("Map Instruction"), which the level shows two seconds into a level.</summary>
-    public const string PanelMapHint = "Map Instruction";
 
     public static void Build(Engine engine)
     {
@@ -42,7 +41,7 @@ public static class Level0Scene
         var instructionGroup = TutorialOverlay.Build(engine);
 
         // The map hint is the panel's strip under the minimap: it bobs for a few seconds when a level asks for it.
-        var mapHint = panel.Transform.Find(PanelMapHint)?.GameObject;
+        var mapHint = panel.Transform.Find(PanelNames.MapInstruction)?.GameObject;
         if (mapHint is not null)
         {
             mapHint.AddComponent<MapHint>(h => h.Enabled = false);
@@ -57,9 +56,19 @@ public static class Level0Scene
             controller?.HideSmallInstruction();
         });
         overlay.NextStage.OnClick.AddListener(() => Controller(engine)?.LoadNextStage());
-        overlay.MainMenu.OnClick.AddListener(() => Controller(engine)?.LoadMainMenu());
+        // The pause screen's operations also serve the level-end panel.
+        var pause = PauseScreen.Build(engine, panel, overlay.LoadingBack, overlay.LoadingBar);
+        panel.GetComponent<CanvasControlls>()!.pauseCanvas = pause.GameObject;
+        overlay.MainMenu.OnClick.AddListener(pause.GotoMain);
+        engine.CreateObject(nameof(FocusPause)).AddComponent<FocusPause>(f =>
+        {
+            f.Panel = panel.GetComponent<CanvasControlls>();
+            f.PauseScreen = pause.GameObject;
+        });
+        overlay.Restart?.OnClick.AddListener(pause.Restart);
+        overlay.ResetStage?.OnClick.AddListener(pause.ResetLevel);
 
-        var handlerObject = engine.CreateObject(LevelNames.SceneHandler);
+        var handlerObject = engine.CreateObject(Level0Names.SceneHandler);
         handlerObject.AddComponent<SceneHandler>(h =>
         {
             h.FuelStageZero = Level0Routes.FuelStageZero;
@@ -71,9 +80,9 @@ public static class Level0Scene
             h.InstructionPlace = instructionPlace;
             h.InstructionGroup = instructionGroup;
             h.PlayerBus = bus;
-            h.HeadLight = bus.Transform.Find(BusNames.Light)?.Find(BusNames.Head)?.GameObject;
+            h.HeadLight = bus.Transform.Find(Level0Names.Light)?.Find(Level0Names.Head)?.GameObject;
             h.MapInstruction = mapHint;
-            h.pauseCanvas = engine.FindIncludingInactive(DriverPanelTemplate.PauseCanvasName);
+            h.pauseCanvas = pause.GameObject;
             h.LoadingBack = overlay.LoadingBack;
             h.LoadingBar = overlay.LoadingBar;
             h.AdFailed = adFailed;
@@ -82,7 +91,7 @@ public static class Level0Scene
         {
             g.Bus = bus;
             g.PayCanvas = Level0RoadUi.CreatePayCanvas;
-            g.PauseCanvas = engine.FindIncludingInactive(DriverPanelTemplate.PauseCanvasName);
+            g.PauseCanvas = pause.GameObject;
         });
         handlerObject.AddComponent<SoundManager>(s => s.UseGameClips());
         var controller = handlerObject.GetComponent<SceneHandler>()!;
@@ -113,5 +122,5 @@ public static class Level0Scene
     }
 
     private static SceneHandler? Controller(Engine engine) =>
-        engine.Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>();
+        engine.Find(Level0Names.SceneHandler)?.GetComponent<SceneHandler>();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.Rendering;
@@ -18,8 +19,8 @@ namespace BusGame.Scenes;
 public static class Level0Stations
 {
     public const string SpotSuffix = "Spot";
-    public const string TriggerName = "Trigger";
-    public const string MapPointer = "MapPointer";
+    public const string TriggerName = Level0Names.SpotTrigger;
+    public const string MapPointer = Level0Names.MapPointer;
 
     /// <summary>Length of the lane the workshop's door watches, centred on its spot.</summary>
     public const float DoorWatchLength = 30f;
@@ -124,7 +125,7 @@ public static class Level0Stations
         float y0 = CityLayout.CurbHeight;
         var front = kerb + toPavement * 3f;
         var middle = front + toPavement * (depth / 2f);
-        var hall = engine.CreateObject("Garage", station.Transform);
+        var hall = engine.CreateObject(Level0Names.Garage, station.Transform);
         hall.Tag = Level0Names.BuildingTag;
         CityLayout.Box(engine, hall, "BackWall", middle + toPavement * (depth / 2f - 0.2f) + new Vector3(0f, y0 + height / 2f, 0f), new(width, height, 0.4f), GarageBlue);
         float side = (width - doorWidth) / 2f;
@@ -144,7 +145,7 @@ public static class Level0Stations
 
         // The roller door: it hangs from the top of the doorway and rolls up by shrinking along its
         // local z axis, which points down.
-        var door = engine.CreateObject(RoadNames.Door, hall.Transform);
+        var door = engine.CreateObject(Level0Names.Door, hall.Transform);
         door.Transform.Position = front + new Vector3(0f, y0 + doorHeight, 0f) - toPavement * 0.1f;
         door.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var panel = engine.CreateObject("Panel", door.Transform);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Rendering;
 using BusGame.Road;
@@ -15,9 +16,9 @@ namespace BusGame.Scenes;
 /// </summary>
 public static class PassengerScenes
 {
-    public const string PickUpName = "PassengersBusStationIn";
-    public const string DropOffName = "PassengersBusStationOut";
-    public const string CameraName = "StopCamera";
+    public const string PickUpName = Level0Names.PickUpAnimation;
+    public const string DropOffName = Level0Names.DropOffAnimation;
+    public const string CameraName = Level0Names.PassengerCamera;
 
     /// <summary>Game seconds from the animation's start to its end event.</summary>
     public const float PickUpSeconds = 4.4f;
@@ -47,7 +48,7 @@ public static class PassengerScenes
     private static GameObject Build(Engine engine, string name, bool boarding)
     {
         var root = engine.CreateObject(name);
-        root.Tag = RoadNames.AnimationTag;
+        root.Tag = Level0Names.AnimationTag;
         // Where the door is in the animation's own frame: the pick-up stands 2.2 m out from the door.
         var door = boarding ? new Vector3(-(BusTemplate.PassengerStopAnchorOut - BusTemplate.PassengerDoorAnchorOut), 0f, 0f) : Vector3.Zero;
         var pavement = door + new Vector3(BusTemplate.PassengerStopAnchorOut - BusTemplate.PassengerDoorAnchorOut + 2.6f, 0.15f, 0f);

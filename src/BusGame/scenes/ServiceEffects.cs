@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Art;
 using BusGame.Platform.Audio;
@@ -21,9 +22,9 @@ namespace BusGame.Scenes;
 public static class ServiceEffects
 {
     public const int SortOrder = Level0Ui.PopUpOrder + 2;
-    public const string FuelCanvasName = "FuelCanvas";
-    public const string HealthCanvasName = "HealthCanvas";
-    public const string EffectName = "Effect";
+    public const string FuelCanvasName = Level0Names.FuelCanvas;
+    public const string HealthCanvasName = Level0Names.HealthCanvas;
+    public const string EffectName = Level0Names.ServiceEffect;
 
     /// <summary>Game seconds from the effect's start to its callback.</summary>
     public const float CallbackSeconds = 2.2f;
@@ -46,7 +47,7 @@ public static class ServiceEffects
         var canvas = UiFactory.CreateCanvas(engine, repair ? HealthCanvasName : FuelCanvasName, SortOrder).GameObject;
         if (rescue)
         {
-            canvas.Tag = RoadNames.RepairingTag;
+            canvas.Tag = Level0Names.RepairingTag;
         }
         var card = UiFactory.CreatePanel(EffectName, canvas.Transform, Size, UiColors.WithAlpha(UiColors.Panel, 235));
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 130f), Size);

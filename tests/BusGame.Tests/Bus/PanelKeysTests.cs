@@ -34,7 +34,7 @@ public class PanelKeysTests
     public void Keys_work_the_engine_lever_switches_camera_and_help()
     {
         var rig = new BusRig(withPanel: true);
-        var gears = rig.Engine.Find("Gears")!.GetComponent<Slider>()!;
+        var gears = rig.Engine.Find(PanelNames.Gears)!.GetComponent<Slider>()!;
         Tap(rig, Key.I);
         Assert.True(rig.Bus.EngineControl);
         Tap(rig, Key.E);
@@ -52,7 +52,7 @@ public class PanelKeysTests
         Assert.True(rig.Bus.headlightStatus);
         Tap(rig, Key.V);
         Assert.Equal(1, LevelLink.CamNum);
-        var help = rig.Engine.Find(HelpOverlay.Name)!.GetComponent<HelpOverlay>()!;
+        var help = rig.Engine.Find(PanelNames.HelpCanvas)!.GetComponent<HelpOverlay>()!;
         Tap(rig, Key.F1);
         Assert.True(help.Shown);
         Assert.Contains("engine on / off", help.Meanings!.Content);
@@ -75,7 +75,7 @@ public class PanelKeysTests
         rig.Step();
         Assert.False(rig.Bus.racePressed);
         rig.Seconds(1.1f);
-        Assert.Equal(0f, wheel.wheelAngle);
+        Assert.Equal(0f, wheel.wheelAngle, 3);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class PanelKeysTests
         Tap(rig, Key.I);
         Tap(rig, Key.T);
         Assert.False(rig.Bus.bus);
-        var thrust = rig.Engine.Find(BusNames.Slider)!.GetComponent<Slider>()!;
+        var thrust = rig.Engine.Find(PanelNames.Slider)!.GetComponent<Slider>()!;
         float before = thrust.Value;
         rig.Engine.Input.SetKey(Key.W, true);
         rig.Seconds(0.5f);

@@ -1,4 +1,5 @@
 using BusGame.Level;
+using BusGame.Progress;
 using BusGame.Scenes;
 
 namespace BusGame.Tests.Level;
@@ -14,7 +15,7 @@ public class GoalTriggerTests
         goal.Stay(stranger);
         Assert.False(f.Handler.InstructionPark2);
 
-        var bus = f.Engine.Find(LevelNames.PlayerBus)!;
+        var bus = f.Engine.Find(Level0Names.PlayerBus)!;
         goal.Stay(bus);
         Assert.True(f.Handler.InstructionPark2);
         Assert.False(f.Handler.InstructionPark3);
@@ -34,10 +35,10 @@ public class GoalTriggerTests
     [Fact]
     public void LaterStagesCompleteWithoutTutorialFlags()
     {
-        var f = new LevelFixture(4, 1, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
+        var f = new LevelFixture(4, 1, store: e => e.Settings.SetInt(StoredKeys.CurrentMaximumStage, 4));
         var goal = f.Engine.FindIncludingInactive(Level0Names.Goal(4, 1))!.GetComponentInChildren<TriggerCheck>()!;
         f.Bus.Parked = true;
-        goal.Stay(f.Engine.Find(LevelNames.PlayerBus)!);
+        goal.Stay(f.Engine.Find(Level0Names.PlayerBus)!);
         Assert.True(f.Handler.LevelCompleteShown);
         Assert.False(f.Handler.InstructionPark2);
         Assert.False(f.Handler.InstructionPark3);

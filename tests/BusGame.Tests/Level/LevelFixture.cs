@@ -2,6 +2,7 @@ using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.App;
 using BusGame.Platform.Text;
+using BusGame.Progress;
 using BusGame.Scenes;
 
 namespace BusGame.Tests.Level;
@@ -22,14 +23,14 @@ internal sealed class LevelFixture
         Engine = new Engine(app: services);
         Engine.Scenes.Register("Start", _ => { });
         Engine.Scenes.Register("MainMenu", _ => { });
-        Engine.Scenes.Register(LevelNames.GameScene, Level0Scene.Build);
-        Engine.Settings.SetInt("TotalCash", 200);
-        Engine.Settings.SetInt("TotalXP", 100);
-        Engine.Settings.SetInt("Time", 1);
-        Engine.Settings.SetInt("CurrentStage", stage);
-        Engine.Settings.SetInt(stage == 0 ? "CurrentLevel" : "CurrentLevel" + stage, level);
+        Engine.Scenes.Register(Level0Names.Scene, Level0Scene.Build);
+        Engine.Settings.SetInt(StoredKeys.TotalCash, 200);
+        Engine.Settings.SetInt(StoredKeys.TotalXP, 100);
+        Engine.Settings.SetInt(StoredKeys.Time, 1);
+        Engine.Settings.SetInt(StoredKeys.CurrentStage, stage);
+        Engine.Settings.SetInt(StoredKeys.CurrentLevelKey(stage), level);
         store?.Invoke(Engine);
-        Engine.Scenes.LoadNow(LevelNames.GameScene);
+        Engine.Scenes.LoadNow(Level0Names.Scene);
         Step();
     }
 
@@ -37,17 +38,17 @@ internal sealed class LevelFixture
 
     public FixedClock Clock { get; }
 
-    public SceneHandler Handler => Engine.Find(LevelNames.SceneHandler)!.GetComponent<SceneHandler>()!;
+    public SceneHandler Handler => Engine.Find(Level0Names.SceneHandler)!.GetComponent<SceneHandler>()!;
 
-    public BusGame.Vehicle.Bus_Control Bus => Engine.Find(LevelNames.PlayerBus)!.GetComponent<BusGame.Vehicle.Bus_Control>()!;
+    public BusGame.Vehicle.Bus_Control Bus => Engine.Find(Level0Names.PlayerBus)!.GetComponent<BusGame.Vehicle.Bus_Control>()!;
 
-    public GameObject PopUp => Engine.FindIncludingInactive(LevelNames.PopUpNotification)!;
+    public GameObject PopUp => Engine.FindIncludingInactive(Level0Names.PopUpNotification)!;
 
-    public GameObject CompleteCanvas => Engine.FindIncludingInactive(LevelNames.CompleteCanvas)!;
+    public GameObject CompleteCanvas => Engine.FindIncludingInactive(Level0Names.CompleteCanvas)!;
 
-    public int Cash => Engine.Settings.GetInt("TotalCash");
+    public int Cash => Engine.Settings.GetInt(StoredKeys.TotalCash);
 
-    public int XP => Engine.Settings.GetInt("TotalXP");
+    public int XP => Engine.Settings.GetInt(StoredKeys.TotalXP);
 
     public void Step(int frames = 1)
     {

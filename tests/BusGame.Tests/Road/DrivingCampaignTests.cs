@@ -1,6 +1,7 @@
 using BusGame.Level;
 using BusGame.Menus;
 using BusGame.Platform;
+using BusGame.Progress;
 using BusGame.Road;
 using BusGame.Scenes;
 using BusGame.Tests.Level;
@@ -21,36 +22,36 @@ public class DrivingCampaignTests(ITestOutputHelper output)
     {
         var f = new LevelFixture(0, 0, store: e =>
         {
-            e.Settings.SetInt("TotalCash", 0);
-            e.Settings.SetInt("TotalXP", 0);
+            e.Settings.SetInt(StoredKeys.TotalCash, 0);
+            e.Settings.SetInt(StoredKeys.TotalXP, 0);
         });
         var played = new List<(int Stage, int Level)>();
         for (int stage = 0; stage <= 3; stage++)
         {
             int levels = stage == 0 ? 8 : 4;
-            Assert.True(StageMenu.IsUnlocked(stage, f.Engine.Settings.GetInt("CurrentMaximumStage"), 0), $"stage {stage} is still locked");
+            Assert.True(StageMenu.IsUnlocked(stage, f.Engine.Settings.GetInt(StoredKeys.CurrentMaximumStage), 0), $"stage {stage} is still locked");
             for (int level = 0; level < levels; level++)
             {
                 // The game's own stored progress says which level comes next.
-                Assert.Equal(stage, f.Engine.Settings.GetInt("CurrentStage"));
-                Assert.Equal(level, f.Engine.Settings.GetInt(stage == 0 ? "CurrentLevel" : "CurrentLevel" + stage));
+                Assert.Equal(stage, f.Engine.Settings.GetInt(StoredKeys.CurrentStage));
+                Assert.Equal(level, f.Engine.Settings.GetInt(StoredKeys.CurrentLevelKey(stage)));
                 Assert.Equal(stage, SceneHandler.CurrentStage);
                 Assert.Equal(level, SceneHandler.CurrentLevel);
                 PlayLevel(f, stage, level);
                 played.Add((stage, level));
             }
-            Assert.Equal(stage + 1, f.Engine.Settings.GetInt("CurrentMaximumStage"));
+            Assert.Equal(stage + 1, f.Engine.Settings.GetInt(StoredKeys.CurrentMaximumStage));
             if (stage < 3)
             {
                 // The level-end panel offers the next stage.
-                var next = f.CompleteCanvas.Transform.GetChild(0).Find("Buttons")!.Find(LevelNames.NextStage)!.GameObject;
+                var next = f.CompleteCanvas.Transform.GetChild(0).Find("Buttons")!.Find(Level0Names.NextStage)!.GameObject;
                 Assert.True(next.ActiveInHierarchy);
                 next.GetComponent<Platform.UI.Button>()!.Press();
                 WaitForLevelStart(f);
             }
         }
         Assert.Equal(20, played.Count);
-        Assert.True(StageMenu.IsUnlocked(4, f.Engine.Settings.GetInt("CurrentMaximumStage"), 0));
+        Assert.True(StageMenu.IsUnlocked(4, f.Engine.Settings.GetInt(StoredKeys.CurrentMaximumStage), 0));
         output.WriteLine($"cash {f.Cash}, XP {f.XP}");
     }
 
@@ -60,7 +61,7 @@ public class DrivingCampaignTests(ITestOutputHelper output)
         Assert.True(f.Handler.TryGetRecord(stage, level, out var record));
         var stops = record.PickDropLocations.Select(p => p.PickLocation!.GameObject).ToArray();
         var driver = new RouteDriver(f, route, [.. stops.Take(Math.Max(stops.Length - 1, 0)).Select(s => s.Transform.Position)]);
-        driver.WaitAtStop = k => !stops[k].ActiveSelf && !driver.Bus.SystemPause && f.Engine.FindWithTag(RoadNames.AnimationTag) is null;
+        driver.WaitAtStop = k => !stops[k].ActiveSelf && !driver.Bus.SystemPause && f.Engine.FindWithTag(Level0Names.AnimationTag) is null;
         // In the lesson the player does what the trainer says: the parking spot comes out after the stop in the bay.
         driver.WaitAtTurn = () => f.Engine.FindIncludingInactive(Level0Names.Goal(0, 0))!.ActiveSelf;
         float fuelAtStart = driver.Bus.fuel;
@@ -110,8 +111,8 @@ public class DrivingCampaignTests(ITestOutputHelper output)
         for (int i = 0; i < 60 * 20; i++)
         {
             f.Step();
-            var now = f.Engine.Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>();
-            if (now is not null && now != old && !now.LevelCompleteShown && now.MyBusControls is not null && f.Engine.Scenes.ActiveSceneName == LevelNames.GameScene && (old is not null || i > 30))
+            var now = f.Engine.Find(Level0Names.SceneHandler)?.GetComponent<SceneHandler>();
+            if (now is not null && now != old && !now.LevelCompleteShown && now.MyBusControls is not null && f.Engine.Scenes.ActiveSceneName == Level0Names.Scene && (old is not null || i > 30))
             {
                 f.Step(2);
                 return;

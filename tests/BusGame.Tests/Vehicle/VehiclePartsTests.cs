@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Input;
 using BusGame.Platform.Vehicle;
@@ -29,7 +30,7 @@ public class VehiclePartsTests
         var rig = new DriveRig();
         rig.Run(2f);
         float ride = rig.Body.Position.Y;
-        var wheels = rig.Bus.Transform.Find("WheelColliders")!.GameObject;
+        var wheels = rig.Bus.Transform.Find(Level0Names.WheelColliders)!.GameObject;
         if (what == "controller")
         {
             rig.Controller.Enabled = false;

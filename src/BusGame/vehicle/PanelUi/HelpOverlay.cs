@@ -14,7 +14,6 @@ namespace BusGame.Vehicle;
 /// </summary>
 public sealed class HelpOverlay : Component
 {
-    public const string Name = "HelpCanvas";
 
     /// <summary>Each listed action and what it does, in the order the help shows them.</summary>
     public static readonly IReadOnlyList<(InputAction Action, string Meaning)> Entries =
@@ -52,7 +51,7 @@ public sealed class HelpOverlay : Component
 
     public static HelpOverlay Create(Engine engine)
     {
-        var canvas = UiFactory.CreateCanvas(engine, Name, DriverPanelTemplate.SortOrder + 40);
+        var canvas = UiFactory.CreateCanvas(engine, PanelNames.HelpCanvas, DriverPanelTemplate.SortOrder + 40);
         var window = UiFactory.CreatePanel("HelpWindow", canvas.Transform, new(760, 640), UiColors.WithAlpha(UiColors.Panel, 248));
         window.RaycastTarget = false;
         UiFactory.CreateText("Title", window.Transform, "Controls", 34f, size: new(700, 50))
