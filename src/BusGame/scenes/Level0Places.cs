@@ -52,8 +52,13 @@ public static class Level0Places
                 poles.GetChild(index).Find(Level0Names.LampPost)?.GameObject.GetComponent<StreetFurniture>()?.Carried.Add(head.Transform);
             }
             index++;
-            // A pool of light on the road under the lamp.
-            CityLayout.Solid(engine, lights, "LampPool", CityLayout.LampHead(foot, outward) with { Y = 0.03f }, Primitives.Cylinder(3.2f, 0.01f, 10), CityLayout.Glowing(CityLayout.Rgb(64, 56, 38)), null);
+            // A soft pool of warm light on the road and pavement under the lamp.
+            var pool = head.AddComponent<Light>();
+            pool.Kind = LightKind.Pool;
+            pool.Color = CityLayout.LampGlow;
+            pool.Intensity = 0.5f;
+            pool.Range = 7.5f;
+            pool.PoolHeight = CityLayout.CurbHeight + 0.03f;
         }
         lights.SetActive(false);
         return lights;

@@ -60,6 +60,8 @@ public static class Level0Scene
         var pause = PauseScreen.Build(engine, panel, overlay.LoadingBack, overlay.LoadingBar);
         panel.GetComponent<CanvasControlls>()!.pauseCanvas = pause.GameObject;
         overlay.MainMenu.OnClick.AddListener(pause.GotoMain);
+        // The rescue menu offers an advert-funded rescue: while it is up a finished advert rescues.
+        overlay.PopUp.Transform.GetChild(Level0Names.SosMenu).GameObject.AddComponent<SetAdSettings>(a => a.PauseMenu = pause.GameObject);
         engine.CreateObject(nameof(FocusPause)).AddComponent<FocusPause>(f =>
         {
             f.Panel = panel.GetComponent<CanvasControlls>();

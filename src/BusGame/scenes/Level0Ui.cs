@@ -138,6 +138,7 @@ public static class Level0Ui
         var mainMenu = ButtonAt(buttons, Level0Names.MainMenuButton, Word(UiWords.MainMenu), 320, 0, 300, 70, UiColors.PanelLight);
         var restart = ButtonAt(buttons, Menus.PauseNames.Restart, Say(Menus.MenuTexts.Restart), 0, 84, 300, 62, UiColors.PanelLight);
         var resetStage = ButtonAt(buttons, Menus.PauseNames.ResetStage, Say(Menus.MenuTexts.ResetStage), 320, 84, 300, 62, UiColors.PanelLight);
+        panel.AddComponent<FocusScope>(f => f.FirstSelected = nextLevel);
         panel.SetActive(false);
 
         // Child 1: the stage-complete banner with the new rank.
