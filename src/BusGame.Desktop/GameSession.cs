@@ -17,10 +17,18 @@ public sealed class GameSession : IDisposable
         StartupError = badSceneMessage;
     }
 
-    /// <summary>How scripts are checked before anything runs: key names and developer commands must exist.</summary>
+    /// <summary>
+    /// How scripts are checked before anything runs: key names and developer commands must exist
+    /// (the game's commands are registered first, see <see cref="GameScenes.RegisterDeveloperCommands"/>).
+    /// </summary>
     public static ScriptParseOptions ScriptOptions { get; } = new()
     {
-        IsKnownKey = name => Enum.TryParse<Key>(name, ignoreCase: true, out _),
+        CheckDevCommand = dev =>
+        {
+            GameScenes.RegisterDeveloperCommands();
+            return DeveloperCommands.IsKnown(dev.Command) ? null
+                : $"unknown dev command \"{dev.Command}\"; known: {string.Join(", ", DeveloperCommands.Names)}";
+        },
     };
 
     public Engine Engine { get; }

@@ -6,6 +6,7 @@ public static class Level0Names
     public const string City = "City";
     public const string Terrain = "Terrain";
     public const string TerrainTag = "Terrain";
+    public const string Hills = "Hills";
     public const string BuildingTag = "Building";
     public const string EnvironmentBase = "EnvironmentBase";
     public const string Roads = "Roads";
