@@ -69,6 +69,7 @@ public static class StateDump
             });
         }
         root["ui"] = ui;
+        root["devCommands"] = new JsonArray([.. DeveloperCommands.Names.Select(n => JsonValue.Create(n))]);
         if (engine.Physics is PhysicsWorld physics)
         {
             root["physics"] = Physics(physics);

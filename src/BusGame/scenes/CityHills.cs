@@ -18,7 +18,7 @@ public static class CityHills
     /// <summary>The south-west corner of the hills (sample 0, 0).</summary>
     public static readonly Vector3 Corner = new(330f, 0f, 250f);
 
-    public static readonly Color Grass = CityLayout.Rgb(112, 160, 84);
+    public static readonly Color Grass = CityLayout.Field;
 
     /// <summary>Height above the field at sample (x, z).</summary>
     public static float Height(int x, int z)
