@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.Rendering;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using BusGame.Level;
 using BusGame.Platform.Settings;
 using BusGame.Progress;
 using BusGame.Scenes;

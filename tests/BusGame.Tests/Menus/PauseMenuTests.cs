@@ -3,6 +3,7 @@ using BusGame.Menus;
 using BusGame.Platform;
 using BusGame.Platform.Input;
 using BusGame.Platform.UI;
+using BusGame.Progress;
 using BusGame.Tests.Level;
 using BusGame.Vehicle;
 
@@ -10,11 +11,11 @@ namespace BusGame.Tests.Menus;
 
 public class PauseMenuTests
 {
-    private static GameObject PauseScreen(LevelFixture f) => f.Engine.FindIncludingInactive(BusGame.Menus.PauseScreen.Name)!;
+    private static GameObject PauseScreen(LevelFixture f) => f.Engine.FindIncludingInactive(PauseNames.Canvas)!;
 
     private static PauseCanvasController Controller(LevelFixture f) => PauseScreen(f).GetComponent<PauseCanvasController>()!;
 
-    private static GameObject Panel(LevelFixture f) => f.Engine.FindIncludingInactive(DriverPanelTemplate.Name)!;
+    private static GameObject Panel(LevelFixture f) => f.Engine.FindIncludingInactive(PanelNames.Canvas)!;
 
     private static void Tap(LevelFixture f, Key key)
     {
@@ -57,7 +58,7 @@ public class PauseMenuTests
         var f = new LevelFixture(1, 1);
         Tap(f, Key.Escape);
         AssertPaused(f, true);
-        Assert.Equal(SceneHandler.Task, LevelFixture.TextOf(PauseScreen(f).Transform.FindDeep("Task")!.GameObject));
+        Assert.Equal(SceneHandler.Task, LevelFixture.TextOf(PauseScreen(f).Transform.FindDeep(PauseNames.Task)!.GameObject));
         // Held over more frames the game stays paused: the key that opened it does not close it.
         f.Step(5);
         AssertPaused(f, true);
@@ -79,13 +80,13 @@ public class PauseMenuTests
     [InlineData(3, 4)]
     public void NextStageAdvancesUpToTheLastStage(int stage, int expected)
     {
-        var f = new LevelFixture(stage, 1, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
+        var f = new LevelFixture(stage, 1, store: e => e.Settings.SetInt(StoredKeys.CurrentMaximumStage, 4));
         var first = f.Handler;
         Tap(f, Key.Escape);
         Controller(f).NextStage();
         f.Step(2);
         Assert.NotSame(first, f.Handler);
-        Assert.Equal(expected, f.Engine.Settings.GetInt("CurrentStage"));
+        Assert.Equal(expected, f.Engine.Settings.GetInt(StoredKeys.CurrentStage));
         Assert.Equal(expected, SceneHandler.CurrentStage);
         Assert.Equal(1f, f.Engine.Time.TimeScale);
     }
@@ -98,7 +99,7 @@ public class PauseMenuTests
     [InlineData(4, 4, true)]
     public void MainMenuKeepsTheBusStateOnTheStagesThatContinue(int stage, int drivingDone, bool saved)
     {
-        var f = new LevelFixture(stage, 1, store: e => e.Settings.SetInt("CurrentMaximumStage", drivingDone));
+        var f = new LevelFixture(stage, 1, store: e => e.Settings.SetInt(StoredKeys.CurrentMaximumStage, drivingDone));
         f.Bus.fuel = 123.5f;
         f.Bus.Health = 64;
         var where = f.Bus.Transform.Position;
@@ -106,35 +107,35 @@ public class PauseMenuTests
         Click(f, PauseNames.MainMenu);
 
         var store = f.Engine.Settings;
-        Assert.Equal(saved ? 1 : 0, store.GetInt("LevelIsSaved"));
-        Assert.Equal(saved ? 64 : 0, store.GetInt("Health"));
-        Assert.Equal(saved ? 123.5f : 0f, store.GetFloat("Fuel"));
-        Assert.Equal(saved ? where.X : 0f, store.GetFloat("pos1"), 3);
-        Assert.Equal(0, store.GetInt("FlyMode"));
-        Assert.True(f.Engine.FindIncludingInactive("LoadingBack")!.ActiveSelf);
+        Assert.Equal(saved ? 1 : 0, store.GetInt(StoredKeys.LevelIsSaved));
+        Assert.Equal(saved ? 64 : 0, store.GetInt(StoredKeys.Health));
+        Assert.Equal(saved ? 123.5f : 0f, store.GetFloat(StoredKeys.Fuel));
+        Assert.Equal(saved ? where.X : 0f, store.GetFloat(StoredKeys.Pos1), 3);
+        Assert.Equal(0, store.GetInt(StoredKeys.FlyMode));
+        Assert.True(f.Engine.FindIncludingInactive(Level0Names.LoadingBack)!.ActiveSelf);
         Assert.Equal(1f, f.Engine.Time.TimeScale);
 
         float lastFill = -1f;
-        for (int i = 0; i < 30 && f.Engine.Scenes.ActiveSceneName != "MainMenu"; i++)
+        for (int i = 0; i < 30 && f.Engine.Scenes.ActiveSceneName != Level0Names.MainMenuScene; i++)
         {
             f.Step();
-            if (f.Engine.FindIncludingInactive("LoadingBar")?.GetComponent<Image>() is { } bar)
+            if (f.Engine.FindIncludingInactive(Level0Names.LoadingBar)?.GetComponent<Image>() is { } bar)
             {
                 Assert.True(bar.FillAmount >= lastFill);
                 lastFill = bar.FillAmount;
             }
         }
-        Assert.Equal("MainMenu", f.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(Level0Names.MainMenuScene, f.Engine.Scenes.ActiveSceneName);
         Assert.True(lastFill > 0f);
     }
 
     [Fact]
     public void MainMenuFromTheAirStoresFlyingForm()
     {
-        var f = new LevelFixture(4, 1, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
+        var f = new LevelFixture(4, 1, store: e => e.Settings.SetInt(StoredKeys.CurrentMaximumStage, 4));
         f.Bus.bus = false;
         Controller(f).GotoMain();
-        Assert.Equal(1, f.Engine.Settings.GetInt("FlyMode"));
+        Assert.Equal(1, f.Engine.Settings.GetInt(StoredKeys.FlyMode));
     }
 
     [Fact]
@@ -153,7 +154,7 @@ public class PauseMenuTests
         Tap(f, Key.Escape);
         Click(f, PauseNames.ResetStage);
         f.Step(2);
-        Assert.Equal(0, f.Engine.Settings.GetInt("CurrentLevel2"));
+        Assert.Equal(0, f.Engine.Settings.GetInt(StoredKeys.CurrentLevelKey(2)));
         Assert.Equal(0, SceneHandler.CurrentLevel);
         Assert.Equal(1f, f.Engine.Time.TimeScale);
         Assert.True(Panel(f).ActiveSelf);
@@ -165,23 +166,23 @@ public class PauseMenuTests
         var f = new LevelFixture(1, 1);
         Tap(f, Key.Escape);
         Click(f, PauseNames.Sos);
-        Assert.True(f.PopUp.Transform.GetChild(LevelNames.SosMenu).GameObject.ActiveSelf);
+        Assert.True(f.PopUp.Transform.GetChild(Level0Names.SosMenu).GameObject.ActiveSelf);
     }
 
     [Fact]
     public void LevelEndPanelOffersTheSameReplayOperations()
     {
-        var f = new LevelFixture(1, 3, store: e => e.Settings.SetInt("CurrentMaximumStage", 1));
+        var f = new LevelFixture(1, 3, store: e => e.Settings.SetInt(StoredKeys.CurrentMaximumStage, 1));
         f.Handler.LevelComplete();
         f.RunGameSeconds(8.0);
         var end = f.CompleteCanvas.Transform.GetChild(0).GameObject;
         Assert.True(end.ActiveSelf);
         // After the stage's last level the next stage is open and offered; the next level is not.
-        Assert.NotNull(UiQuery.FindActive(f.Engine, LevelNames.NextStage));
-        Assert.Null(UiQuery.FindActive(f.Engine, LevelNames.NextLevel));
+        Assert.NotNull(UiQuery.FindActive(f.Engine, Level0Names.NextStage));
+        Assert.Null(UiQuery.FindActive(f.Engine, Level0Names.NextLevel));
         Click(f, PauseNames.ResetStage);
         f.Step(2);
-        Assert.Equal(0, f.Engine.Settings.GetInt("CurrentLevel1"));
+        Assert.Equal(0, f.Engine.Settings.GetInt(StoredKeys.CurrentLevelKey(1)));
         Assert.Equal(1, SceneHandler.CurrentStage);
         Assert.False(f.CompleteCanvas.Transform.GetChild(0).GameObject.ActiveSelf);
     }
@@ -196,7 +197,7 @@ public class PauseMenuTests
         {
             if (stored >= 0)
             {
-                e.Settings.SetInt("PauseOnFocusLoss", stored);
+                e.Settings.SetInt(StoredKeys.PauseOnFocusLoss, stored);
             }
         });
         f.Engine.Input.SetFocus(false);
@@ -205,5 +206,56 @@ public class PauseMenuTests
         f.Engine.Input.SetFocus(true);
         f.Step(3);
         AssertPaused(f, pauses);
+    }
+
+    [Fact]
+    public void WithTheSosScreenUpAnAdvertPaysCashWhilePausedAndRescuesAfterResume()
+    {
+        var f = new LevelFixture(1, 1);
+        var sos = f.Engine.CreateObject("SOS");
+        sos.Tag = Level0Names.DamagedCanvasTag;
+        f.Handler.BindRescueReward();
+        Tap(f, Key.Escape);
+        Assert.Equal("cash", f.Handler.RewardKind);
+        int cash = f.Cash;
+        f.Handler.RewardAction!(true);
+        Assert.Equal(cash + SceneHandler.AdvertCash, f.Cash);
+        Assert.NotNull(f.Engine.FindWithTag(Level0Names.DamagedCanvasTag));
+
+        Tap(f, Key.Escape);
+        Assert.Equal("rescue", f.Handler.RewardKind);
+    }
+
+    [Fact]
+    public void WithoutAnSosScreenPausingLeavesTheRewardAlone()
+    {
+        var f = new LevelFixture(1, 1);
+        f.Handler.BindRescueReward();
+        Tap(f, Key.Escape);
+        Tap(f, Key.Escape);
+        Assert.Equal("rescue", f.Handler.RewardKind);
+    }
+
+    [Fact]
+    public void TheRescueMenuBindsTheRescueWhileShownAndCashAfter()
+    {
+        var f = new LevelFixture(1, 1);
+        var menu = f.PopUp.Transform.GetChild(Level0Names.SosMenu).GameObject;
+        menu.SetActive(true);
+        Assert.Equal("rescue", f.Handler.RewardKind);
+        menu.SetActive(false);
+        Assert.Equal("cash", f.Handler.RewardKind);
+    }
+
+    [Fact]
+    public void PausingTakesTheBannerAwayAndResumingPutsItBack()
+    {
+        var f = new LevelFixture(1, 1);
+        var ads = BusGame.Platform.Ads.Adverts.For(f.Engine);
+        ads.ShowBanner();
+        Tap(f, Key.Escape);
+        Assert.False(ads.IsBannerOnScreen);
+        Tap(f, Key.Escape);
+        Assert.True(ads.IsBannerOnScreen);
     }
 }
