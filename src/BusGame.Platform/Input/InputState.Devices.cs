@@ -10,7 +10,7 @@ public sealed partial class InputState
     /// <summary>The device of the last key, click, button or stick push; hints show its controls.</summary>
     public InputDevice LastDevice { get; set; } = InputDevice.Keyboard;
 
-    /// <summary>How many gamepads are plugged in right now.</summary>
+    /// <summary>How many real gamepads are plugged in right now.</summary>
     public int ConnectedGamepads => _connectedPads;
 
     /// <summary>Raised when a gamepad is plugged in or out (with the number connected afterwards).</summary>
@@ -23,13 +23,18 @@ public sealed partial class InputState
             LastDevice = InputDevice.Keyboard;
         }
         int connected = 0;
-        foreach (var pad in _gamepads)
+        for (int i = 0; i < _gamepads.Length; i++)
         {
+            var pad = _gamepads[i];
             if (!pad.Connected)
             {
                 continue;
             }
-            connected++;
+            // The scripts' pad is always there; only the real ones are counted.
+            if (i < MaxGamepads)
+            {
+                connected++;
+            }
             if (PadActive(pad))
             {
                 LastDevice = InputDevice.Gamepad;

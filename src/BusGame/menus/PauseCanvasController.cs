@@ -1,5 +1,6 @@
 using BusGame.Level;
 using BusGame.Platform;
+using BusGame.Platform.Ads;
 using BusGame.Platform.Input;
 using BusGame.Platform.UI;
 using BusGame.Progress;
@@ -24,22 +25,53 @@ public sealed class PauseCanvasController : Component
     public GameObject? SceneHandler1;
     public SceneLoadOperation? async;
 
+    /// <summary>The settings screen opened from here; while it is up, Escape belongs to it.</summary>
+    public GameObject? SettingsOverlay;
+
     // The key that opened the screen must not close it in the same frame.
     private long _shownFrame = -1;
+    private long _settingsClosedFrame = -10;
+
+    private IAdService Ads => Adverts.For(Engine);
 
     public override void OnEnable()
     {
         _shownFrame = Time.FrameCount;
+        if (Ads.IsBannerOnScreen)
+        {
+            Ads.HideBanner();
+        }
+        // With the SOS screen up, an advert finished while paused pays cash instead of rescuing.
         if (FindWithTag(Level0Names.DamagedCanvasTag) is not null)
         {
-            SceneHandler1 = FindWithTag(Level0Names.CanvasTag);
+            SceneHandler1 = LevelController(Engine);
+            SceneHandler1?.GetComponent<SceneHandler>()?.BindCashReward();
+        }
+        if (Ads.IsInterstitialAvailable)
+        {
+            Ads.ShowInterstitial();
         }
         Task?.Content = SceneHandler.Task;
     }
 
+    public override void OnDisable()
+    {
+        if (FindWithTag(Level0Names.DamagedCanvasTag) is not null && SceneHandler1 is { IsDestroyed: false } handler)
+        {
+            handler.GetComponent<SceneHandler>()?.BindRescueReward();
+        }
+    }
+
+    /// <summary>
+    /// The object that carries the level controller. The game keeps it on its own object "SceneHandler"
+    /// rather than on the panel's canvas, so that is where the reward switch looks.
+    /// </summary>
+    public static GameObject? LevelController(Engine engine) => engine.Find(Level0Names.SceneHandler);
+
     public override void Update()
     {
-        if (Time.FrameCount == _shownFrame || !GameObject.ActiveInHierarchy || async is not null)
+        if (Time.FrameCount == _shownFrame || !GameObject.ActiveInHierarchy || async is not null
+            || SettingsOverlay is { ActiveSelf: true } || _settingsClosedFrame >= Time.FrameCount - 1)
         {
             return;
         }
@@ -47,6 +79,16 @@ public sealed class PauseCanvasController : Component
         if (input.WasPressed(InputAction.Back) || input.WasPressed(InputAction.Pause))
         {
             Resume();
+        }
+    }
+
+    public void ShowSettings() => SettingsOverlay?.SetActive(true);
+
+    public override void LateUpdate()
+    {
+        if (SettingsOverlay is { ActiveSelf: true })
+        {
+            _settingsClosedFrame = Time.FrameCount;
         }
     }
 
@@ -63,6 +105,10 @@ public sealed class PauseCanvasController : Component
         Time.TimeScale = 1f;
         MainCanvas?.SetActive(true);
         GameObject.SetActive(false);
+        if (!Ads.IsBannerOnScreen)
+        {
+            Ads.ShowBanner();
+        }
     }
 
     public void GotoMain()

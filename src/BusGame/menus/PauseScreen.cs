@@ -46,11 +46,14 @@ public static class PauseScreen
         });
         var good = UiColors.WithAlpha(UiColors.Good, 245);
         var warn = UiColors.WithAlpha(UiColors.Danger, 235);
-        Button(window, PauseNames.Resume, MenuTexts.Resume.Show(engine), 0, 290, 560, 70, controller.Resume, good);
+        var resume = Button(window, PauseNames.Resume, MenuTexts.Resume.Show(engine), 0, 290, 560, 70, controller.Resume, good);
+        root.AddComponent<FocusScope>(f => f.FirstSelected = resume);
         Button(window, PauseNames.Restart, MenuTexts.Restart.Show(engine), -145, 376, 270, 64, controller.Restart);
         Button(window, PauseNames.ResetStage, MenuTexts.ResetStage.Show(engine), 145, 376, 270, 64, controller.ResetLevel);
         Button(window, PauseNames.Sos, MenuTexts.SosRescue.Show(engine), -145, 452, 270, 64, controller.ShowOtherMenu, warn);
-        Button(window, PauseNames.Settings, MenuTexts.Settings.Show(engine), 145, 452, 270, 64, null, UiColors.PanelLight);
+        var settings = SettingsScreen.BuildOverlay(engine, SortOrder + 5);
+        controller.SettingsOverlay = settings.Transform.Parent!.GameObject;
+        Button(window, PauseNames.Settings, MenuTexts.Settings.Show(engine), 145, 452, 270, 64, controller.ShowSettings, UiColors.PanelLight);
         Button(window, PauseNames.MainMenu, MenuTexts.MainMenu.Show(engine), 0, 536, 560, 64, controller.GotoMain, UiColors.PanelLight);
         root.SetActive(false);
         return controller;

@@ -28,7 +28,8 @@ public static class StoredBindings
     public static void Replace(InputBindings bindings, InputAction action, bool gamepad, IReadOnlyList<InputSource> sources)
     {
         var others = bindings.GetSources(action).Where(s => gamepad ? !IsGamepad(s) : !IsKeyboard(s));
-        bindings.SetSources(action, [.. others, .. sources]);
+        // Keys first, then the mouse, then the gamepad: the order the help and the menus list them in.
+        bindings.SetSources(action, gamepad ? [.. others, .. sources] : [.. sources, .. others]);
     }
 
     /// <summary>Reads every stored list into the table (defaults first).</summary>

@@ -171,6 +171,9 @@ public static class CityLayout
         }
     }
 
+    /// <summary>Windows across and up one façade picture; pictures this large keep the lit windows from repeating in a short pattern.</summary>
+    private const int FacadeWindows = 8;
+
     private static void BuildBlocks(Engine engine, GameObject city)
     {
         var buildings = engine.CreateObject(Level0Names.Buildings, city.Transform);
@@ -180,7 +183,7 @@ public static class CityLayout
         var facades = new Texture[4];
         for (int i = 0; i < facades.Length; i++)
         {
-            facades[i] = ProceduralTextures.Windows(2, 2, seed: 3 + i);
+            facades[i] = ProceduralTextures.Windows(FacadeWindows, FacadeWindows, seed: 3 + i, nightLitShare: 0.4f);
         }
         for (int bx = 0; bx < 6; bx++)
         {
@@ -224,7 +227,8 @@ public static class CityLayout
             var size = new Vector3(footprint - random.Next(0, 6), height, footprint - random.Next(0, 6));
             var pos = center + new Vector3(dx * 15f, CurbHeight + height / 2, dz * 15f);
             var colour = s_buildingColors[random.Next(s_buildingColors.Length)];
-            var facade = Textured($"Facade{bx}{bz}", facades[random.Next(facades.Length)], new(MathF.Round(size.X / 7f), floors / 2f), colour);
+            // One window every 3.5 m and one row per floor.
+            var facade = Textured($"Facade{bx}{bz}", facades[random.Next(facades.Length)], new(MathF.Round(size.X / 3.5f) / FacadeWindows, floors / FacadeWindows), colour);
             var house = Solid(engine, parent, Level0Names.BuildingTag, pos, Primitives.Box(size), facade, size);
             house.Tag = Level0Names.BuildingTag;
             // A flat roof with a parapet overhang, and a plant room on the taller ones.

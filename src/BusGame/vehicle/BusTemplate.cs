@@ -19,6 +19,10 @@ public static class BusTemplate
     public const float Width = BusVehicle.Width;
     public const float Height = 3.2f;
 
+    /// <summary>How far out from the bus's centre line the drop-off and pick-up anchors stand, metres.</summary>
+    public const float PassengerDoorAnchorOut = (Width / 2f) + 0.3f;
+    public const float PassengerStopAnchorOut = (Width / 2f) + 2.5f;
+
     public static GameObject Create(Engine engine)
     {
         BusStateDump.Register();
@@ -95,8 +99,8 @@ public static class BusTemplate
         BusModel.Build(engine, bus, BusModel.DesignColor(engine.Settings.GetInt(StoredKeys.BusDesign)));
 
         // Passenger animations walk between these two points: the front door and the kerb beside it.
-        Child(engine, t, Level0Names.PassengerDoorAnchor, new Vector3((Width / 2f) + 0.3f, 0f, (Length / 2f) - 1.5f));
-        Child(engine, t, Level0Names.PassengerStopAnchor, new Vector3((Width / 2f) + 2.5f, 0f, (Length / 2f) - 1.5f));
+        Child(engine, t, Level0Names.PassengerDoorAnchor, new Vector3(PassengerDoorAnchorOut, 0f, (Length / 2f) - 1.5f));
+        Child(engine, t, Level0Names.PassengerStopAnchor, new Vector3(PassengerStopAnchorOut, 0f, (Length / 2f) - 1.5f));
         return bus;
     }
 

@@ -156,11 +156,19 @@ public sealed partial class Bus_Control : Component
 
     private bool InLowHealthLesson => LevelLink.CurrentStage == 0 && LevelLink.CurrentLevel == 7;
 
-    private SoundManager? OwnSounds => GetComponent<SoundManager>();
+    private SoundManager? OwnSounds => Alive(_ownSounds) ?? (_ownSounds = GetComponent<SoundManager>());
 
     private SoundManager? CanvasSounds => SoundManager.OnTagged(Engine, Level0Names.CanvasTag);
 
-    private CanvasControlls? Panel => FindWithTag(Level0Names.CanvasTag)?.GetComponent<CanvasControlls>();
+    private CanvasControlls? Panel => Alive(_panel) ?? (_panel = FindWithTag(Level0Names.CanvasTag)?.GetComponent<CanvasControlls>());
+
+    // Looked up once and kept while they live: the physics step asks for them many times a second.
+    private SoundManager? _ownSounds;
+    private CanvasControlls? _panel;
+    private Transform? _popUp;
+
+    private static T? Alive<T>(T? component)
+        where T : Component => component is { IsDestroyed: false } ? component : null;
 
     private void UpdateHealthBands()
     {
@@ -266,7 +274,11 @@ public sealed partial class Bus_Control : Component
 
     private GameObject? LowFuelWarning()
     {
-        var popUp = Find(Level0Names.PopUpNotification)?.Transform;
+        if (_popUp is null || _popUp.GameObject.IsDestroyed)
+        {
+            _popUp = Find(Level0Names.PopUpNotification)?.Transform;
+        }
+        var popUp = _popUp;
         return popUp is not null && popUp.ChildCount > Level0Names.LowFuelWarning ? popUp.GetChild(Level0Names.LowFuelWarning).GameObject : null;
     }
 

@@ -83,11 +83,15 @@ public sealed class EngineScript : Component
         Transform.Find(Level0Names.Collider3)?.GameObject.SetActive(false);
     }
 
+    // Kept from the first step on: looking them up on every physics step costs more than the flight model.
+    private Rigidbody? _body;
+    private Bus_Control? _bus;
+
     public override void FixedUpdate()
     {
         float dt = Time.FixedDeltaTime;
         float threshold = 0.2f * MaxMaxSpeed;
-        var body = GetComponent<Rigidbody>();
+        var body = _body is { IsDestroyed: false } ? _body : _body = GetComponent<Rigidbody>();
         if (body is not null)
         {
             body.UseGravity = maxSpeed <= 3f;
@@ -113,7 +117,11 @@ public sealed class EngineScript : Component
         DistanceFromTerrain = height - (Terrain?.Transform.Position.Y ?? 0f);
         if (DistanceFromTerrain <= LowFlightHeight && !Bus_Control.BusInBound)
         {
-            FindWithTag(Level0Names.PlayerTag)?.GetComponent<Bus_Control>()?.ResetPositionBeforeTakeOff();
+            if (_bus is null || _bus.IsDestroyed)
+            {
+                _bus = FindWithTag(Level0Names.PlayerTag)?.GetComponent<Bus_Control>();
+            }
+            _bus?.ResetPositionBeforeTakeOff();
         }
         eulars.X = Math.Min(5f * (Distance + 1f), 40f) * inputY;
         body?.AddForce(Transform.Forward * currentSpeed);

@@ -22,9 +22,9 @@ public class PanelKeysTests
     public void Every_listed_control_has_a_key_and_a_gamepad_control()
     {
         var bindings = new InputBindings();
-        foreach (var (action, _) in HelpOverlay.Entries)
+        foreach (var entry in ControlsTable.Help)
         {
-            var sources = bindings.GetSources(action);
+            var sources = bindings.GetSources(entry.Action);
             Assert.Contains(sources, s => s.Kind == InputSourceKind.Key);
             Assert.Contains(sources, s => s.Kind is InputSourceKind.GamepadButton or InputSourceKind.GamepadAxis);
         }

@@ -12,7 +12,7 @@ internal sealed class LevelFixture
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public LevelFixture(int stage = 0, int level = 0, int hour = 12, SystemLanguage language = SystemLanguage.English, Action<Engine>? store = null)
+    public LevelFixture(int stage = 0, int level = 0, int hour = 12, SystemLanguage language = SystemLanguage.English, Action<Engine>? store = null, Func<BusGame.Platform.Settings.ISettingsStore>? storeFactory = null)
     {
         Clock = new FixedClock(new DateTime(2024, 5, 1, hour, 0, 0));
         var services = new AppServices(Path.GetTempPath())
@@ -20,7 +20,7 @@ internal sealed class LevelFixture
             Clock = Clock,
             Language = new DeviceLanguageProvider(_ => null) { Override = language },
         };
-        Engine = new Engine(app: services);
+        Engine = new Engine(storeFactory?.Invoke(), services);
         Engine.Scenes.Register("Start", _ => { });
         Engine.Scenes.Register("MainMenu", _ => { });
         Engine.Scenes.Register(Level0Names.Scene, Level0Scene.Build);

@@ -207,4 +207,55 @@ public class PauseMenuTests
         f.Step(3);
         AssertPaused(f, pauses);
     }
+
+    [Fact]
+    public void WithTheSosScreenUpAnAdvertPaysCashWhilePausedAndRescuesAfterResume()
+    {
+        var f = new LevelFixture(1, 1);
+        var sos = f.Engine.CreateObject("SOS");
+        sos.Tag = Level0Names.DamagedCanvasTag;
+        f.Handler.BindRescueReward();
+        Tap(f, Key.Escape);
+        Assert.Equal("cash", f.Handler.RewardKind);
+        int cash = f.Cash;
+        f.Handler.RewardAction!(true);
+        Assert.Equal(cash + SceneHandler.AdvertCash, f.Cash);
+        Assert.NotNull(f.Engine.FindWithTag(Level0Names.DamagedCanvasTag));
+
+        Tap(f, Key.Escape);
+        Assert.Equal("rescue", f.Handler.RewardKind);
+    }
+
+    [Fact]
+    public void WithoutAnSosScreenPausingLeavesTheRewardAlone()
+    {
+        var f = new LevelFixture(1, 1);
+        f.Handler.BindRescueReward();
+        Tap(f, Key.Escape);
+        Tap(f, Key.Escape);
+        Assert.Equal("rescue", f.Handler.RewardKind);
+    }
+
+    [Fact]
+    public void TheRescueMenuBindsTheRescueWhileShownAndCashAfter()
+    {
+        var f = new LevelFixture(1, 1);
+        var menu = f.PopUp.Transform.GetChild(Level0Names.SosMenu).GameObject;
+        menu.SetActive(true);
+        Assert.Equal("rescue", f.Handler.RewardKind);
+        menu.SetActive(false);
+        Assert.Equal("cash", f.Handler.RewardKind);
+    }
+
+    [Fact]
+    public void PausingTakesTheBannerAwayAndResumingPutsItBack()
+    {
+        var f = new LevelFixture(1, 1);
+        var ads = BusGame.Platform.Ads.Adverts.For(f.Engine);
+        ads.ShowBanner();
+        Tap(f, Key.Escape);
+        Assert.False(ads.IsBannerOnScreen);
+        Tap(f, Key.Escape);
+        Assert.True(ads.IsBannerOnScreen);
+    }
 }

@@ -78,16 +78,19 @@ public static class BusModel
         var red = new Material("Brake Lamp", new Color(1f, 0.15f, 0.1f)) { EmissionColor = new Color(1.3f, 0.1f, 0.05f) };
         var reverse = new Material("Reverse Lamp", Color.White) { EmissionColor = new Color(1.2f, 1.2f, 1.2f) };
         var amber = new Material("Indicator", new Color(1f, 0.65f, 0.1f)) { EmissionColor = new Color(1.5f, 0.8f, 0.1f) };
-        var beam = new Material("Head Lamp Beam", new Color(0.45f, 0.43f, 0.34f)) { EmissionColor = new Color(0.42f, 0.4f, 0.28f) };
         Lamp(lights, Level0Names.Head, white, B(new(0.47f, 0.24f, 0.05f), new(-0.85f, 0.95f, Front + 0.02f)), B(new(0.47f, 0.24f, 0.05f), new(0.85f, 0.95f, Front + 0.02f)));
-        // The lamps' light on the road ahead, so the beam shows at night.
+        // The lamps' light: a soft cone on the road ahead, lit only in the dark.
         if (lights.Find(Level0Names.Head) is { } head)
         {
-            var pool = new MeshBuilder();
-            pool.AddMesh(Primitives.Box(3.6f, 0.02f, 9f), Matrix4x4.CreateTranslation(0f, 0.03f, 11f));
-            pool.AddMesh(Primitives.Box(2.6f, 0.02f, 3f), Matrix4x4.CreateTranslation(0f, 0.035f, 17f));
             var beamObject = Part(head.GameObject.Engine, head, "Beam");
-            Render(beamObject, pool.ToMesh("head lamp beam"), beam);
+            beamObject.Transform.LocalPosition = new Vector3(0f, 1.05f, Front + 0.1f);
+            beamObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 9f * MathF.PI / 180f);
+            var beam = beamObject.AddComponent<Light>();
+            beam.Kind = LightKind.Spot;
+            beam.Color = new Color(1f, 0.95f, 0.8f);
+            beam.Intensity = 1.3f;
+            beam.Range = 30f;
+            beam.SpotAngle = 56f;
             beamObject.AddComponent<NightGlow>();
         }
         Lamp(lights, Level0Names.Brake, red, B(new(0.32f, 0.37f, 0.05f), new(-0.95f, 1.15f, Back - 0.02f)), B(new(0.32f, 0.37f, 0.05f), new(0.95f, 1.15f, Back - 0.02f)));
