@@ -1,4 +1,7 @@
-namespace BusGame.Platform.Rendering;
+using BusGame.Content;
+using BusGame.Platform;
+using BusGame.Platform.Rendering;
+namespace BusGame.Scenes;
 
 /// <summary>
 /// Runs the 3D gallery's show in game time: the bus unfolds its wings (jets on, far clip 600) and folds

@@ -1,7 +1,9 @@
 using System.Numerics;
+using BusGame.Platform;
 using BusGame.Platform.Physics;
+using BusGame.Platform.Vehicle;
 
-namespace BusGame.Platform.Vehicle;
+namespace BusGame.Vehicle;
 
 /// <summary>
 /// Builds a city bus with the wheeled-vehicle parts: 13500 kg, 2.5 × 3.2 × 12 units, centre of mass

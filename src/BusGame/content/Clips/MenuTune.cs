@@ -1,4 +1,7 @@
-namespace BusGame.Platform.Audio.Synth;
+using BusGame.Platform.Audio;
+using BusGame.Platform.Audio.Synth;
+using Buffer = BusGame.Platform.Audio.Synth.Buffer;
+namespace BusGame.Content;
 
 /// <summary>
 /// The main menu's music: eight bars at 120 beats a minute (16 s) in C major over C, G, Am, F, C, G,

@@ -1,6 +1,7 @@
+using BusGame.Platform.Art;
 using static BusGame.Platform.Art.Shapes;
 
-namespace BusGame.Platform.Art;
+namespace BusGame.Content;
 
 /// <summary>The language flags, 3:2, with rounded corners and the house outline: English, Russian, Spanish, French.</summary>
 internal static class Flags

@@ -1,6 +1,8 @@
+using BusGame.Platform;
 using BusGame.Platform.Input;
+using BusGame.Platform.Vehicle;
 
-namespace BusGame.Platform.Vehicle;
+namespace BusGame.Vehicle;
 
 /// <summary>
 /// Drives the <see cref="VehicleInput"/> on the same object from the keyboard: W / Up forward pedal,

@@ -1,4 +1,5 @@
-namespace BusGame.Platform.Text;
+using BusGame.Platform.Text;
+namespace BusGame.Content;
 
 /// <summary>
 /// The UI words every scene of the game needs, in the ten languages. The keys are the English texts;
@@ -46,6 +47,17 @@ public static class UiWords
     public const string Garage = "Garage";
     public const string Cancel = "Cancel";
     public const string Continue = "Continue";
+
+    /// <summary>A table holding the common UI words, for a scene to register its own keys on top.</summary>
+    public static LocalizationTable CreateTable()
+    {
+        var table = new LocalizationTable();
+        RegisterInto(table);
+        return table;
+    }
+
+    /// <summary>One shared table of the words, for the font's glyph set.</summary>
+    internal static LocalizationTable ForGlyphs { get; } = CreateTable();
 
     /// <summary>Adds every word to <paramref name="table"/>.</summary>
     public static void RegisterInto(LocalizationTable table)

@@ -1,16 +1,17 @@
-namespace BusGame.Platform.Art;
+using BusGame.Platform.Art;
+namespace BusGame.Content;
 
 /// <summary>
 /// A contact sheet of every icon, for looking at them all at once: each icon scaled into a square cell
 /// on a mid-tone checkered ground (so both light and dark edges and the transparency show), in the
-/// order of <see cref="IconPainter.Names"/>, row by row.
+/// order of <see cref="IconRecipes.Names"/>, row by row.
 /// </summary>
 public static class IconSheet
 {
     /// <summary>Renders the sheet: <paramref name="columns"/> cells of <paramref name="cell"/> pixels per row.</summary>
     public static (int Width, int Height, byte[] Rgba) Render(int cell = 160, int columns = 8)
     {
-        var names = IconPainter.Names.ToArray();
+        var names = IconRecipes.Names.ToArray();
         int rows = (names.Length + columns - 1) / columns;
         int width = cell * columns, height = cell * rows;
         var sheet = new byte[width * height * 4];
@@ -28,7 +29,7 @@ public static class IconSheet
         }
         Parallel.For(0, names.Length, n =>
         {
-            var (w, h, rgba) = IconPainter.Paint(names[n]);
+            var (w, h, rgba) = IconRecipes.Paint(names[n]);
             int margin = cell / 16;
             float scale = Math.Min((cell - (2f * margin)) / w, (cell - (2f * margin)) / h);
             int tw = Math.Max(1, (int)(w * scale)), th = Math.Max(1, (int)(h * scale));

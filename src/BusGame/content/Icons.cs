@@ -1,7 +1,8 @@
-namespace BusGame.Platform.Art;
+using BusGame.Platform.Art;
+namespace BusGame.Content;
 
 /// <summary>
-/// Names of the game's icons and sprites, all painted in code by <see cref="IconPainter"/>. The names
+/// Names of the game's icons and sprites, all painted in code by <see cref="IconRecipes"/>. The names
 /// are the sprite names the panels look up in the UI's sprite library; <see cref="RegisterAll"/> puts
 /// them there. Switches of the driving panel come in an Off and an On picture.
 /// </summary>

@@ -1,6 +1,9 @@
 using System.Numerics;
+using BusGame.Content;
+using BusGame.Platform;
+using BusGame.Platform.Rendering;
 
-namespace BusGame.Platform.Rendering;
+namespace BusGame.Scenes;
 
 /// <summary>
 /// The 3D half of the gallery scene: every primitive on a pedestal under the sun, a road with lamps, a

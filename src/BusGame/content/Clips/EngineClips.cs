@@ -1,4 +1,7 @@
-namespace BusGame.Platform.Audio.Synth;
+using BusGame.Platform.Audio;
+using BusGame.Platform.Audio.Synth;
+using Buffer = BusGame.Platform.Audio.Synth.Buffer;
+namespace BusGame.Content;
 
 /// <summary>
 /// The bus's diesel: a six-cylinder rumble built from the firing rhythm (a buzz of harmonics of the

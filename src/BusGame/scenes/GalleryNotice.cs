@@ -1,4 +1,6 @@
-namespace BusGame.Platform.Rendering;
+using BusGame.Platform;
+using BusGame.Platform.Rendering;
+namespace BusGame.Scenes;
 
 /// <summary>Receives the gallery notice's leaving clip event and hides the notice.</summary>
 internal sealed class GalleryNotice : Component

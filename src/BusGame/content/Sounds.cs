@@ -1,4 +1,5 @@
-namespace BusGame.Platform.Audio;
+using BusGame.Platform.Audio;
+namespace BusGame.Content;
 
 /// <summary>
 /// Names of the game's sound clips, all made in code (<see cref="SoundBank.Get"/>). The sound cues of

@@ -1,4 +1,5 @@
-namespace BusGame.Platform.Art;
+using BusGame.Platform.Art;
+namespace BusGame.Content;
 
 /// <summary>Letters drawn as strokes, for the gear selector, the parking sign and the XP badge.</summary>
 internal static class Glyphs

@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
+using BusGame.Platform.Audio;
 using BusGame.Platform.Audio.Synth;
+using Buffer = BusGame.Platform.Audio.Synth.Buffer;
 
-namespace BusGame.Platform.Audio;
+namespace BusGame.Content;
 
 /// <summary>
 /// Every sound clip of the game, synthesised on first use and then shared (clips are immutable).
@@ -11,7 +13,7 @@ namespace BusGame.Platform.Audio;
 public static class SoundBank
 {
     /// <summary>Sample rate of every clip made here.</summary>
-    public const int SampleRate = 44100;
+    public const int SampleRate = Buffer.DefaultSampleRate;
 
     private static readonly Dictionary<string, Func<AudioClip>> Recipes = new()
     {

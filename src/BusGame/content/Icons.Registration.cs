@@ -1,6 +1,7 @@
+using BusGame.Platform.Art;
 using BusGame.Platform.UI;
 
-namespace BusGame.Platform.Art;
+namespace BusGame.Content;
 
 public static partial class Icons
 {
@@ -28,19 +29,19 @@ public static partial class Icons
             {
                 return;
             }
-            var names = IconPainter.Names.ToArray();
+            var names = IconRecipes.Names.ToArray();
             var painted = new (int Width, int Height, byte[] Rgba)[names.Length];
-            Parallel.For(0, names.Length, i => painted[i] = IconPainter.Paint(names[i]));
+            Parallel.For(0, names.Length, i => painted[i] = IconRecipes.Paint(names[i]));
             for (int i = 0; i < names.Length; i++)
             {
                 var (width, height, rgba) = painted[i];
-                SpriteLibrary.Register(names[i], width, height, rgba, IconPainter.PixelsPerUnit(names[i]));
+                SpriteLibrary.Register(names[i], width, height, rgba, IconRecipes.PixelsPerUnit(names[i]));
             }
             foreach (var (alias, name) in Aliases)
             {
                 int i = Array.IndexOf(names, name);
                 var (width, height, rgba) = painted[i];
-                SpriteLibrary.Register(alias, width, height, rgba, IconPainter.PixelsPerUnit(name));
+                SpriteLibrary.Register(alias, width, height, rgba, IconRecipes.PixelsPerUnit(name));
             }
             _registered = true;
         }

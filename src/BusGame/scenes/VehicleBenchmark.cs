@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
+using BusGame.Platform;
 using BusGame.Platform.Physics;
+using BusGame.Platform.Vehicle;
+using BusGame.Vehicle;
 
-namespace BusGame.Platform.Vehicle;
+namespace BusGame.Scenes;
 
 /// <summary>
 /// Measures the physics: (1) the cost of one fixed step (FixedUpdate pass plus physics step) with the

@@ -1,4 +1,5 @@
-namespace BusGame.Platform.Art;
+using BusGame.Platform.Art;
+namespace BusGame.Content;
 
 /// <summary>
 /// Paints the icons named in <see cref="Icons"/>. Square icons are 256 x 256 pixels (sharp at
@@ -6,7 +7,7 @@ namespace BusGame.Platform.Art;
 /// windscreen cracks have their own shapes. Painting is deterministic and takes a few milliseconds per
 /// icon; <see cref="Icons.RegisterAll"/> paints each once.
 /// </summary>
-public static class IconPainter
+public static class IconRecipes
 {
     /// <summary>Side of a square icon in pixels.</summary>
     public const int Size = 256;

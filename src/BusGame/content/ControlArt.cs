@@ -1,7 +1,8 @@
 using System.Numerics;
+using BusGame.Platform.Art;
 using static BusGame.Platform.Art.Shapes;
 
-namespace BusGame.Platform.Art;
+namespace BusGame.Content;
 
 /// <summary>The large controls: gear selector, pedals and steering wheel.</summary>
 internal static class ControlArt

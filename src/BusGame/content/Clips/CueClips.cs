@@ -1,4 +1,7 @@
-namespace BusGame.Platform.Audio.Synth;
+using BusGame.Platform.Audio;
+using BusGame.Platform.Audio.Synth;
+using Buffer = BusGame.Platform.Audio.Synth.Buffer;
+namespace BusGame.Content;
 
 /// <summary>The short cues of the driving panel, the level and the menus.</summary>
 internal static class CueClips

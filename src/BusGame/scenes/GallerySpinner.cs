@@ -1,6 +1,8 @@
 using System.Numerics;
+using BusGame.Platform;
+using BusGame.Platform.Rendering;
 
-namespace BusGame.Platform.Rendering;
+namespace BusGame.Scenes;
 
 /// <summary>Turns its object about the vertical axis in game time, so the exhibits show every face to the light.</summary>
 internal sealed class GallerySpinner : Component

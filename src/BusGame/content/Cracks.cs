@@ -1,7 +1,8 @@
 using System.Numerics;
+using BusGame.Platform.Art;
 using static BusGame.Platform.Art.Shapes;
 
-namespace BusGame.Platform.Art;
+namespace BusGame.Content;
 
 /// <summary>
 /// Windscreen cracks for the cab view, strength 1 (one small star) to 4 (three impacts whose cracks run

@@ -1,7 +1,8 @@
 using System.Numerics;
+using BusGame.Platform.Art;
 using static BusGame.Platform.Art.Shapes;
 
-namespace BusGame.Platform.Art;
+namespace BusGame.Content;
 
 /// <summary>
 /// The driving panel's switches: a glyph on a round dark plate. Off, the glyph is grey and the rim

@@ -1,7 +1,8 @@
 using System.Numerics;
+using BusGame.Platform.Art;
 using static BusGame.Platform.Art.Shapes;
 
-namespace BusGame.Platform.Art;
+namespace BusGame.Content;
 
 /// <summary>Places and pointers: fuel pump, workshop wrench, bus stop, parking, the minimap arrow, the hand.</summary>
 internal static class MapIcons

@@ -1,7 +1,8 @@
 using System.Numerics;
+using BusGame.Platform.Art;
 using static BusGame.Platform.Art.Shapes;
 
-namespace BusGame.Platform.Art;
+namespace BusGame.Content;
 
 /// <summary>Stars, lock, cash, XP and the eight rank badges.</summary>
 internal static class RewardIcons

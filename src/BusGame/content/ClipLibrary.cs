@@ -1,6 +1,7 @@
 using System.Numerics;
+using BusGame.Platform.Rendering;
 
-namespace BusGame.Platform.Rendering;
+namespace BusGame.Content;
 
 /// <summary>Animator controllers made in code that more than one scene uses.</summary>
 public static class ClipLibrary

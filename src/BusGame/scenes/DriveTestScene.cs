@@ -1,7 +1,10 @@
 using System.Numerics;
+using BusGame.Platform;
 using BusGame.Platform.Physics;
+using BusGame.Platform.Vehicle;
+using BusGame.Vehicle;
 
-namespace BusGame.Platform.Vehicle;
+namespace BusGame.Scenes;
 
 /// <summary>
 /// The drive-test lot: a flat square with a few blocks, two ramps, a gentle slope, a traffic car going

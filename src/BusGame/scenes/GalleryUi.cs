@@ -1,8 +1,10 @@
 using System.Drawing;
 using System.Numerics;
+using BusGame.Platform;
 using BusGame.Platform.Text;
+using BusGame.Platform.UI;
 
-namespace BusGame.Platform.UI;
+namespace BusGame.Scenes;
 
 /// <summary>
 /// The UI half of the gallery scene: a canvas with a panel of every widget on the left (buttons, toggles,

@@ -1,4 +1,5 @@
-namespace BusGame.Platform.Art;
+using BusGame.Platform.Art;
+namespace BusGame.Content;
 
 /// <summary>
 /// The one palette of every icon: a near-black blue ink for outlines, a dark plate behind the panel's
@@ -8,10 +9,10 @@ namespace BusGame.Platform.Art;
 internal static class Palette
 {
     /// <summary>Outline width in design units (2.5 % of the icon).</summary>
-    public const float Outline = 2.6f;
+    public const float Outline = IconCanvas.StickerOutline;
 
-    public static readonly Rgba Ink = Rgba.Hex("#141C27");
-    public static readonly Rgba Shadow = Rgba.Hex("#000000", 0.35f);
+    public static readonly Rgba Ink = IconCanvas.Ink;
+    public static readonly Rgba Shadow = IconCanvas.Shadow;
     public static readonly Rgba Plate = Rgba.Hex("#1D2A3A", 0.92f);
     public static readonly Rgba PlateRim = Rgba.Hex("#56677D");
     public static readonly Rgba White = Rgba.Hex("#F3F6FA");
