@@ -4,7 +4,8 @@
 # and the far camera view. Each run also draws its recorded frames again the cheapest way (the bare
 # reference: same scenery, bus, sky, UI quads and camera path, no game code) and reports both. Then the
 # same route headless, against the same physics world stepped alone. Prints one table.
-#   bench/run-level0.sh [--runs N] [--quick]     (--quick: 1280x720, day, follow view only)
+#   bench/run-level0.sh [--runs N] [--quick] [--sizes "WxH ..."] [--times "day night"] [--views "follow far"]
+#   (--quick: 1280x720, day, follow view only)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=1
@@ -15,7 +16,10 @@ while [ $# -gt 0 ]; do
   case "$1" in
     --runs) runs="$2"; shift 2 ;;
     --quick) sizes="1280x720"; times="day"; views="follow"; shift ;;
-    *) echo "usage: $0 [--runs N] [--quick]" >&2; exit 2 ;;
+    --sizes) sizes="$2"; shift 2 ;;
+    --times) times="$2"; shift 2 ;;
+    --views) views="$2"; shift 2 ;;
+    *) echo "usage: $0 [--runs N] [--quick] [--sizes \"WxH ...\"] [--times \"day night\"] [--views \"follow far\"]" >&2; exit 2 ;;
   esac
 done
 dotnet build -c Release src/BusGame.Desktop >/dev/null
