@@ -47,8 +47,16 @@ for size in $sizes; do
         fi
         grep -v '^#' bench/level0-drive.txt >> "$dir/drive.txt"
         window=("${game[@]}" --scene Level0 --window "$size" --settings-dir "$dir/settings" --script "$dir/drive.txt" --bench-report "$dir/report.json")
-        if [ -n "${DISPLAY:-}" ]; then "${window[@]}" >/dev/null 2>&1; else xvfb-run -a -s "-screen 0 1920x1080x24" "${window[@]}" >/dev/null 2>&1; fi
         r="$dir/report.json"
+        # A busy machine's X server now and then fails to start: one more try before the row is reported missing.
+        for try in 1 2; do
+          if [ -n "${DISPLAY:-}" ]; then "${window[@]}" >/dev/null 2>&1 || true; else xvfb-run -a -s "-screen 0 1920x1080x24" "${window[@]}" >/dev/null 2>&1 || true; fi
+          [ -s "$r" ] && break
+        done
+        if [ ! -s "$r" ]; then
+          printf '%-9s %-5s %-6s %3s | no report (the window run failed)\n' "$size" "$time" "$view" "$run"
+          continue
+        fi
         g=$(field "$r" game MedianFrameMs); b=$(field "$r" bare MedianFrameMs)
         printf '%-9s %-5s %-6s %3s | %8.2f %6.0f %8.2f | %8s %8.0f | %8.2f %6.0f | %5.2f\n' "$size" "$time" "$view" "$run" \
           "$g" "$(awk "BEGIN{print 1000/$g}")" "$(field "$r" game P99FrameMs)" \
