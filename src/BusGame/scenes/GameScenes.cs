@@ -1,3 +1,4 @@
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Art;
 using BusGame.Platform.Rendering;
@@ -28,6 +29,7 @@ public static class GameScenes
         // Pictures and texts made in code are ready before any scene or font needs them.
         Icons.RegisterAll();
         GalleryUi.RegisterTexts();
+        UiGlyphs.AddTexts(FlyingTexts.All.SelectMany(t => t.All));
         engine.Scenes.Register(Start, MenuScenes.BuildStart);
         engine.Scenes.Register(MainMenu, MenuScenes.BuildMainMenu);
         engine.Scenes.Register(Level0, Level0Scene.Build);

@@ -120,7 +120,10 @@ public static class Level0Places
             : Marker(engine, positions, Level0Names.Goal(route.Stage, route.Level), route.Goal);
         if (route.Kind != GoalKind.Parking)
         {
-            var mark = CityLayout.Box(engine, goal, LevelNames.MinimapMarker, route.Goal.Position + new Vector3(0f, 0.05f, 0f), new(3f, 0.02f, 3f), Orange, solid: false);
+            // The final ring of a course hangs in the air: its minimap mark needs no plate on the ground.
+            var mark = route.Kind == GoalKind.Checkpoints
+                ? Marker(engine, goal, LevelNames.MinimapMarker, route.Goal)
+                : CityLayout.Box(engine, goal, LevelNames.MinimapMarker, route.Goal.Position + new Vector3(0f, 0.05f, 0f), new(3f, 0.02f, 3f), Orange, solid: false);
             MapMarks.Destination(mark);
             mark.SetActive(false);
         }

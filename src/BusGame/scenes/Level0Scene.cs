@@ -31,6 +31,7 @@ public static class Level0Scene
         var rig = CameraRigTemplate.Create(engine);
         GiveLenses(rig);
 
+        Level0Flying.Build(engine);
         var overlay = Level0Ui.Build(engine);
         var instructionGroup = TutorialOverlay.Build(engine);
 
@@ -70,6 +71,7 @@ public static class Level0Scene
             h.LoadingBack = overlay.LoadingBack;
             h.LoadingBar = overlay.LoadingBar;
         });
+        handlerObject.AddComponent<SoundManager>(s => s.UseGameClips());
     }
 
     /// <summary>The rig's follow and far cameras draw the city; the level gives them their lenses when the rig has none.</summary>

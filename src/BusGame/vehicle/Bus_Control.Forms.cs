@@ -20,12 +20,28 @@ public sealed partial class Bus_Control
         {
             return;
         }
+        SwitchForm();
+    }
+
+    /// <summary>Lands a flying bus whatever the engine does (a glide that ended on an empty tank).</summary>
+    public void ForceLanding()
+    {
+        if (!bus)
+        {
+            SwitchForm();
+        }
+    }
+
+    private void SwitchForm()
+    {
         bool wasDriving = bus;
         bus = !bus;
         var body = GetComponent<Rigidbody>();
         var flight = GetComponent<EngineScript>();
         if (wasDriving)
         {
+            // Parked describes a bus standing on its wheels; in the air it never is.
+            Parked = false;
             Enabled = false;
             BusPositionBeforeTakeOff?.SetPositionAndRotation(Transform.Position, Transform.Rotation);
             SetFarClip(FlyingFarClip);
