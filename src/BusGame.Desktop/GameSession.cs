@@ -40,6 +40,10 @@ public sealed class GameSession : IDisposable
         {
             return new GameSession(engine, $"--lang: unknown language code '{options.Language}'.");
         }
+        if (options.ProbeUrl is not null)
+        {
+            WebAddresses.For(engine).Probe = options.ProbeUrl;
+        }
         GameScenes.Register(engine);
         string scene = options.Scene ?? GameScenes.Start;
         if (engine.Scenes.BuildIndexOf(scene) < 0)

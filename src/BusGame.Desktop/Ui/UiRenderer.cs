@@ -57,6 +57,7 @@ public sealed unsafe class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         var canvases = UiContext.Of(engine).SortedCanvases();
+        var navigation = FocusNavigation.Of(engine);
         for (int c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
@@ -79,6 +80,7 @@ public sealed unsafe class UiRenderer : IDisposable
                         break;
                 }
             }
+            FocusMarks.Draw(canvas, navigation, engine.Time.RealtimeSinceStartup);
         }
         DrawGui(Gui.GetCommands(engine));
         Rlgl.DrawRenderBatchActive();

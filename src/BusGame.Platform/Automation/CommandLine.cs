@@ -30,13 +30,15 @@ public static class CommandLine
           --bench-report FILE   measure every frame and write the figures to FILE (JSON) at exit
           --lang CODE           use language CODE instead of the device language (en, ru, es, fr,
                                 zh, ar, pt, tr, ja, de; others show English)
+          --probe-url URL       the http or https page the network check fetches
+                                (default https://example.com/)
           --help                show this text
 
         Exit codes: 0 normal end, 1 unhandled error, 2 bad arguments or script.
         """;
 
     private static readonly string[] ValueOptions =
-        ["--settings-dir", "--scene", "--script", "--seconds", "--frames", "--window", "--dump-state", "--record", "--lang", "--bench-report"];
+        ["--settings-dir", "--scene", "--script", "--seconds", "--frames", "--window", "--dump-state", "--record", "--lang", "--bench-report", "--probe-url"];
 
     private static readonly string[] FlagOptions = ["--headless", "--fullscreen", "--help"];
 
@@ -166,6 +168,14 @@ public static class CommandLine
                 }
 
                 error = $"--window needs WIDTHxHEIGHT in pixels (e.g. 1280x720, each 64 to 16384), not \"{value}\"";
+                return null;
+            case "--probe-url":
+                if (App.UrlOpener.TryValidate(value, out _, out string reason))
+                {
+                    return o with { ProbeUrl = value };
+                }
+
+                error = $"--probe-url needs an http or https address: {reason}";
                 return null;
             case "--lang":
                 if (LanguageCodes.TryParse(value, out _))

@@ -39,6 +39,9 @@ public sealed record CommandLineOptions
     /// <summary>--lang CODE: the language code to use instead of the device's, as given ("en", "zh-TW"); see LanguageCodes.</summary>
     public string? Language { get; init; }
 
+    /// <summary>--probe-url URL: the page the connectivity probe fetches instead of the default.</summary>
+    public string? ProbeUrl { get; init; }
+
     /// <summary>--help (or -h): print <see cref="CommandLine.Usage"/> and exit.</summary>
     public bool Help { get; init; }
 }

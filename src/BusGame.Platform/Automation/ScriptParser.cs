@@ -14,7 +14,7 @@ public static class ScriptParser
 {
     /// <summary>The action words, as written in scripts.</summary>
     public static readonly IReadOnlyList<string> Actions =
-        ["key", "pointer", "press", "hold", "drag", "slider", "dev", "screenshot", "quit"];
+        ["key", "pad", "pointer", "press", "hold", "drag", "slider", "dev", "screenshot", "quit"];
 
     private static readonly ScriptParseOptions NoChecks = new();
 
@@ -98,6 +98,7 @@ public static class ScriptParser
         return action switch
         {
             "key" => Key(t, args, options),
+            "pad" => Pad(t, args),
             "pointer" => Pointer(t, args),
             "press" => new ScriptPressEvent(t, Name(Exactly(args, 1, "press <ObjectName>")[0])),
             "hold" => Hold(t, args),
@@ -131,6 +132,22 @@ public static class ScriptParser
         }
 
         return new ScriptKeyEvent(t, down, key);
+    }
+
+    private static ScriptPadEvent Pad(double t, List<string> args)
+    {
+        Exactly(args, 2, "pad down|up <Button>");
+        bool down = args[0] switch
+        {
+            "down" => true,
+            "up" => false,
+            _ => throw new FormatException($"pad needs down or up, not \"{args[0]}\""),
+        };
+        if (!Enum.TryParse<Input.GamepadButton>(args[1], ignoreCase: false, out var button) || !Enum.IsDefined(button) || int.TryParse(args[1], out _))
+        {
+            throw new FormatException($"unknown gamepad button \"{args[1]}\"; expected one of {string.Join(", ", Enum.GetNames<Input.GamepadButton>())}");
+        }
+        return new ScriptPadEvent(t, down, button.ToString());
     }
 
     private static ScriptQuitEvent Quit(double t, List<string> args)

@@ -51,6 +51,7 @@ public sealed class ScriptWriter
         return scriptEvent switch
         {
             ScriptKeyEvent k => $"{time} key {(k.IsDown ? "down" : "up")} {KeyName(k.KeyName)}",
+            ScriptPadEvent pad => $"{time} pad {(pad.IsDown ? "down" : "up")} {pad.ButtonName}",
             ScriptPointerEvent p => $"{time} pointer {Phase(p.Phase)} {Number(p.X)} {Number(p.Y)}",
             ScriptPressEvent p => $"{time} press {Quote(p.ObjectName)}",
             ScriptHoldEvent h => $"{time} hold {Quote(h.ObjectName)} {Duration(h.DurationSeconds)}",

@@ -52,6 +52,9 @@ public sealed class ScriptPlayer
                     Log.Write($"{where}: unknown key '{k.KeyName}'.");
                 }
                 break;
+            case ScriptPadEvent pad:
+                engine.Input.ScriptedGamepad.SetButton(Enum.Parse<GamepadButton>(pad.ButtonName), pad.IsDown);
+                break;
             case ScriptPointerEvent p:
                 var position = UiAutomation.Current.ReferenceToWindow(engine, new Vector2(p.X, p.Y));
                 engine.Input.SetPointer(position, p.Phase != ScriptPointerPhase.Up);

@@ -43,6 +43,7 @@ public static class DefaultBindings
         [InputAction.TiltForward] = [K(Key.Keypad8), K(Key.Minus), P(GamepadAxis.LeftY)],
         [InputAction.TiltBack] = [K(Key.Keypad2), K(Key.Equal), N(GamepadAxis.LeftY)],
         [InputAction.ToggleFullscreen] = [K(Key.F11)],
+        [InputAction.FocusNext] = [K(Key.Tab)],
     };
 
     /// <summary>The default sources of an action, in the order they are listed to the player.</summary>

@@ -63,4 +63,7 @@ public enum InputAction
     /// <summary>Tilt the emulated device: top edge towards the player.</summary>
     TiltBack,
     ToggleFullscreen,
+
+    /// <summary>Move the menu focus to the next control (Tab; with Shift, the one before).</summary>
+    FocusNext,
 }

@@ -23,7 +23,8 @@ public sealed partial class InputState
     private readonly bool[] _mouseHeld = new bool[3];
     private readonly bool[] _mousePressed = new bool[3];
     private readonly bool[] _mouseReleased = new bool[3];
-    private readonly GamepadState[] _gamepads = [new(), new(), new(), new()];
+    // The real pads, then one more that only scripts press (the host never polls it).
+    private readonly GamepadState[] _gamepads = [new(), new(), new(), new(), new()];
     private readonly StringBuilder _typed = new();
     private bool _pointerCanceled;
     private GameTime? _clock;
@@ -32,6 +33,7 @@ public sealed partial class InputState
     public InputState()
     {
         Device = new VirtualDevice(this);
+        _gamepads[MaxGamepads].SetConnected(true, "script");
         Axes =
         [
             new InputAxis(InputAxes.Horizontal, InputAction.SteerLeft, InputAction.SteerRight),
@@ -132,6 +134,9 @@ public sealed partial class InputState
 
     /// <summary>Gamepad <paramref name="index"/> (0 to <see cref="MaxGamepads"/> - 1).</summary>
     public GamepadState GetGamepad(int index) => _gamepads[index];
+
+    /// <summary>A pad that automation scripts press ("pad down A"); the host's device polling leaves it alone.</summary>
+    public GamepadState ScriptedGamepad => _gamepads[MaxGamepads];
 
     /// <summary>Records a key going down or up.</summary>
     public void SetKey(Key key, bool down)

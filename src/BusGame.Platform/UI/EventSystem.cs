@@ -130,6 +130,7 @@ public sealed class EventSystem : Component
             Release(hit);
         }
         _lastPosition = position;
+        FocusNavigation.Of(Engine).Process(hit, input.PointerPressed);
     }
 
     private void Press(GameObject? hit, Vector2 position)

@@ -27,6 +27,8 @@ internal sealed class UiContext
 
     public EventSystem? EventSystem { get; set; }
 
+    public FocusNavigation? Navigation { get; set; }
+
     public static UiContext Of(Engine engine) => Contexts.GetValue(engine, static e => new UiContext(e));
 
     public void Touch() => LayoutVersion++;

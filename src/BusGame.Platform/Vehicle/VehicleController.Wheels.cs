@@ -1,39 +1,64 @@
 using System.Numerics;
 using BusGame.Platform.Physics;
+using Jitter2.Dynamics;
 
 namespace BusGame.Platform.Vehicle;
 
 public sealed partial class VehicleController
 {
+    /// <summary>
+    /// One physics step of the vehicle: the pedals and the steering, then the suspension rays, the spring
+    /// loads, the anti-roll bars, the drive torque and the tyre forces, and last the brake hold and the air
+    /// drag. Every step reads the body as it stood at the start of the step.
+    /// </summary>
     private void Simulate(Rigidbody rb, float dt)
     {
-        var body = rb.Body!;
-        var world = _world!;
-        var rotation = (Quaternion)body.Orientation;
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var centre = (Vector3)body.Position;
-        var velocity = (Vector3)body.Velocity;
-        var gravity = world.Gravity;
-        float mass = rb.Mass;
-        int count = _wheels.Count;
-        float forwardSpeed = Vector3.Dot(velocity, forward);
+        var frame = new StepFrame(rb, _world!.Gravity, _wheels.Count);
+        ReadPedals(frame.ForwardSpeed, out float throttle, out float brake, out float handbrake, out float steer, out int direction);
+        TurnSteering(steer, frame.ForwardSpeed, dt);
 
-        ReadPedals(forwardSpeed, out float throttle, out float brake, out float handbrake, out float steer, out int direction);
+        int grounded = CastSuspension(in frame);
+        GroundedWheels = grounded;
+        if (grounded > 0 || throttle > 0f || brake > 0f || handbrake > 0f)
+        {
+            frame.Body.SetActivationState(true);
+        }
+        SpringLoads(in frame, dt);
+        ApplyAntiRoll(frame.WeightShare);
+
+        float drive = DriveTorque(throttle, direction, frame.ForwardSpeed, dt, out int drivenGrounded);
+        float brakeTotal = MaxBrakeForce * MathF.Max(brake, handbrake);
+        TyreForces(in frame, dt, drive, drivenGrounded, brakeTotal, handbrake, grounded);
+
+        HoldOrPush(in frame, dt, brakeTotal, throttle, grounded);
+        ApplyAirDrag(in frame, dt);
+        Throttle = throttle;
+        Brake = MathF.Max(brake, handbrake);
+        IsReversing = direction < 0 && throttle > 0f;
+    }
+
+    /// <summary>Turns the front wheels towards the wanted angle at the steering rate; the lock shrinks with speed.</summary>
+    private void TurnSteering(float steer, float forwardSpeed, float dt)
+    {
         float lockAngle = MaxSteerAngle + ((HighSpeedSteerAngle - MaxSteerAngle) * Math.Clamp(MathF.Abs(forwardSpeed) / MathF.Max(HighSteerSpeed, 0.1f), 0f, 1f));
         float target = steer * lockAngle;
         float stepAngle = SteerRateDegreesPerSecond * dt;
         _steerAngle += Math.Clamp(target - _steerAngle, -stepAngle, stepAngle);
+    }
 
-        // 1. Suspension rays.
+    /// <summary>Casts each wheel's suspension ray and records where it meets the ground; returns the grounded wheels.</summary>
+    private int CastSuspension(in StepFrame frame)
+    {
+        var world = _world!;
+        var up = frame.Up;
         int grounded = 0;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < frame.Count; i++)
         {
             var w = _wheels[i];
             ref var s = ref _state[i];
             var mount = w.Transform.Position;
             float length = w.SuspensionDistance + w.Radius;
-            s.Grounded = world.Raycast(mount, -up, length, out var hit, false, rb);
+            s.Grounded = world.Raycast(mount, -up, length, out var hit, false, frame.Rigidbody);
             if (s.Grounded)
             {
                 grounded++;
@@ -58,14 +83,14 @@ public sealed partial class VehicleController
             w.Compression = s.Compression;
             w.SteerAngle = w.IsSteered ? AckermannAngle(i, _steerAngle) : 0f;
         }
-        GroundedWheels = grounded;
-        if (grounded > 0 || throttle > 0f || brake > 0f || handbrake > 0f)
-        {
-            body.SetActivationState(true);
-        }
+        return grounded;
+    }
 
-        // 2. Spring and damper loads, with the anti-roll bars.
-        float weightShare = mass * gravity.Length() / MathF.Max(count, 1);
+    /// <summary>Spring and damper load of each grounded wheel, with the bump stop when the spring is used up.</summary>
+    private void SpringLoads(in StepFrame frame, float dt)
+    {
+        float mass = frame.Mass;
+        int count = frame.Count;
         for (int i = 0; i < count; i++)
         {
             ref var s = ref _state[i];
@@ -75,10 +100,9 @@ public sealed partial class VehicleController
             }
             var w = _wheels[i];
             float travel = MathF.Max(w.SuspensionDistance, 0.01f);
-            float k = w.Spring > 0f ? w.Spring : weightShare / (0.5f * travel);
+            float k = w.Spring > 0f ? w.Spring : frame.WeightShare / (0.5f * travel);
             float c = w.Damper > 0f ? w.Damper : 0.8f * MathF.Sqrt(k * mass / MathF.Max(count, 1));
-            var pointVelocity = velocity + Vector3.Cross(body.AngularVelocity, s.Point - centre) - s.GroundVelocity;
-            float upSpeed = Vector3.Dot(pointVelocity, up);
+            float upSpeed = Vector3.Dot(frame.PointVelocity(s.Point, s.GroundVelocity), frame.Up);
             float load = (k * MathF.Min(s.Compression, travel)) - (c * upSpeed);
             if (s.Compression > travel)
             {
@@ -87,27 +111,59 @@ public sealed partial class VehicleController
                 float rise = MathF.Min((s.Compression - travel) * 4f, 1f);
                 load += MathF.Max(0f, (rise - upSpeed) * mass / MathF.Max(count, 1) / dt);
             }
+            s.Load = load;
+        }
+    }
+
+    /// <summary>
+    /// The anti-roll bars: each wheel pressed in further than the wheel across its axle takes more load.
+    /// Also keeps every load between none and three times the wheel's share of the weight.
+    /// </summary>
+    private void ApplyAntiRoll(float weightShare)
+    {
+        for (int i = 0; i < _state.Length; i++)
+        {
+            ref var s = ref _state[i];
+            if (!s.Grounded)
+            {
+                continue;
+            }
+            float load = s.Load;
             if (s.Partner >= 0)
             {
                 load += (s.Compression - _state[s.Partner].Compression) * AntiRoll;
             }
             s.Load = Math.Clamp(load, 0f, weightShare * 3f);
         }
+    }
 
-        // 3. Tyre forces: drive, brakes, rolling resistance and side grip, on the friction ellipse.
-        var drive = DriveForce(throttle, direction, forwardSpeed, dt);
-        float brakeTotal = MaxBrakeForce * MathF.Max(brake, handbrake);
-        float share = mass / MathF.Max(grounded, 1);
-        int drivenGrounded = 0;
-        for (int i = 0; i < count; i++)
+    /// <summary>Drive torque of this step (runs the gearbox) and how many driven wheels touch the ground.</summary>
+    private float DriveTorque(float throttle, int direction, float forwardSpeed, float dt, out int drivenGrounded)
+    {
+        float drive = DriveForce(throttle, direction, forwardSpeed, dt);
+        drivenGrounded = 0;
+        for (int i = 0; i < _wheels.Count; i++)
         {
             if (_state[i].Grounded && _wheels[i].IsDriven)
             {
                 drivenGrounded++;
             }
         }
-        float slideSideGrip = handbrake > 0f && MathF.Abs(forwardSpeed) > 3f ? HandbrakeSideGrip : 1f;
-        for (int i = 0; i < count; i++)
+        return drive;
+    }
+
+    /// <summary>
+    /// Tyre forces of each grounded wheel: drive, brakes, rolling resistance and side grip, on the
+    /// friction ellipse. They are stored as impulses and applied together afterwards.
+    /// </summary>
+    private void TyreForces(in StepFrame frame, float dt, float drive, int drivenGrounded, float brakeTotal, float handbrake, int grounded)
+    {
+        var up = frame.Up;
+        var forward = frame.Forward;
+        var gravity = frame.Gravity;
+        float share = frame.Mass / MathF.Max(grounded, 1);
+        float slideSideGrip = handbrake > 0f && MathF.Abs(frame.ForwardSpeed) > 3f ? HandbrakeSideGrip : 1f;
+        for (int i = 0; i < frame.Count; i++)
         {
             var w = _wheels[i];
             ref var s = ref _state[i];
@@ -124,7 +180,7 @@ public sealed partial class VehicleController
             var f = heading - (n * Vector3.Dot(heading, n));
             f = f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : forward;
             var side = Vector3.Normalize(Vector3.Cross(n, f));
-            var pointVelocity = velocity + Vector3.Cross(body.AngularVelocity, s.Point - centre) - s.GroundVelocity;
+            var pointVelocity = frame.PointVelocity(s.Point, s.GroundVelocity);
             float vLong = Vector3.Dot(pointVelocity, f);
             float vSide = Vector3.Dot(pointVelocity, side);
             float gLong = Vector3.Dot(gravity, f) * dt;
@@ -158,16 +214,25 @@ public sealed partial class VehicleController
             w.Load = s.Load;
             w.ForwardSpeed = vLong;
 
-            var toCentre = Vector3.Dot(centre - s.Point, up);
+            var toCentre = Vector3.Dot(frame.Centre - s.Point, up);
             s.ApplyAt = s.Point + (up * (toCentre * Math.Clamp(TyreForceLift, 0f, 1f)));
             s.Impulse = ((up * s.Load) + (f * longForce) + (side * sideForce)) * dt;
         }
+    }
 
-        // 4. A vehicle standing on all wheels with the brakes strong enough for the slope is held: its
-        // sliding and turning on the road are cancelled outright, including this step's pull of gravity,
-        // so it stands at exactly zero speed instead of creeping by rounding.
-        IsHeld = grounded == count && count > 0 && brakeTotal > 0f && throttle == 0f && HoldsOnSlope(brakeTotal, mass, gravity)
-            && TangentialSpeed(velocity, AverageNormal(count, up)) < HoldSpeed && MathF.Abs(Vector3.Dot(body.AngularVelocity, up)) < 0.2f;
+    /// <summary>
+    /// Applies the wheel impulses. A vehicle standing on all wheels with the brakes strong enough for the
+    /// slope is held instead: its sliding and turning on the road are cancelled outright, including this
+    /// step's pull of gravity, so it stands at exactly zero speed instead of creeping by rounding.
+    /// </summary>
+    private void HoldOrPush(in StepFrame frame, float dt, float brakeTotal, float throttle, int grounded)
+    {
+        var body = frame.Body;
+        var up = frame.Up;
+        var gravity = frame.Gravity;
+        int count = frame.Count;
+        IsHeld = grounded == count && count > 0 && brakeTotal > 0f && throttle == 0f && HoldsOnSlope(brakeTotal, frame.Mass, gravity)
+            && TangentialSpeed(frame.Velocity, AverageNormal(count, up)) < HoldSpeed && MathF.Abs(Vector3.Dot(body.AngularVelocity, up)) < 0.2f;
         var roadNormal = AverageNormal(count, up);
         for (int i = 0; i < count; i++)
         {
@@ -191,14 +256,17 @@ public sealed partial class VehicleController
                 wheel.SlipSpeed = 0f;
             }
         }
+    }
+
+    /// <summary>Air drag on the body, from its speed at the start of the step.</summary>
+    private void ApplyAirDrag(in StepFrame frame, float dt)
+    {
+        var velocity = frame.Velocity;
         if (AirDrag > 0f && velocity.LengthSquared() > 1e-6f)
         {
             var dragImpulse = -velocity * (velocity.Length() * AirDrag * dt);
-            body.ApplyImpulse(dragImpulse, true);
+            frame.Body.ApplyImpulse(dragImpulse, true);
         }
-        Throttle = throttle;
-        Brake = MathF.Max(brake, handbrake);
-        IsReversing = direction < 0 && throttle > 0f;
     }
 
     private void ReadPedals(float forwardSpeed, out float throttle, out float brake, out float handbrake, out float steer, out int direction)
@@ -276,5 +344,55 @@ public sealed partial class VehicleController
         float offset = MathF.Sign(centreAngle) * local.X;
         float angle = MathF.Atan(wheelbase / MathF.Max(radius - offset, 0.1f)) * 180f / MathF.PI;
         return MathF.Sign(centreAngle) * angle;
+    }
+
+    /// <summary>The body as it stands at the start of a physics step, shared by the steps of <see cref="Simulate"/>.</summary>
+    private readonly struct StepFrame
+    {
+        public StepFrame(Rigidbody rigidbody, Vector3 gravity, int count)
+        {
+            Rigidbody = rigidbody;
+            Body = rigidbody.Body!;
+            var rotation = (Quaternion)Body.Orientation;
+            Up = Vector3.Transform(Vector3.UnitY, rotation);
+            Forward = Vector3.Transform(Vector3.UnitZ, rotation);
+            Centre = (Vector3)Body.Position;
+            Velocity = (Vector3)Body.Velocity;
+            AngularVelocity = (Vector3)Body.AngularVelocity;
+            Gravity = gravity;
+            Mass = rigidbody.Mass;
+            Count = count;
+            ForwardSpeed = Vector3.Dot(Velocity, Forward);
+            WeightShare = Mass * gravity.Length() / MathF.Max(count, 1);
+        }
+
+        public Rigidbody Rigidbody { get; }
+
+        public RigidBody Body { get; }
+
+        public Vector3 Up { get; }
+
+        public Vector3 Forward { get; }
+
+        public Vector3 Centre { get; }
+
+        public Vector3 Velocity { get; }
+
+        public Vector3 AngularVelocity { get; }
+
+        public Vector3 Gravity { get; }
+
+        public float Mass { get; }
+
+        public int Count { get; }
+
+        public float ForwardSpeed { get; }
+
+        /// <summary>Each wheel's share of the weight, N.</summary>
+        public float WeightShare { get; }
+
+        /// <summary>Speed of the body's point <paramref name="point"/> relative to the ground under it.</summary>
+        public Vector3 PointVelocity(Vector3 point, Vector3 groundVelocity) =>
+            Velocity + Vector3.Cross(AngularVelocity, point - Centre) - groundVelocity;
     }
 }

@@ -15,8 +15,8 @@ public sealed class FlyCheckPointScript : Component
     public const string LowerTask = "Press the Low Button to Lower the Plane";
     public const string SlowerTask = "Lower the Gear to slow down the plane";
 
-    /// <summary>Checkpoints passed in this level, shared by every checkpoint of the scene.</summary>
-    public static int count;
+    /// <summary>Checkpoints passed in this level, shared by every checkpoint of the scene (held per engine).</summary>
+    public static int count { get => ClassWide.Current<ClassWideFields>().count; set => ClassWide.Current<ClassWideFields>().count = value; }
 
     public bool level0;
     public bool level1;
@@ -127,5 +127,10 @@ public sealed class FlyCheckPointScript : Component
         handler?.ShowSmallInstruction(caption);
         handler?.InstructionGroup?.SetActive(true);
         SceneHandler.PointHandAt(Find(LevelNames.HandObject), Find(target));
+    }
+
+    private sealed class ClassWideFields
+    {
+        public int count;
     }
 }

@@ -24,6 +24,7 @@ public static class LevelDevTools
         DeveloperCommands.Register("stage", (engine, args) => SetStage(engine, args));
         DeveloperCommands.Register("teleport", (engine, args) => Teleport(engine, args.Length > 0 ? args[0] : ""));
         StateDump.AddContributor("level", Snapshot);
+        Platform.Ads.AdDevCommands.Register();
     }
 
     /// <summary>The developer switch: the next frame completes the level.</summary>

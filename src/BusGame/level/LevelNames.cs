@@ -25,9 +25,12 @@ public static class LevelNames
     public const string XPGot = "XPGot";
     public const string HandObject = "HandObject";
     public const string MinimapMarker = "MinimapMarker";
+    public const string LoadingBar = "LoadingBar";
+    public const string RateUsPanel = "RateUsPanel";
 
     public const string PlayerTag = "Player";
     public const string CanvasTag = "Canvas";
+    public const string DamagedCanvasTag = "DamagedCanvas";
 
     public const string GameScene = "Level0";
     public const string MainMenuScene = "MainMenu";

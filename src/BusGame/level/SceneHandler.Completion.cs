@@ -14,6 +14,10 @@ public sealed partial class SceneHandler
 
     public void LevelComplete()
     {
+        if (Ads.IsBannerOnScreen)
+        {
+            Ads.HideBanner();
+        }
         if (LevelCompleteShown)
         {
             return;

@@ -11,11 +11,20 @@ public sealed partial class SceneHandler
 {
     public override void Start()
     {
+        if (CurrentLevel == 4 && CurrentStage == 0)
+        {
+            Invoke(nameof(ShowRateUs), 1f);
+        }
         StageBoolCmp = false;
         App.ScreenSleepTimeoutSeconds = ScreenSleep.NeverSleep;
         FuelRefill = false;
         HealthRefill = false;
         StopAllCoroutines();
+        if (!Ads.IsBannerOnScreen)
+        {
+            Ads.ShowBanner();
+        }
+        RewardAction = RewardAssign;
 
         myLang = ReadDeviceLanguage();
         Localizer?.SetCurrentLanguage(LanguageText.LocalizationNameOf(myLang));

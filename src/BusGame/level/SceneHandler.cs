@@ -13,17 +13,29 @@ namespace BusGame.Level;
 /// </summary>
 public sealed partial class SceneHandler : Component
 {
-    // Class-wide: they outlive the scene load and are set again by the next level's controller.
-    public static bool StageBoolCmp;
-    public static int CamNum;
-    public static int CurrentStage;
-    public static int CurrentLevel;
-    public static string Task = "";
-    public static bool TwoTimesPassengersPick;
-    public static bool FuelRefill;
-    public static bool HealthRefill;
-    public static string FuelRefilledText = "";
-    public static string RepaiedText = "";
+    // Class-wide: shared by every component of the engine, they outlive the scene load and are set again
+    // by the next level's controller. Held per engine, so two engines never share them.
+    public static bool StageBoolCmp { get => Shared.StageBoolCmp; set => Shared.StageBoolCmp = value; }
+
+    public static int CamNum { get => Shared.CamNum; set => Shared.CamNum = value; }
+
+    public static int CurrentStage { get => Shared.CurrentStage; set => Shared.CurrentStage = value; }
+
+    public static int CurrentLevel { get => Shared.CurrentLevel; set => Shared.CurrentLevel = value; }
+
+    public static string Task { get => Shared.Task; set => Shared.Task = value; }
+
+    public static bool TwoTimesPassengersPick { get => Shared.TwoTimesPassengersPick; set => Shared.TwoTimesPassengersPick = value; }
+
+    public static bool FuelRefill { get => Shared.FuelRefill; set => Shared.FuelRefill = value; }
+
+    public static bool HealthRefill { get => Shared.HealthRefill; set => Shared.HealthRefill = value; }
+
+    public static string FuelRefilledText { get => Shared.FuelRefilledText; set => Shared.FuelRefilledText = value; }
+
+    public static string RepaiedText { get => Shared.RepaiedText; set => Shared.RepaiedText = value; }
+
+    private static ClassWideFields Shared => ClassWide.Current<ClassWideFields>();
 
     public readonly string[] Titles = [.. Ranks.Titles];
 
@@ -137,5 +149,20 @@ public sealed partial class SceneHandler : Component
             return;
         }
         bus.Transform.SetPositionAndRotation(marker.Transform.Position, marker.Transform.Rotation);
+    }
+
+    /// <summary>The level controller's class-wide values of one engine, with their starting values.</summary>
+    private sealed class ClassWideFields
+    {
+        public bool StageBoolCmp;
+        public int CamNum;
+        public int CurrentStage;
+        public int CurrentLevel;
+        public string Task = "";
+        public bool TwoTimesPassengersPick;
+        public bool FuelRefill;
+        public bool HealthRefill;
+        public string FuelRefilledText = "";
+        public string RepaiedText = "";
     }
 }

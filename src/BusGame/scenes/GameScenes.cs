@@ -1,5 +1,6 @@
 using BusGame.Level;
 using BusGame.Platform;
+using BusGame.Platform.Ads;
 using BusGame.Platform.Art;
 using BusGame.Platform.Rendering;
 using BusGame.Platform.UI;
@@ -30,6 +31,7 @@ public static class GameScenes
         Icons.RegisterAll();
         GalleryUi.RegisterTexts();
         UiGlyphs.AddTexts(FlyingTexts.All.SelectMany(t => t.All));
+        AdDevCommands.Register();
         engine.Scenes.Register(Start, MenuScenes.BuildStart);
         engine.Scenes.Register(MainMenu, MenuScenes.BuildMainMenu);
         engine.Scenes.Register(Level0, Level0Scene.Build);

@@ -30,6 +30,7 @@ public static class MenuScenes
     {
         var canvas = UiFactory.CreateCanvas(engine, "MainMenuCanvas");
         var menu = canvas.GameObject.AddComponent<StageMenu>();
+        canvas.GameObject.AddComponent<FocusScope>();
         var root = canvas.Transform;
         UiFactory.CreateImage("Backdrop", root, Color.FromArgb(255, 24, 44, 72)).RectTransform.Stretch();
         var title = UiFactory.CreateText("Title", root, GameTitle, 56f);

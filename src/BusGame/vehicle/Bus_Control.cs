@@ -18,10 +18,13 @@ public sealed partial class Bus_Control : Component
     public const float BlinkHalfSeconds = 0.6f;
 
     /// <summary>The SOS screen has been created in this level; cleared on the first frame and by a rescue.</summary>
-    public static bool DamagePanelShown;
+    public static bool DamagePanelShown { get => Shared.DamagePanelShown; set => Shared.DamagePanelShown = value; }
 
     /// <summary>The bus is inside the flying area (kept by the area's trigger).</summary>
-    public static bool BusInBound;
+    public static bool BusInBound { get => Shared.BusInBound; set => Shared.BusInBound = value; }
+
+    /// <summary>The bus's class-wide values, held per engine.</summary>
+    private static ClassWideFields Shared => ClassWide.Current<ClassWideFields>();
 
     public Func<Engine, GameObject>? FuelAnim;
     public Func<Engine, GameObject>? HealthAnim;
@@ -451,4 +454,10 @@ public sealed partial class Bus_Control : Component
     internal static void Show(GameObject? go) => go?.SetActive(true);
 
     internal static void Hide(GameObject? go) => go?.SetActive(false);
+
+    private sealed class ClassWideFields
+    {
+        public bool DamagePanelShown;
+        public bool BusInBound;
+    }
 }

@@ -14,7 +14,8 @@ public sealed partial class CanvasControlls : Component
     public const string BusControlsKey = "BusControls";
     public const string FlyControlsKey = "FlyControls";
 
-    public static CanvasControlls? Instance;
+    /// <summary>The driver panel of the running engine (each engine has its own).</summary>
+    public static CanvasControlls? Instance { get => ClassWide.Current<ClassWideFields>().Instance; set => ClassWide.Current<ClassWideFields>().Instance = value; }
 
     public Sprite?[] MapInstructionImages = new Sprite?[4];
     public Image? MapImage;
@@ -481,4 +482,9 @@ public sealed partial class CanvasControlls : Component
 
     private static Image? FirstChildImage(GameObject? go) =>
         go is not null && go.Transform.ChildCount > 0 ? go.Transform.GetChild(0).GameObject.GetComponent<Image>() : null;
+
+    private sealed class ClassWideFields
+    {
+        public CanvasControlls? Instance;
+    }
 }

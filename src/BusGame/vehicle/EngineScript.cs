@@ -33,7 +33,8 @@ public sealed class EngineScript : Component
     /// <summary>Share of the window height a drag must cover for a full turn or pitch with the mouse.</summary>
     public const float MouseFullScale = 0.25f;
 
-    public static float throtleValue = 1f;
+    /// <summary>The thrust lever's value, class-wide (held per engine).</summary>
+    public static float throtleValue { get => ClassWide.Current<ClassWideFields>().throtleValue; set => ClassWide.Current<ClassWideFields>().throtleValue = value; }
 
     public float gravity = 20f;
     public float maxSpeed = 50f;
@@ -346,5 +347,10 @@ public sealed class EngineScript : Component
             velocity = (result - target) / dt;
         }
         return result;
+    }
+
+    private sealed class ClassWideFields
+    {
+        public float throtleValue = 1f;
     }
 }

@@ -21,6 +21,7 @@ public sealed class CommandLineTests
         { ["--seconds", "3", "--frames", "10"], new CommandLineOptions { Seconds = 3, Frames = 10 } },
         { ["--scene", "x=y"], new CommandLineOptions { Scene = "x=y" } },
         { ["--lang", "AR"], new CommandLineOptions { Language = "AR" } },
+        { ["--probe-url", "http://127.0.0.1:8080/"], new CommandLineOptions { ProbeUrl = "http://127.0.0.1:8080/" } },
         { ["--bogus", "--help"], new CommandLineOptions { Help = true } },
         { ["-h"], new CommandLineOptions { Help = true } },
     };
@@ -60,6 +61,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--lang", "english!" }, "--lang")]
     [InlineData(new[] { "--lang", "e" }, "--lang")]
     [InlineData(new[] { "--headless", "--record", "r.txt" }, "--record")]
+    [InlineData(new[] { "--probe-url", "file:///etc/hosts" }, "--probe-url")]
+    [InlineData(new[] { "--probe-url", "example.com" }, "--probe-url")]
     public void Bad_command_lines_are_refused_naming_the_option(string[] args, string expected)
     {
         Assert.False(CommandLine.TryParse(args, out var options, out string error));
@@ -70,7 +73,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (string option in new[] { "--headless", "--settings-dir", "--scene", "--script", "--seconds", "--frames", "--window", "--fullscreen", "--dump-state", "--record", "--lang", "--help" })
+        foreach (string option in new[] { "--headless", "--settings-dir", "--scene", "--script", "--seconds", "--frames", "--window", "--fullscreen", "--dump-state", "--record", "--lang", "--probe-url", "--help" })
         {
             Assert.Contains(option, CommandLine.Usage);
             Assert.True(option == "--help" || CommandLine.TryParse([option, .. option is "--headless" or "--fullscreen" ? Array.Empty<string>() : [SampleValue(option)]], out _, out string error), option);
@@ -82,6 +85,7 @@ public sealed class CommandLineTests
         "--seconds" or "--frames" => "5",
         "--window" => "640x480",
         "--lang" => "en",
+        "--probe-url" => "https://example.com/",
         _ => "value",
     };
 }

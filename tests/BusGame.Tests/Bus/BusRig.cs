@@ -13,12 +13,7 @@ internal sealed class BusRig
 {
     public BusRig(bool withPanel = false)
     {
-        Bus_Control.DamagePanelShown = false;
-        LevelLink.CurrentStage = 0;
-        LevelLink.CurrentLevel = 0;
-        LevelLink.CamNum = 0;
-        LevelLink.FuelRefill = false;
-        LevelLink.HealthRefill = false;
+        // The class-wide values start fresh with every engine.
         Engine = new Engine();
         Engine.MakeCurrent();
         Engine.Build(() =>

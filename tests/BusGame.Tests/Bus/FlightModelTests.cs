@@ -7,7 +7,6 @@ using BusGame.Vehicle;
 namespace BusGame.Tests.Bus;
 
 // Shares the level controller's class-wide values with the level tests, so they never run side by side.
-[Collection(LevelFixture.Collection)]
 public class FlightModelTests
 {
     /// <summary>A bus in the air over a ground reference at height 0, with the low-flight notice.</summary>

@@ -9,7 +9,6 @@ using BusGame.Vehicle;
 namespace BusGame.Tests.Bus;
 
 // Shares the level controller's class-wide values with the level tests, so they never run side by side.
-[Collection(LevelFixture.Collection)]
 public class HazardTests
 {
     private static (BusRig Rig, ShakeManager Impacts, CameraShake Shake, GameObject Notice) ImpactRig(int stage, int health)

@@ -11,7 +11,6 @@ namespace BusGame.Tests.Bus;
 /// The bus driven on the real gameplay scene by scripts of keys, as a player would, with the bus's
 /// section of the state dump read at each stage of the run.
 /// </summary>
-[Collection(LevelFixture.Collection)]
 public class Level0RunTests
 {
     // Stage 1, level 1: an ordinary level (no lesson slows the time), a straight road ahead of the start.

@@ -8,7 +8,6 @@ using BusGame.Vehicle;
 namespace BusGame.Tests.Bus;
 
 // Shares the level controller's class-wide values with the level tests, so they never run side by side.
-[Collection(LevelFixture.Collection)]
 public class PanelKeysTests
 {
     private static void Tap(BusRig rig, Key key)

@@ -3,7 +3,6 @@ using BusGame.Tests.Level;
 namespace BusGame.Tests.Bus;
 
 /// <summary>Moving a foot straight from one pedal or gear to another leaves nothing behind that holds the bus back.</summary>
-[Collection(LevelFixture.Collection)]
 public class PedalHandOverTests
 {
     [Theory]

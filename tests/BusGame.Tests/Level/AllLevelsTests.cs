@@ -4,7 +4,6 @@ using BusGame.Scenes;
 
 namespace BusGame.Tests.Level;
 
-[Collection(LevelFixture.Collection)]
 public class AllLevelsTests
 {
     public static TheoryData<int, int> EveryLevel()

@@ -3,7 +3,6 @@ using BusGame.Platform;
 
 namespace BusGame.Tests.Level;
 
-[Collection(LevelFixture.Collection)]
 public class DrivingLessonTests
 {
     private static string Task => SceneHandler.Task;

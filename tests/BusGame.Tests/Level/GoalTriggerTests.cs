@@ -3,7 +3,6 @@ using BusGame.Scenes;
 
 namespace BusGame.Tests.Level;
 
-[Collection(LevelFixture.Collection)]
 public class GoalTriggerTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using BusGame.Scenes;
 
 namespace BusGame.Tests.Level;
 
-[Collection(LevelFixture.Collection)]
 public class LevelCompletionTests
 {
     private static GameObjectView Panel(LevelFixture f) => new(f.CompleteCanvas.Transform.GetChild(0).GameObject);

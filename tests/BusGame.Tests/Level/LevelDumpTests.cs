@@ -2,7 +2,6 @@ using BusGame.Platform.Hosting;
 
 namespace BusGame.Tests.Level;
 
-[Collection(LevelFixture.Collection)]
 public class LevelDumpTests
 {
     [Fact]

@@ -9,9 +9,6 @@ namespace BusGame.Tests.Level;
 /// <summary>A headless engine with the gameplay scene registered, a fixed clock and a chosen device language.</summary>
 internal sealed class LevelFixture
 {
-    /// <summary>The level controller keeps class-wide state, so its tests run one at a time.</summary>
-    public const string Collection = "Level scene";
-
     public const float FrameSeconds = 1f / 60f;
 
     public LevelFixture(int stage = 0, int level = 0, int hour = 12, SystemLanguage language = SystemLanguage.English, Action<Engine>? store = null)

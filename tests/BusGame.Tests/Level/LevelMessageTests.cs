@@ -3,7 +3,6 @@ using BusGame.Platform.Text;
 
 namespace BusGame.Tests.Level;
 
-[Collection(LevelFixture.Collection)]
 public class LevelMessageTests
 {
     private static BusGame.Platform.GameObject Assistant(LevelFixture f) => f.PopUp.Transform.Find(LevelNames.InstructionAssistant)!.GameObject;

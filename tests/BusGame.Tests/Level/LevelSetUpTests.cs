@@ -4,7 +4,6 @@ using BusGame.Scenes;
 
 namespace BusGame.Tests.Level;
 
-[Collection(LevelFixture.Collection)]
 public class LevelSetUpTests
 {
     [Theory]
@@ -19,7 +18,6 @@ public class LevelSetUpTests
     [InlineData(6, 3, 1100, 1100, 100, "Pickup the Passengers from the nearby Bus Stop.", true, true)]
     public void EachKindOfLevelStartsAsDesigned(int stage, int level, int fuel, int tank, int health, string task, bool notification, bool mapHint)
     {
-        SceneHandler.Task = "";
         var f = new LevelFixture(stage, level);
         var bus = f.Bus;
         Assert.Equal(fuel, bus.fuel);

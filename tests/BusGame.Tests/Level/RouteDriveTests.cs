@@ -13,7 +13,6 @@ namespace BusGame.Tests.Level;
 /// at the passenger stop on the way and drives on to the drop-off without a knock. The output lists
 /// time, distance and fuel.
 /// </summary>
-[Collection(LevelFixture.Collection)]
 public class RouteDriveTests(ITestOutputHelper output)
 {
     public static TheoryData<int> StageZeroLevels() => [0, 1, 2, 3, 4, 5, 6, 7];

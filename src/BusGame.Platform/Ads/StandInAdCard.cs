@@ -1,0 +1,71 @@
+using BusGame.Platform.UI;
+
+namespace BusGame.Platform.Ads;
+
+/// <summary>
+/// The running rewarded video of <see cref="StandInAdService"/>: counts down in real time, shows the
+/// seconds left and the filling bar, and reports once: true when the countdown ends, false when closed.
+/// A forced outcome is reported on its first frame.
+/// </summary>
+public sealed class StandInAdCard : Component
+{
+    public float SecondsLeft;
+
+    /// <summary>The outcome to report at once instead of counting down (null: count down).</summary>
+    public bool? Forced;
+
+    /// <summary>Called once with the outcome.</summary>
+    public Action<bool>? Finished;
+
+    private float _total;
+    private bool _ended;
+    private UI.Text? _countdown;
+    private Image? _fill;
+
+    public override void Start()
+    {
+        _total = MathF.Max(SecondsLeft, 0.001f);
+        _countdown = Transform.Find("Window")?.Find("Countdown")?.GameObject.GetComponent<UI.Text>();
+        _fill = Transform.Find("Window")?.Find("CountdownTrack")?.Find("CountdownFill")?.GameObject.GetComponent<Image>();
+        Show();
+    }
+
+    public override void Update()
+    {
+        if (Forced is { } forced)
+        {
+            End(forced);
+            return;
+        }
+        SecondsLeft = MathF.Max(SecondsLeft - Time.UnscaledDeltaTime, 0f);
+        Show();
+        if (SecondsLeft <= 0f)
+        {
+            End(true);
+        }
+    }
+
+    /// <summary>Reports the outcome (only the first call counts).</summary>
+    public void End(bool watched)
+    {
+        if (_ended)
+        {
+            return;
+        }
+        _ended = true;
+        Finished?.Invoke(watched);
+    }
+
+    private void Show()
+    {
+        if (_countdown is not null)
+        {
+            int seconds = (int)MathF.Ceiling(SecondsLeft);
+            _countdown.Content = seconds > 0 ? $"Reward in {seconds} s" : "Reward earned!";
+        }
+        if (_fill is not null)
+        {
+            _fill.FillAmount = 1f - SecondsLeft / _total;
+        }
+    }
+}
