@@ -34,8 +34,8 @@ public class GoalTriggerTests
     [Fact]
     public void LaterStagesCompleteWithoutTutorialFlags()
     {
-        var f = new LevelFixture(4, 1, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
-        var goal = f.Engine.FindIncludingInactive(Level0Names.Goal(4, 1))!.GetComponent<TriggerCheck>()!;
+        var f = new LevelFixture(5, 1, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
+        var goal = f.Engine.FindIncludingInactive(Level0Names.Goal(5, 1))!.GetComponent<TriggerCheck>()!;
         f.Bus.Parked = true;
         goal.Stay(f.Engine.Find(LevelNames.PlayerBus)!);
         Assert.True(f.Handler.LevelCompleteShown);
