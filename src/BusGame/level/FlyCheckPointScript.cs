@@ -111,7 +111,7 @@ public sealed class FlyCheckPointScript : Component
         {
             SceneHandler.Task = LowerTask;
             caption = "Nice!";
-            target = "Acclerator";
+            target = SceneHandler.DiveButton;
         }
         else if (ShowSlowInstruction)
         {

@@ -10,6 +10,10 @@ public sealed partial class SceneHandler
     /// <summary>The flying speed at which the speed-up step is done.</summary>
     public const float LessonFlyingSpeed = 30f;
 
+    // In the air the pedals give way to the climb and dive buttons in their places; the hand points at those.
+    internal const string ClimbButton = "FlyUp";
+    internal const string DiveButton = "FlyDown";
+
     public void PlaneInstruction()
     {
         InstructionGroup?.SetActive(true);
@@ -28,7 +32,7 @@ public sealed partial class SceneHandler
         Step(Flyer is { bus: false }, nameof(CheckPlaneMode), FlyingTexts.SpeedUp, "Great!", "PlaneGear1", nameof(CheckForFlyGear), nextPollSeconds: 3f);
 
     public void CheckForFlyGear() =>
-        Step(Flyer?.currentSpeed >= LessonFlyingSpeed, nameof(CheckForFlyGear), FlyingTexts.Climb, "Great!", "Break", nameof(GoForCheckPoint), nextPollSeconds: 2f);
+        Step(Flyer?.currentSpeed >= LessonFlyingSpeed, nameof(CheckForFlyGear), FlyingTexts.Climb, "Great!", ClimbButton, nameof(GoForCheckPoint), nextPollSeconds: 2f);
 
     public void GoForCheckPoint()
     {
@@ -38,7 +42,7 @@ public sealed partial class SceneHandler
     }
 
     public void CheckforFlying() =>
-        Step(Flyer?.Distance >= 30f, nameof(CheckforFlying), FlyingTexts.Land, "Awesome!", "Acclerator", nameof(CheckforLowFlying));
+        Step(Flyer?.Distance >= 30f, nameof(CheckforFlying), FlyingTexts.Land, "Awesome!", DiveButton, nameof(CheckforLowFlying));
 
     public void CheckforLowFlying() =>
         Step(Flyer?.Distance <= 1f, nameof(CheckforLowFlying), FlyingTexts.GearDownToStop, "Awesome!", "PlaneGear", nameof(CheckforPlaneStop));

@@ -110,6 +110,12 @@ public sealed partial class Bus_Control
         if (BusPositionBeforeTakeOff is not null)
         {
             Transform.SetPositionAndRotation(BusPositionBeforeTakeOff.Position, BusPositionBeforeTakeOff.Rotation);
+            // Brought back standing: the speed of the flight must not carry the bus off its take-off spot.
+            if (GetComponent<Rigidbody>() is { } body)
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+            }
         }
     }
 

@@ -14,7 +14,7 @@ public class FlyingLessonTests
         var f = new LevelFixture(4, 0, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
         var pilot = new FlightPilot(f) { Trace = Console.WriteLine };
         var tasks = new List<string>();
-        var hand = new List<string>();
+        var hand = new Dictionary<string, System.Numerics.Vector3?>();
         bool flown = false;
         double end = f.Engine.Time.TimeSinceStart + 240;
         while (!flown && f.Engine.Time.TimeSinceStart < end)
@@ -23,6 +23,7 @@ public class FlyingLessonTests
             if (tasks.Count == 0 || tasks[^1] != task)
             {
                 tasks.Add(task);
+                hand.Add(task, f.Engine.Find(LevelNames.HandObject)?.Transform.Position);
             }
             // The player reads the instruction, then taps on; what to do comes from the task on screen.
             pilot.ResumeAfterInstruction();
@@ -54,5 +55,33 @@ public class FlyingLessonTests
             [English(FlyingTexts.StartEngine), English(FlyingTexts.TransformToPlane), English(FlyingTexts.SpeedUp), English(FlyingTexts.Climb), English(FlyingTexts.PassCheckpoint)],
             tasks.Where(t => t.Length > 0).Distinct().Take(5));
         Assert.True(f.Handler.LevelCompleteShown);
+
+        // Each step put the hand on its control.
+        (Platform.Text.LocalizedText Task, string Control)[] pointed =
+        [
+            (FlyingTexts.StartEngine, "Start"),
+            (FlyingTexts.TransformToPlane, "PlaneMode"),
+            (FlyingTexts.SpeedUp, "PlaneGear1"),
+            (FlyingTexts.Climb, "FlyUp"),
+        ];
+        foreach (var (task, control) in pointed)
+        {
+            Assert.Equal(f.Engine.FindIncludingInactive(control)!.Transform.Position, hand[English(task)]);
+        }
+    }
+
+    [Theory]
+    [InlineData(29.99f, false)]
+    [InlineData(30f, true)]
+    public void The_speed_up_step_is_done_at_a_flying_speed_of_30(float speed, bool done)
+    {
+        var f = new LevelFixture(4, 0, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
+        var pilot = new FlightPilot(f);
+        pilot.TakeOff(thrust: 0f);
+        f.Step();
+        pilot.Flight.currentSpeed = speed;
+        pilot.Flight.maxSpeed = speed;
+        f.Handler.CheckForFlyGear();
+        Assert.Equal(done, SceneHandler.Task == English(FlyingTexts.Climb));
     }
 }
