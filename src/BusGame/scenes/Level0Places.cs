@@ -12,6 +12,9 @@ public static class Level0Places
     /// <summary>Size of a parking spot's goal area (and of a stop's waiting area): width, height, length.</summary>
     public static readonly Vector3 SpotSize = new(4.5f, 4f, 14f);
 
+    /// <summary>Size of the goal area on a landing pad: most of the pad, so a bus set down on it counts.</summary>
+    public static readonly Vector3 PadSpotSize = new(30f, 6f, 30f);
+
     private static readonly Color Blue = CityLayout.Rgb(40, 110, 230);
     private static readonly Color Orange = CityLayout.Rgb(250, 140, 30);
     private static readonly Color Depot = CityLayout.Rgb(96, 104, 120);
@@ -116,7 +119,7 @@ public static class Level0Places
     {
         var start = Marker(engine, positions, Level0Names.Start(route.Stage, route.Level), route.Start);
         var goal = route.Kind == GoalKind.Parking
-            ? ParkingSpot(engine, positions, Level0Names.Goal(route.Stage, route.Level), route.Goal)
+            ? ParkingSpot(engine, positions, Level0Names.Goal(route.Stage, route.Level), route.Goal, route.Flying ? PadSpotSize : SpotSize)
             : Marker(engine, positions, Level0Names.Goal(route.Stage, route.Level), route.Goal);
         if (route.Kind != GoalKind.Parking)
         {
@@ -155,18 +158,18 @@ public static class Level0Places
     }
 
     /// <summary>A marked parking spot: the goal trigger with its arrow and two outlines.</summary>
-    private static GameObject ParkingSpot(Engine engine, GameObject parent, string name, Pose pose)
+    private static GameObject ParkingSpot(Engine engine, GameObject parent, string name, Pose pose, Vector3 size)
     {
         var spot = Marker(engine, parent, name, pose);
-        spot.AddComponent<BoxCollider>(c => AreaTrigger(c));
+        spot.AddComponent<BoxCollider>(c => AreaTrigger(c, size));
         spot.AddComponent<TriggerCheck>();
         var p = pose.Position + new Vector3(0f, 0.04f, 0f);
         // A glowing arrow over the spot pointing down at it, and the spot's outline in blue (orange while the bus is on it).
         var arrow = CityLayout.Solid(engine, spot, Level0Names.Arrow, p + new Vector3(0f, 4.2f, 0f), Primitives.Cone(0.9f, 1.6f, 8), CityLayout.Glowing(Orange), null);
         arrow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         CityLayout.Box(engine, arrow, "Shaft", p + new Vector3(0f, 5.6f, 0f), new(0.6f, 1.6f, 0.6f), Orange, solid: false, emissive: true);
-        Outline(engine, spot, Level0Names.BlueBorder, p, pose.YawDegrees, Blue);
-        Outline(engine, spot, Level0Names.OrangeBorder, p, pose.YawDegrees, Orange).SetActive(false);
+        Outline(engine, spot, Level0Names.BlueBorder, p, pose.YawDegrees, Blue, size);
+        Outline(engine, spot, Level0Names.OrangeBorder, p, pose.YawDegrees, Orange, size).SetActive(false);
         var marker = CityLayout.Box(engine, spot, LevelNames.MinimapMarker, p, new(3f, 0.02f, 3f), Orange, solid: false);
         MapMarks.Parking(marker);
         marker.SetActive(false);
@@ -185,7 +188,7 @@ public static class Level0Places
         MapMarks.BusStop(stop);
         var area = engine.CreateObject(Level0Names.StopArea, stop.Transform);
         area.Transform.SetPositionAndRotation(lanePose.Position, Yaw(lanePose.YawDegrees));
-        area.AddComponent<BoxCollider>(c => AreaTrigger(c));
+        area.AddComponent<BoxCollider>(c => AreaTrigger(c, SpotSize));
         foreach (var child in stop.Transform.Children)
         {
             child.Rotation = Yaw(lanePose.YawDegrees);
@@ -194,21 +197,21 @@ public static class Level0Places
         return stop;
     }
 
-    /// <summary>The painted outline of a parking spot: four strips around <see cref="SpotSize"/>, turned to the spot's heading.</summary>
-    private static GameObject Outline(Engine engine, GameObject spot, string name, Vector3 center, float yawDegrees, Color color)
+    /// <summary>The painted outline of a parking spot: four strips around its size, turned to the spot's heading.</summary>
+    private static GameObject Outline(Engine engine, GameObject spot, string name, Vector3 center, float yawDegrees, Color color, Vector3 spotSize)
     {
         var outline = engine.CreateObject(name, spot.Transform);
         outline.Transform.Position = center;
         var turn = Yaw(yawDegrees);
         const float line = 0.3f;
-        float hx = SpotSize.X / 2f;
-        float hz = SpotSize.Z / 2f;
+        float hx = spotSize.X / 2f;
+        float hz = spotSize.Z / 2f;
         (Vector3 Offset, Vector3 Size)[] strips =
         [
-            (new(-hx, 0f, 0f), new(line, 0.02f, SpotSize.Z)),
-            (new(hx, 0f, 0f), new(line, 0.02f, SpotSize.Z)),
-            (new(0f, 0f, -hz), new(SpotSize.X, 0.02f, line)),
-            (new(0f, 0f, hz), new(SpotSize.X, 0.02f, line)),
+            (new(-hx, 0f, 0f), new(line, 0.02f, spotSize.Z)),
+            (new(hx, 0f, 0f), new(line, 0.02f, spotSize.Z)),
+            (new(0f, 0f, -hz), new(spotSize.X, 0.02f, line)),
+            (new(0f, 0f, hz), new(spotSize.X, 0.02f, line)),
         ];
         foreach (var (offset, size) in strips)
         {
@@ -218,11 +221,11 @@ public static class Level0Places
         return outline;
     }
 
-    private static void AreaTrigger(BoxCollider c)
+    private static void AreaTrigger(BoxCollider c, Vector3 size)
     {
         c.IsTrigger = true;
-        c.Size = SpotSize;
-        c.Center = new(0f, SpotSize.Y / 2, 0f);
+        c.Size = size;
+        c.Center = new(0f, size.Y / 2, 0f);
     }
 
     private static Quaternion Yaw(float degrees) => Quaternion.CreateFromYawPitchRoll(degrees * MathF.PI / 180f, 0f, 0f);

@@ -16,6 +16,10 @@ internal sealed class FlightPilot
 {
     public const float Cruise = 45f;
 
+    /// <summary>How far out from a pad the run-in starts, and how high at least (clear of the houses).</summary>
+    private const float EntryMetres = 450f;
+    private const float EntryHeight = 60f;
+
     private readonly LevelFixture _f;
 
     public FlightPilot(LevelFixture f)
@@ -54,12 +58,14 @@ internal sealed class FlightPilot
         StartEngine();
         Wings();
         SetThrust(thrust);
+        // The flight model's first frame clears the buttons held before it: press them after it.
+        _f.Step(2);
     }
 
     /// <summary>
     /// One step of flying towards <paramref name="target"/>: presses or releases the turn and pitch buttons.
     /// </summary>
-    public void Steer(Vector3 target)
+    public void Steer(Vector3 target, bool roundAbeam = true)
     {
         var pos = Bus.Transform.Position;
         var to = target - pos;
@@ -68,7 +74,7 @@ internal sealed class FlightPilot
         float error = Wrap(wanted - Flight.eulars.Y);
         // A point abeam and inside the turning circle cannot be reached by turning: fly on, then come round.
         float radius = Math.Max(Flight.currentSpeed, 1f) / (20f * MathF.PI / 180f);
-        if (MathF.Abs(error) > 100f && flat < 2f * radius)
+        if (roundAbeam && MathF.Abs(error) > 100f && flat < 2f * radius)
         {
             error = 0f;
         }
@@ -144,36 +150,83 @@ internal sealed class FlightPilot
 
     /// <summary>
     /// Sets the bus down on the landing ground whose pad centre is <paramref name="pad"/>, from wherever it
-    /// flies: a run-in from 250 m out at 20 m above the pad, a slow last stretch just above it, wings in over
-    /// the pad, then the parking brake until it stands. Answers whether it stands on the pad.
+    /// flies: a run-in from 450 m out, sinking to a slow last stretch just above the pad, wings in over
+    /// the pad (coming round again when off the line), then the parking brake until it stands. Answers whether it stands on the pad.
     /// </summary>
     public bool Land(Vector3 pad, Vector3 from)
     {
         var approach = Vector3.Normalize(new Vector3(pad.X - from.X, 0f, pad.Z - from.Z));
-        var entry = pad - (approach * 250f) + new Vector3(0f, 20f, 0f);
-        var gate = pad - (approach * 70f) + new Vector3(0f, 4f, 0f);
+        // High over the city first, then down to the run-in over the open land round the pad.
+        var cruise = (pad - (approach * 650f)) with { Y = MathF.Max(90f, pad.Y + 40f) };
+        var entry = (pad - (approach * EntryMetres)) with { Y = MathF.Max(EntryHeight, pad.Y + 20f) };
+        var gate = pad - (approach * 70f) + new Vector3(0f, 3f, 0f);
+        var slow = pad - (approach * 30f) + new Vector3(0f, 3f, 0f);
         SetThrust(Cruise);
-        if (!FlyTo(entry, () => Near(entry, 25f), 90))
+        // Climb out along the runway before turning over the houses.
+        var climbOut = Bus.Transform.Position + (Bus.Transform.Forward with { Y = 0f } * 300f) + new Vector3(0f, 80f, 0f);
+        if (!FlyTo(climbOut, () => Bus.Transform.Position.Y > 60f, 60)
+            || !FlyTo(cruise, () => Near(cruise, 40f) || Passed(cruise, approach, 60f), 120))
         {
             return false;
         }
-        SetThrust(28f);
-        if (!FlyTo(gate, () => Vector3.Dot(gate - Bus.Transform.Position, approach) < 0f, 30))
+        for (int attempt = 0; attempt < 3; attempt++)
         {
-            return false;
+            SetThrust(Cruise);
+            // Round again the bus comes back to the entry itself, wherever it flew past the pad.
+            if (!FlyTo(entry, () => Near(entry, 30f) || (attempt == 0 && Passed(entry, approach, 60f)), 120))
+            {
+                return false;
+            }
+            SetThrust(28f);
+            if (!FollowLine(pad, approach, 70f) || !OnLine(gate, approach, 8f))
+            {
+                Trace?.Invoke($"go round: off the line at the gate, {Bus.Transform.Position}");
+                continue;
+            }
+            if (!FollowLine(pad, approach, 30f) || !OnLine(slow, approach, 6f))
+            {
+                Trace?.Invoke($"go round: off the line before the pad, {Bus.Transform.Position}");
+                continue;
+            }
+            // Slow to a crawl just above the pad, level, and fold the wings once over it.
+            SetThrust(6f);
+            var over = pad + new Vector3(0f, 3f, 0f);
+            bool overPad = FlyTo(over, () => Vector3.Dot(pad - Bus.Transform.Position, approach) < 6f, 30);
+            ReleaseAll();
+            if (!overPad)
+            {
+                return false;
+            }
+            Wings();
+            Trace?.Invoke($"wings in at {Bus.Transform.Position}, speed {Flight.currentSpeed:0.0}");
+            return _f.RunUntil(() => Bus.bus && Bus.Speed == 0f && Bus.Parked, 10);
         }
-        // Slow to a crawl just above the pad, level, and fold the wings once over it.
-        SetThrust(6f);
-        var over = pad + new Vector3(0f, 3f, 0f);
-        bool overPad = FlyTo(over, () => Vector3.Dot(pad - Bus.Transform.Position, approach) < 6f, 30);
-        ReleaseAll();
-        if (!overPad)
+        return false;
+    }
+
+    /// <summary>
+    /// Follows the run-in line to <paramref name="pad"/> by a point 90 m ahead on it, sinking from the
+    /// entry's height to 3 m above the pad 30 m out, until <paramref name="stopAlong"/> metres remain.
+    /// </summary>
+    private bool FollowLine(Vector3 pad, Vector3 approach, float stopAlong)
+    {
+        double end = _f.Engine.Time.TimeSinceStart + 40;
+        while (_f.Engine.Time.TimeSinceStart < end)
         {
-            return false;
+            float along = Vector3.Dot(pad - Bus.Transform.Position, approach);
+            if (along < stopAlong)
+            {
+                return true;
+            }
+            ResumeAfterInstruction();
+            float ahead = along - 90f;
+            float sink = MathF.Max(EntryHeight, pad.Y + 20f) - pad.Y - 3f;
+            float height = pad.Y + 3f + (Math.Clamp((ahead - 30f) / (EntryMetres - 30f), 0f, 1f) * sink);
+            // The point runs ahead with the bus, so it is never left behind to come round for.
+            Steer((pad - (approach * ahead)) with { Y = height }, roundAbeam: false);
+            _f.Step();
         }
-        Wings();
-        Trace?.Invoke($"wings in at {Bus.Transform.Position}, speed {Flight.currentSpeed:0.0}");
-        return _f.RunUntil(() => Bus.bus && Bus.Speed == 0f && Bus.Parked, 10);
+        return false;
     }
 
     /// <summary>The instruction's slow motion ends with the player's next touch: the pilot taps the OK button.</summary>
@@ -187,6 +240,20 @@ internal sealed class FlightPilot
     }
 
     private bool Near(Vector3 point, float metres) => Vector3.Distance(Bus.Transform.Position, point) < metres;
+
+    /// <summary>Whether the bus is past <paramref name="point"/> along the run-in, within <paramref name="side"/> metres of the line and 12 m of its height.</summary>
+    private bool Passed(Vector3 point, Vector3 approach, float side)
+    {
+        var to = point - Bus.Transform.Position;
+        return Vector3.Dot(to, approach) < 0f && (side >= 1000f || OnLine(point, approach, side)) && MathF.Abs(to.Y) < 12f;
+    }
+
+    private bool OnLine(Vector3 point, Vector3 approach, float metres)
+    {
+        var to = point - Bus.Transform.Position;
+        var side = to - (approach * Vector3.Dot(to, approach));
+        return new Vector2(side.X, side.Z).Length() < metres && MathF.Abs(to.Y) < 6f;
+    }
 
     private static float Wrap(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
 
