@@ -23,9 +23,9 @@ public class FlightSafetyTests
     /// <summary>Puts the flying bus at a pose, moving along its nose at the flight's speed.</summary>
     private static void Place(FlightPilot pilot, Vector3 position, float yawDegrees, float pitchDegrees = 0f)
     {
+        Assert.True(FlightDevCommands.FlyAt(pilot.Bus.Engine, position, yawDegrees));
         var flight = pilot.Flight;
         flight.eulars = new Vector3(pitchDegrees, yawDegrees, 0f);
-        pilot.Bus.Transform.Position = position;
         pilot.Bus.Transform.EulerAngles = flight.eulars;
         pilot.Bus.GetComponent<Rigidbody>()!.Velocity = pilot.Bus.Transform.Forward * flight.currentSpeed;
     }
