@@ -2,14 +2,17 @@ using System.Numerics;
 using BusGame.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Color = Raylib_cs.Color;
 
 namespace BusGame.Desktop.Rendering;
 
-/// <summary>Paints the gradient sky (and the night's stars) behind a perspective view, one rectangle per view.</summary>
+/// <summary>
+/// Paints the gradient sky (and the night's stars) of a perspective view as one rectangle at the far
+/// plane. Drawn after the scenery, it is shaded only where nothing covers it.
+/// </summary>
 internal sealed class SkyPass : IDisposable
 {
     private readonly Shader _shader;
+    private Shader? _gradient;
     private readonly int _viewport;
     private readonly int _right;
     private readonly int _up;
@@ -24,7 +27,7 @@ internal sealed class SkyPass : IDisposable
 
     public SkyPass()
     {
-        _shader = LoadShaderFromMemory(null, ShaderSources.SkyFragment);
+        _shader = LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _viewport = GetShaderLocation(_shader, "viewport");
         _right = GetShaderLocation(_shader, "camRight");
         _up = GetShaderLocation(_shader, "camUp");
@@ -42,7 +45,8 @@ internal sealed class SkyPass : IDisposable
 
     /// <summary>
     /// Draws the sky into the rectangle (x, y, w, h) of a framebuffer <paramref name="framebufferHeight"/>
-    /// pixels high, for a camera with the given game-space pose and vertical field of view.
+    /// pixels high, for a camera with the given game-space pose and vertical field of view. The GL viewport
+    /// must be that rectangle; inside a 3D pass the depth test keeps it behind what is already drawn.
     /// </summary>
     public void Draw(SkyMaterial sky, RenderSettings settings, Quaternion rotation, float fovDegrees, int x, int y, int w, int h, int framebufferHeight)
     {
@@ -60,9 +64,43 @@ internal sealed class SkyPass : IDisposable
         SetShaderValue(_shader, _fogAmount, settings.Fog ? 0.85f : 0f, ShaderUniformDataType.Float);
         SetShaderValue(_shader, _stars, new Vector3(sky.StarDensity, sky.StarBrightness, sky.StarSeed % 997), ShaderUniformDataType.Vec3);
         BeginShaderMode(_shader);
-        DrawRectangle(x, y, w, h, Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
         EndShaderMode();
     }
 
-    public void Dispose() => UnloadShader(_shader);
+    /// <summary>
+    /// The cheapest sky, for the benchmarks' bare reference: a gradient from the horizon colour at the
+    /// bottom of the view to the zenith colour at the top, colours per vertex, behind what is drawn.
+    /// </summary>
+    public void DrawGradient(SkyMaterial sky)
+    {
+        var shader = _gradient ??= LoadShaderFromMemory(ShaderSources.GradientVertex, null);
+        var top = sky.ZenithColor.ToColor32();
+        var bottom = sky.HorizonColor.ToColor32();
+        BeginShaderMode(shader);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
+        EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        UnloadShader(_shader);
+        if (_gradient is { } gradient)
+        {
+            UnloadShader(gradient);
+        }
+    }
 }

@@ -68,11 +68,11 @@ public sealed class FlyCheckPointScript : Component
     /// <summary>The object <paramref name="parent"/> (the parent of the collider that came in) flew through.</summary>
     public void Pass(GameObject? parent)
     {
-        if (_passed || parent is null || parent.Tag != LevelNames.PlayerTag)
+        if (_passed || parent is null || parent.Tag != Level0Names.PlayerTag)
         {
             return;
         }
-        var handler = Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>();
+        var handler = Find(Level0Names.SceneHandler)?.GetComponent<SceneHandler>();
         if (IsFinal)
         {
             if (count < CountNeeded)
@@ -93,7 +93,7 @@ public sealed class FlyCheckPointScript : Component
             count++;
             Consume();
         }
-        Find(LevelNames.SceneHandler)?.GetComponent<SoundManager>()?.PlayCheckPointSound();
+        Find(Level0Names.SceneHandler)?.GetComponent<SoundManager>()?.PlayCheckPointSound();
         ShowHint(handler);
     }
 
@@ -118,7 +118,7 @@ public sealed class FlyCheckPointScript : Component
             handler?.HideSmallInstruction();
             SceneHandler.Task = SlowerTask;
             caption = "Alright!";
-            target = "PlaneGear";
+            target = PanelNames.PlaneGear;
         }
         else
         {
@@ -126,7 +126,7 @@ public sealed class FlyCheckPointScript : Component
         }
         handler?.ShowSmallInstruction(caption);
         handler?.InstructionGroup?.SetActive(true);
-        SceneHandler.PointHandAt(Find(LevelNames.HandObject), Find(target));
+        SceneHandler.PointHandAt(Find(Level0Names.HandObject), Find(target));
     }
 
     private sealed class ClassWideFields

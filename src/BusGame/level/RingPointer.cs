@@ -31,7 +31,7 @@ public sealed class RingPointer : Component
     {
         var next = Course?.Next;
         var camera = Camera.ScreenCamera(Engine);
-        var player = FindWithTag(LevelNames.PlayerTag);
+        var player = FindWithTag(Level0Names.PlayerTag);
         if (Arrow is null || next is null || camera is null || player is null)
         {
             Show(false);

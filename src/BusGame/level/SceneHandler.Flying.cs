@@ -1,4 +1,5 @@
 using BusGame.Platform;
+using BusGame.Vehicle;
 
 namespace BusGame.Level;
 
@@ -11,25 +12,25 @@ public sealed partial class SceneHandler
     public const float LessonFlyingSpeed = 30f;
 
     // In the air the pedals give way to the climb and dive buttons in their places; the hand points at those.
-    internal const string ClimbButton = "FlyUp";
-    internal const string DiveButton = "FlyDown";
+    internal const string ClimbButton = PanelNames.FlyUp;
+    internal const string DiveButton = PanelNames.FlyDown;
 
     public void PlaneInstruction()
     {
         InstructionGroup?.SetActive(true);
-        HandObject = Find(LevelNames.HandObject);
+        HandObject = Find(Level0Names.HandObject);
         HideSmallInstruction();
         SetTaskPerLanguage(FlyingTexts.StartEngine);
         ShowSmallInstruction("Alright!");
-        PointHandAt(Find("Start"));
+        PointHandAt(Find(PanelNames.Start));
         Invoke(nameof(CheckForStartFly), PollSeconds);
     }
 
     public void CheckForStartFly() =>
-        Step(Flyer?.EngineControl == true, nameof(CheckForStartFly), FlyingTexts.TransformToPlane, "Great!", "PlaneMode", nameof(CheckPlaneMode));
+        Step(Flyer?.EngineControl == true, nameof(CheckForStartFly), FlyingTexts.TransformToPlane, "Great!", PanelNames.PlaneMode, nameof(CheckPlaneMode));
 
     public void CheckPlaneMode() =>
-        Step(Flyer is { bus: false }, nameof(CheckPlaneMode), FlyingTexts.SpeedUp, "Great!", "PlaneGear1", nameof(CheckForFlyGear), nextPollSeconds: 3f);
+        Step(Flyer is { bus: false }, nameof(CheckPlaneMode), FlyingTexts.SpeedUp, "Great!", PanelNames.PlaneGear1, nameof(CheckForFlyGear), nextPollSeconds: 3f);
 
     public void CheckForFlyGear() =>
         Step(Flyer?.currentSpeed >= LessonFlyingSpeed, nameof(CheckForFlyGear), FlyingTexts.Climb, "Great!", ClimbButton, nameof(GoForCheckPoint), nextPollSeconds: 2f);
@@ -45,7 +46,7 @@ public sealed partial class SceneHandler
         Step(Flyer?.Distance >= 30f, nameof(CheckforFlying), FlyingTexts.Land, "Awesome!", DiveButton, nameof(CheckforLowFlying));
 
     public void CheckforLowFlying() =>
-        Step(Flyer?.Distance <= 1f, nameof(CheckforLowFlying), FlyingTexts.GearDownToStop, "Awesome!", "PlaneGear", nameof(CheckforPlaneStop));
+        Step(Flyer?.Distance <= 1f, nameof(CheckforLowFlying), FlyingTexts.GearDownToStop, "Awesome!", PanelNames.PlaneGear, nameof(CheckforPlaneStop));
 
     public void CheckforPlaneStop()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Level;
 using BusGame.Platform;
-using BusGame.Platform.Art;
 using BusGame.Platform.Physics;
 using BusGame.Platform.Rendering;
 using BusGame.Platform.UI;
@@ -17,10 +17,6 @@ namespace BusGame.Scenes;
 /// </summary>
 public static class Level0Flying
 {
-    public const string CheckPoints = "CheckPoints";
-    public const string FlyingArea = "FlyingArea";
-    public const string FlightHud = "FlightHud";
-    public const string NextMark = "NextCheckPointMark";
     public const int HudOrder = 12;
 
     /// <summary>The flying area: the city, the runways and every landing ground, up to above the climb limit.</summary>
@@ -46,7 +42,7 @@ public static class Level0Flying
 
     private static TerrainHeighControl BuildArea(Engine engine)
     {
-        var area = engine.CreateObject(FlyingArea);
+        var area = engine.CreateObject(Level0Names.FlyingArea);
         area.Transform.Position = AreaCentre;
         area.AddComponent<BoxCollider>(c =>
         {
@@ -58,7 +54,7 @@ public static class Level0Flying
 
     private static CheckpointCourse BuildRings(Engine engine)
     {
-        var root = engine.CreateObject(CheckPoints);
+        var root = engine.CreateObject(Level0Names.CheckPoints);
         var hoop = Primitives.Torus(RingRadius, 0.9f, 40, 10, "checkpoint ring");
         var rings = new List<FlyCheckPointScript>();
         for (int level = 0; level < FlyingCourses.Levels.Count; level++)
@@ -73,7 +69,7 @@ public static class Level0Flying
                 rings.Add(Ring(engine, root, hoop, level, i, course.Count, ring, MathF.Atan2(leg.X, leg.Z)));
             }
         }
-        var mark = engine.CreateObject(NextMark, root.Transform);
+        var mark = engine.CreateObject(Level0Names.NextCheckPointMark, root.Transform);
         var cone = engine.CreateObject("Cone", mark.Transform);
         // The cone's tip points down at the ring.
         cone.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
@@ -96,7 +92,7 @@ public static class Level0Flying
     private static FlyCheckPointScript Ring(Engine engine, GameObject root, Mesh hoop, int level, int index, int count, CourseRing ring, float yaw)
     {
         bool final = index == count - 1;
-        var go = engine.CreateObject($"CheckPoint{level}_{index}", root.Transform);
+        var go = engine.CreateObject(Level0Names.CheckPoint(level, index), root.Transform);
         go.Transform.SetPositionAndRotation(ring.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
         go.AddComponent<BoxCollider>(c =>
         {
@@ -114,7 +110,7 @@ public static class Level0Flying
             c.levelComplete = final ? level : -1;
             c.CountNeeded = final ? count - 1 : 0;
         });
-        var look = engine.CreateObject("Hoop", go.Transform);
+        var look = engine.CreateObject(Level0Names.CheckPointHoop, go.Transform);
         look.Transform.LocalPosition = Vector3.Zero;
         // The ring's mesh lies flat round Y; stood up it faces the way the course runs.
         look.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
@@ -144,10 +140,10 @@ public static class Level0Flying
 
     private static void BuildHud(Engine engine, TerrainHeighControl area, CheckpointCourse course)
     {
-        var canvas = UiFactory.CreateCanvas(engine, FlightHud, HudOrder);
+        var canvas = UiFactory.CreateCanvas(engine, Level0Names.FlightHud, HudOrder);
         var t = canvas.Transform;
 
-        var warning = UiFactory.CreatePanel("AreaWarning", t, default, UiColors.WithAlpha(UiColors.Danger, 235));
+        var warning = UiFactory.CreatePanel(Level0Names.AreaWarning, t, default, UiColors.WithAlpha(UiColors.Danger, 235));
         warning.RaycastTarget = false;
         warning.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 226f), new Vector2(460f, 58f));
         var warningText = UiFactory.CreateText("Text", warning.Transform, "", 24f);
@@ -161,7 +157,7 @@ public static class Level0Flying
             w.Label = warningText;
         });
 
-        var readout = UiFactory.CreatePanel("FlightReadout", t, default, UiColors.Panel);
+        var readout = UiFactory.CreatePanel(Level0Names.FlightReadout, t, default, UiColors.Panel);
         readout.RaycastTarget = false;
         readout.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(16f, 124f), new Vector2(320f, 56f));
         var readoutText = UiFactory.CreateText("Text", readout.Transform, "", 19f);
@@ -174,7 +170,7 @@ public static class Level0Flying
             r.Label = readoutText;
         });
 
-        var arrow = UiFactory.CreateImage("RingArrow", t, System.Drawing.Color.White, SpriteLibrary.Get(Icons.MapArrow), new Vector2(72f, 72f));
+        var arrow = UiFactory.CreateImage(Level0Names.RingArrow, t, System.Drawing.Color.White, SpriteLibrary.Get(Icons.MapArrow), new Vector2(72f, 72f));
         arrow.RaycastTarget = false;
         arrow.PreserveAspect = true;
         var metres = UiFactory.CreateText("Metres", arrow.Transform, "", 20f, size: new Vector2(110f, 28f));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Hosting;
 using BusGame.Platform.Physics;
@@ -36,7 +37,7 @@ public static class FlightDevCommands
     /// <summary>Places the bus, if it flies, at <paramref name="position"/> heading <paramref name="yawDegrees"/>.</summary>
     public static bool FlyAt(Engine engine, Vector3 position, float yawDegrees)
     {
-        var bus = engine.FindWithTag(BusNames.PlayerTag);
+        var bus = engine.FindWithTag(Level0Names.PlayerTag);
         var flight = bus?.GetComponent<EngineScript>();
         if (bus is null || flight is null || bus.GetComponent<Bus_Control>() is not { bus: false })
         {

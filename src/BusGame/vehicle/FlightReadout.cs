@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.UI;
@@ -31,7 +32,7 @@ public sealed class FlightReadout : Component
 
     public override void LateUpdate()
     {
-        var bus = FindWithTag(BusNames.PlayerTag);
+        var bus = FindWithTag(Level0Names.PlayerTag);
         var control = bus?.GetComponent<Bus_Control>();
         var flight = bus?.GetComponent<EngineScript>();
         bool flying = control is { bus: false } && flight is not null;

@@ -13,7 +13,7 @@ public static class FlightStateDump
 
     public static object? Snapshot(Engine engine)
     {
-        var flight = engine.FindWithTag(BusNames.PlayerTag)?.GetComponent<EngineScript>();
+        var flight = engine.FindWithTag(Level0Names.PlayerTag)?.GetComponent<EngineScript>();
         var checkpoints = new List<object>();
         // Only the checkpoints of the level being played stay active.
         foreach (var c in engine.FindObjectsOfType<FlyCheckPointScript>())

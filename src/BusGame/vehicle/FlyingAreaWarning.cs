@@ -27,7 +27,7 @@ public sealed class FlyingAreaWarning : Component
 
     public override void LateUpdate()
     {
-        var bus = FindWithTag(BusNames.PlayerTag);
+        var bus = FindWithTag(Level0Names.PlayerTag);
         var control = bus?.GetComponent<Bus_Control>();
         var flight = bus?.GetComponent<EngineScript>();
         bool warn = Area is not null && control is { bus: false } && flight is not null

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 
@@ -46,5 +47,5 @@ public sealed class TerrainHeighControl : Component
         return MathF.Min(half.X - MathF.Abs(local.X), half.Z - MathF.Abs(local.Z));
     }
 
-    private static bool IsBus(Collider other) => other.Transform.Root.GameObject.Tag == BusNames.PlayerTag;
+    private static bool IsBus(Collider other) => other.Transform.Root.GameObject.Tag == Level0Names.PlayerTag;
 }

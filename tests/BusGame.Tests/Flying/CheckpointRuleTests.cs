@@ -1,6 +1,7 @@
 using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Tests.Level;
+using BusGame.Vehicle;
 
 namespace BusGame.Tests.Flying;
 
@@ -16,15 +17,15 @@ public class CheckpointRuleTests
             new FlightPilot(f).TakeOff();
         }
         f.Step();
-        var rings = f.Engine.Find("CheckPoints")!.GetComponent<CheckpointCourse>()!.Rings
+        var rings = f.Engine.Find(Level0Names.CheckPoints)!.GetComponent<CheckpointCourse>()!.Rings
             .Where(r => r!.GameObject.ActiveSelf).Select(r => r!).ToArray();
         return (f, rings);
     }
 
-    private static GameObject Bus(LevelFixture f) => f.Engine.FindWithTag(LevelNames.PlayerTag)!;
+    private static GameObject Bus(LevelFixture f) => f.Engine.FindWithTag(Level0Names.PlayerTag)!;
 
     private static string? Caption(LevelFixture f) =>
-        LevelFixture.TextOf(f.PopUp.Transform.Find(LevelNames.InstructionAssistant)!.GetChild(2).GameObject);
+        LevelFixture.TextOf(f.PopUp.Transform.Find(Level0Names.InstructionAssistant)!.GetChild(2).GameObject);
 
     [Theory]
     [InlineData(4, 0, 3)]
@@ -97,8 +98,8 @@ public class CheckpointRuleTests
     public static TheoryData<int, string, string, string> Hints() => new()
     {
         // ring index in level 2, task, caption, control the hand points at
-        { 2, FlyCheckPointScript.LowerTask, "Nice!", "FlyDown" },
-        { 4, FlyCheckPointScript.SlowerTask, "Alright!", "PlaneGear" },
+        { 2, FlyCheckPointScript.LowerTask, "Nice!", PanelNames.FlyDown },
+        { 4, FlyCheckPointScript.SlowerTask, "Alright!", PanelNames.PlaneGear },
     };
 
     [Theory]
@@ -112,7 +113,7 @@ public class CheckpointRuleTests
         }
         Assert.Equal(task, SceneHandler.Task);
         Assert.True(f.Handler.InstructionGroup!.ActiveSelf);
-        var hand = f.Engine.Find(LevelNames.HandObject)!;
+        var hand = f.Engine.Find(Level0Names.HandObject)!;
         Assert.Equal(f.Engine.FindIncludingInactive(control)!.Transform.Position, hand.Transform.Position);
         f.RunGameSeconds(2.1);
         Assert.Equal(caption, Caption(f));
@@ -134,7 +135,7 @@ public class CheckpointRuleTests
     public void The_next_ring_is_marked_and_moves_on_as_rings_are_passed()
     {
         var (f, rings) = Level(1);
-        var course = f.Engine.Find("CheckPoints")!.GetComponent<CheckpointCourse>()!;
+        var course = f.Engine.Find(Level0Names.CheckPoints)!.GetComponent<CheckpointCourse>()!;
         Assert.Same(rings[0], course.Next);
         var paint = (FlyCheckPointScript r) => r.GameObject.GetComponentInChildren<Platform.Rendering.MeshRenderer>()!.Material;
         Assert.Same(course.NextLook, paint(rings[0]));

@@ -54,7 +54,7 @@ public class FlightSafetyTests
         {
             f.RunGameSeconds(seconds - 1.5);
             Assert.False(pilot.Bus.bus);
-            Assert.True(f.Engine.Find("AreaWarning") is { ActiveSelf: true }, "the warning counts down outside");
+            Assert.True(f.Engine.Find(Level0Names.AreaWarning) is { ActiveSelf: true }, "the warning counts down outside");
         }
         f.RunGameSeconds(seconds > 1 ? 1.5 : seconds);
         Assert.True(pilot.Bus.bus);
@@ -68,15 +68,15 @@ public class FlightSafetyTests
         var edge = Level0Flying.AreaCentre.X + (Level0Flying.AreaSize.X / 2f);
         Place(pilot, new Vector3(edge - 300f, 120f, 0f), 90f);
         f.Step(3);
-        Assert.False(f.Engine.Find("FlightHud")!.Transform.Find("AreaWarning")!.GameObject.ActiveSelf);
+        Assert.False(f.Engine.Find(Level0Names.FlightHud)!.Transform.Find(Level0Names.AreaWarning)!.GameObject.ActiveSelf);
         Place(pilot, new Vector3(edge - 100f, 120f, 0f), 90f);
         f.Step(3);
-        Assert.True(f.Engine.Find("AreaWarning") is { ActiveSelf: true });
+        Assert.True(f.Engine.Find(Level0Names.AreaWarning) is { ActiveSelf: true });
         Assert.True(Bus_Control.BusInBound);
         Assert.False(pilot.Bus.bus);
         Place(pilot, new Vector3(edge - 300f, 120f, 0f), 270f);
         f.Step(3);
-        Assert.False(f.Engine.Find("FlightHud")!.Transform.Find("AreaWarning")!.GameObject.ActiveSelf);
+        Assert.False(f.Engine.Find(Level0Names.FlightHud)!.Transform.Find(Level0Names.AreaWarning)!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -125,7 +125,11 @@ public class FlightSafetyTests
     [Fact]
     public void A_landing_at_speed_completes_the_level_only_once_the_bus_stands_on_the_pad()
     {
-        var (f, pilot) = Airborne(5, 0, thrust: 14f);
+        var f = new LevelFixture(5, 0, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
+        var pilot = new FlightPilot(f);
+        Assert.True(pilot.BoardAt(Level0Routes.Get(5, 0).Pickup!.Value.Position));
+        pilot.TakeOff(14f);
+        f.RunGameSeconds(1.0);
         var goal = f.Engine.FindIncludingInactive(Level0Names.Goal(5, 0))!.Transform.Position;
         // In gear P all the flight, low over the pad in the flying form: that is no landing.
         Assert.True(pilot.Bus.SolidBrake);
@@ -137,7 +141,7 @@ public class FlightSafetyTests
         Place(pilot, goal + new Vector3(0f, 1.5f, -14f), 0f);
         pilot.Wings();
         bool sawSpeed = false;
-        for (int i = 0; i < 60 * 6 && !f.Handler.LevelCompleteShown; i++)
+        for (int i = 0; i < 60 * 4 && !f.Handler.LevelCompleteShown; i++)
         {
             f.Step();
             if (pilot.Bus.Speed >= 5f)
@@ -147,7 +151,8 @@ public class FlightSafetyTests
             Assert.False(f.Handler.LevelCompleteShown && pilot.Bus.Speed > 0f, $"completed at speed {pilot.Bus.Speed}");
         }
         Assert.True(sawSpeed, "touched down at speed");
-        Assert.True(f.Handler.LevelCompleteShown);
+        // Standing, the passengers leave, and then the level completes.
+        Assert.True(f.RunUntil(() => f.Handler.LevelCompleteShown, 30));
         Assert.True(pilot.Bus.bus);
     }
 
@@ -174,7 +179,7 @@ public class FlightSafetyTests
         f.Step(5);
         Assert.True(pilot.Bus.Health > 0, "set down, not dropped");
         Assert.Equal(0f, pilot.Bus.fuel);
-        Assert.NotNull(f.Engine.FindWithTag(BusNames.DamagedCanvasTag));
+        Assert.NotNull(f.Engine.FindWithTag(Level0Names.DamagedCanvasTag));
         Assert.False(pilot.Bus.EngineControl);
     }
 
@@ -184,7 +189,7 @@ public class FlightSafetyTests
         var (f, pilot) = Airborne(4, 1, thrust: 40f);
         f.RunGameSeconds(1.0);
         Assert.Equal(40f, pilot.Flight.currentSpeed, 0);
-        var speedText = f.Engine.Find("Speed")!.GetComponent<Platform.UI.Text>()!;
+        var speedText = f.Engine.Find(PanelNames.Speed)!.GetComponent<Platform.UI.Text>()!;
         // Shown on the driving gauge's scale: the whole flying speed times 3.
         Assert.InRange(int.Parse(speedText.Content, System.Globalization.CultureInfo.InvariantCulture), 114, 120);
     }
@@ -203,6 +208,6 @@ public class FlightSafetyTests
         Assert.All(rings, r => Assert.Equal(2, r!["levels"]![0]!.GetValue<int>()));
         Assert.Equal(2, rings[^1]!["levelComplete"]!.GetValue<int>());
         Assert.Equal(rings.Count - 1, rings[^1]!["CountNeeded"]!.GetValue<int>());
-        Assert.Equal("CheckPoint2_0", rings[0]!["name"]!.GetValue<string>());
+        Assert.Equal(Level0Names.CheckPoint(2, 0), rings[0]!["name"]!.GetValue<string>());
     }
 }

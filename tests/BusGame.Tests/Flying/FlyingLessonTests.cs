@@ -23,7 +23,7 @@ public class FlyingLessonTests
             if (tasks.Count == 0 || tasks[^1] != task)
             {
                 tasks.Add(task);
-                hand.Add(task, f.Engine.Find(LevelNames.HandObject)?.Transform.Position);
+                hand.Add(task, f.Engine.Find(Level0Names.HandObject)?.Transform.Position);
             }
             // The player reads the instruction, then taps on; what to do comes from the task on screen.
             pilot.ResumeAfterInstruction();
@@ -59,10 +59,10 @@ public class FlyingLessonTests
         // Each step put the hand on its control.
         (Platform.Text.LocalizedText Task, string Control)[] pointed =
         [
-            (FlyingTexts.StartEngine, "Start"),
-            (FlyingTexts.TransformToPlane, "PlaneMode"),
-            (FlyingTexts.SpeedUp, "PlaneGear1"),
-            (FlyingTexts.Climb, "FlyUp"),
+            (FlyingTexts.StartEngine, PanelNames.Start),
+            (FlyingTexts.TransformToPlane, PanelNames.PlaneMode),
+            (FlyingTexts.SpeedUp, PanelNames.PlaneGear1),
+            (FlyingTexts.Climb, PanelNames.FlyUp),
         ];
         foreach (var (task, control) in pointed)
         {

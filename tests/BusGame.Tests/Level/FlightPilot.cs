@@ -31,9 +31,10 @@ internal sealed class FlightPilot
 
     public EngineScript Flight => Bus.GetComponent<EngineScript>()!;
 
-    public CanvasControlls Panel => _f.Engine.FindWithTag(BusNames.CanvasTag)!.GetComponent<CanvasControlls>()!;
+    // A bus stop hides the panel while passengers board; the pilot still holds it.
+    public CanvasControlls Panel => _f.Engine.FindIncludingInactive(PanelNames.Canvas)!.GetComponent<CanvasControlls>()!;
 
-    public Slider Thrust => Panel.Transform.Find(BusNames.Slider)!.GameObject.GetComponent<Slider>()!;
+    public Slider Thrust => Panel.Transform.Find(PanelNames.Slider)!.GameObject.GetComponent<Slider>()!;
 
     public Action<string>? Trace { get; set; }
 
@@ -61,6 +62,27 @@ internal sealed class FlightPilot
         // The flight model's first frame clears the buttons held before it: press them after it.
         _f.Step(2);
     }
+
+    /// <summary>
+    /// Drives the bus on its wheels to the stop at <paramref name="stop"/> straight ahead, pulls up there in
+    /// gear P and waits until the passengers are on board and the panel is back.
+    /// </summary>
+    public bool BoardAt(Vector3 stop)
+    {
+        StartEngine();
+        Lever(0f);
+        Panel.race_pressed();
+        bool near = _f.RunUntil(() => Vector3.Distance(Bus.Transform.Position, stop) < 14f, 30);
+        Panel.race_released();
+        Panel.reverse_pressed();
+        bool stopped = near && _f.RunUntil(() => Bus.Speed == 0f, 20);
+        Panel.reverse_released();
+        Lever(3f);
+        Trace?.Invoke($"pulled up at {Bus.Transform.Position}, {Vector3.Distance(Bus.Transform.Position, stop):0.0} m from the stop");
+        return stopped && _f.RunUntil(() => Bus.SystemPause, 5) && _f.RunUntil(() => !Bus.SystemPause && Panel.GameObject.ActiveSelf, 60);
+    }
+
+    private void Lever(float value) => Panel.Gears!.GetComponent<Slider>()!.Value = value;
 
     /// <summary>
     /// One step of flying towards <paramref name="target"/>: presses or releases the turn and pitch buttons.
@@ -125,7 +147,7 @@ internal sealed class FlightPilot
     /// </summary>
     public bool FlyCourse(double secondsPerRing = 60)
     {
-        var course = _f.Engine.Find("CheckPoints")!.GetComponent<CheckpointCourse>()!;
+        var course = _f.Engine.Find(Level0Names.CheckPoints)!.GetComponent<CheckpointCourse>()!;
         _f.Step();
         while (course.Next is { } next)
         {

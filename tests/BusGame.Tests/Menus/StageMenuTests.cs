@@ -3,6 +3,7 @@ using BusGame.Platform;
 using BusGame.Platform.Automation;
 using BusGame.Platform.Hosting;
 using BusGame.Platform.UI;
+using BusGame.Progress;
 using BusGame.Scenes;
 
 namespace BusGame.Tests.Menus;
@@ -37,14 +38,14 @@ public class StageMenuTests
     public void FirstRunGivesStartingCashOnceAndAStageButtonOpensTheLevel()
     {
         var (engine, host) = MenuWith("0.2 press Stage0\n");
-        Assert.Equal((200, 100, 2), (engine.Settings.GetInt("TotalCash"), engine.Settings.GetInt("TotalXP"), engine.Settings.GetInt("LoginDone")));
+        Assert.Equal((200, 100, 2), (engine.Settings.GetInt(StoredKeys.TotalCash), engine.Settings.GetInt(StoredKeys.TotalXP), engine.Settings.GetInt(StoredKeys.LoginDone)));
         host.RunUntil(() => engine.Scenes.ActiveSceneName == GameScenes.Level0, 120);
         Assert.Equal(GameScenes.Level0, engine.Scenes.ActiveSceneName);
-        Assert.Equal(0, engine.Settings.GetInt("CurrentStage"));
+        Assert.Equal(0, engine.Settings.GetInt(StoredKeys.CurrentStage));
 
-        engine.Settings.SetInt("TotalCash", 50);
+        engine.Settings.SetInt(StoredKeys.TotalCash, 50);
         engine.Scenes.LoadNow(GameScenes.MainMenu);
-        Assert.Equal(50, engine.Settings.GetInt("TotalCash"));
+        Assert.Equal(50, engine.Settings.GetInt(StoredKeys.TotalCash));
     }
 
     [Fact]
@@ -53,7 +54,7 @@ public class StageMenuTests
         var (engine, host) = MenuWith("0.2 press Stage2\n");
         host.RunSeconds(1.0);
         Assert.Equal(GameScenes.MainMenu, engine.Scenes.ActiveSceneName);
-        var button = UiQuery.FindActive(engine, "Stage2");
+        var button = UiQuery.FindActive(engine, MainMenuNames.StageButton(2));
         Assert.NotNull(button);
         Assert.False(button.Interactable);
     }
@@ -61,25 +62,25 @@ public class StageMenuTests
     [Fact]
     public void SoundSwitchIsStoredAndMutesTheGame()
     {
-        var (engine, host) = MenuWith("0.2 press SoundButton\n0.5 press SoundButton\n", e => e.Settings.SetInt("Sound", 1));
+        var (engine, host) = MenuWith($"0.2 press {MainMenuNames.SoundButton}\n0.5 press {MainMenuNames.SoundButton}\n", e => e.Settings.SetInt(StoredKeys.Sound, 1));
         var audio = BusGame.Platform.Audio.AudioSystem.For(engine);
         Assert.True(audio.IsMuted);
         host.RunSeconds(0.3);
-        Assert.Equal((0, false), (engine.Settings.GetInt("Sound"), audio.IsMuted));
+        Assert.Equal((0, false), (engine.Settings.GetInt(StoredKeys.Sound), audio.IsMuted));
         host.RunSeconds(0.4);
-        Assert.Equal((1, true), (engine.Settings.GetInt("Sound"), audio.IsMuted));
+        Assert.Equal((1, true), (engine.Settings.GetInt(StoredKeys.Sound), audio.IsMuted));
     }
 
     [Fact]
     public void SteeringChoiceCyclesThroughWheelButtonsAndTilt()
     {
-        var (engine, host) = MenuWith("0.2 press ControlsButton\n0.4 press ControlsButton\n0.6 press ControlsButton\n");
+        var (engine, host) = MenuWith($"0.2 press {MainMenuNames.ControlsButton}\n0.4 press {MainMenuNames.ControlsButton}\n0.6 press {MainMenuNames.ControlsButton}\n");
         var seen = new List<int>();
         host.RunSeconds(0.1);
         for (int i = 0; i < 3; i++)
         {
             host.RunSeconds(0.2); // just after each click
-            seen.Add(engine.Settings.GetInt("BusControls"));
+            seen.Add(engine.Settings.GetInt(StoredKeys.BusControls));
         }
         Assert.Equal([1, 2, 0], seen);
     }
