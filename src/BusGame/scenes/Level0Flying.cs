@@ -145,7 +145,7 @@ public static class Level0Flying
 
         var warning = UiFactory.CreatePanel(Level0Names.AreaWarning, t, default, UiColors.WithAlpha(UiColors.Danger, 235));
         warning.RaycastTarget = false;
-        warning.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 226f), new Vector2(460f, 58f));
+        warning.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(460f, 58f));
         var warningText = UiFactory.CreateText("Text", warning.Transform, "", 24f);
         warningText.RectTransform.Stretch(10f, 4f, 10f, 4f);
         warningText.BestFit = true;
