@@ -30,8 +30,10 @@ public static class GameScenes
         Icons.RegisterAll();
         GalleryUi.RegisterTexts();
         AdDevCommands.Register();
-        engine.Scenes.Register(Start, MenuScenes.BuildStart);
-        engine.Scenes.Register(MainMenu, MenuScenes.BuildMainMenu);
+        MenuStateDump.Register();
+        UiGlyphs.AddTexts(Menus.MenuTexts.All.SelectMany(t => t.All).Concat(Menus.BusDesigns.Names.SelectMany(t => t.All)));
+        engine.Scenes.Register(Start, StartScene.Build);
+        engine.Scenes.Register(MainMenu, MainMenuScene.Build);
         engine.Scenes.Register(Level0, Level0Scene.Build);
         engine.Scenes.Register(DriveTest, DriveTestLook.Build);
         engine.Scenes.Register(Gallery, BuildGallery);

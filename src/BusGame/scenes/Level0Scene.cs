@@ -69,6 +69,14 @@ public static class Level0Scene
             h.pauseCanvas = engine.FindIncludingInactive(DriverPanelTemplate.PauseCanvasName);
             h.LoadingBack = overlay.LoadingBack;
             h.LoadingBar = overlay.LoadingBar;
+            h.ScoreReport = score => Extras.PlayGamesCode.Instance?.AddScoretoLeaderBoard(score);
+        });
+        // The bus in the design bought and chosen in the garage.
+        var paint = Menus.BusDesigns.CreatePaint();
+        handlerObject.AddComponent<Menus.StartBusCustomization>(c =>
+        {
+            c.BodyColor = paint;
+            c.Design = Menus.BusDesigns.CreateMaterials(paint);
         });
     }
 
