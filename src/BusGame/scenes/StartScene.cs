@@ -4,6 +4,7 @@ using BusGame.Menus;
 using BusGame.Platform;
 using BusGame.Platform.Art;
 using BusGame.Platform.Rendering;
+using BusGame.Platform.Text;
 using BusGame.Platform.UI;
 using BusGame.Vehicle;
 using Color = System.Drawing.Color;
@@ -119,6 +120,7 @@ public static class StartScene
         MenuWidgets.Anchored(badge, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(150f, 150f));
         var loading = ui.Label(backdrop.Transform, "Loading", MenuTexts.Loading, 26f);
         MenuWidgets.Anchored(loading, new Vector2(0.5f, 0.73f), Vector2.Zero, new Vector2(600f, 40f));
+        loading.GameObject.AddComponent<AutoType>(a => a.letterPause = 0.1f);
         var bar = MenuWidgets.Bar(backdrop.Transform, StartNames.LoadingBar, 340f, 560f, 600f, 22f, UiColors.Accent);
         canvas.GameObject.AddComponent<SplashScriptOnLoadingBar>(s =>
         {
