@@ -49,10 +49,15 @@ internal static class DesktopHost
         {
             player.TakeScreenshot = file => pendingShot = file;
         }
+        var display = new WindowSettings(options);
         using (var renderer = new DesktopRenderer(engine))
         {
             while (!WindowShouldClose() && !engine.App.QuitRequested && !(player?.QuitRequested ?? false) && !limit.Reached(engine))
             {
+                if (stats is null)
+                {
+                    display.Apply(engine);
+                }
                 engine.Screen.Width = GetRenderWidth();
                 engine.Screen.Height = GetRenderHeight();
                 engine.Screen.Fullscreen = IsWindowFullscreen();

@@ -12,7 +12,6 @@ internal sealed class InputRecorder : IDisposable
 {
     private readonly StreamWriter _file;
     private readonly ScriptWriter _writer;
-    private readonly HashSet<Key> _held = [];
     private bool _pointerHeld;
     private Vector2 _lastPointer;
 
@@ -23,40 +22,36 @@ internal sealed class InputRecorder : IDisposable
         _writer.WriteComment($"recorded {DateTime.Now.ToString("u", CultureInfo.InvariantCulture)}");
     }
 
+    /// <summary>
+    /// Writes this frame's key and pointer events in the order they happened, all at the frame's time, so
+    /// a tap that went down and up within one frame is kept as both lines.
+    /// </summary>
     public void Capture(Engine engine)
     {
         double t = Math.Round(engine.Time.RealtimeSinceStartup, 3);
-        foreach (var key in engine.Input.HeldKeys)
+        foreach (var e in engine.Input.Events)
         {
-            if (_held.Add(key))
+            switch (e.Kind)
             {
-                _writer.Write(new ScriptKeyEvent(t, true, key.ToString()));
+                case InputEventKind.Key:
+                    _writer.Write(new ScriptKeyEvent(t, e.Down, e.Key.ToString()));
+                    break;
+                case InputEventKind.MouseButton when e.Button == PointerButton.Left:
+                    var at = ToReference(engine, e.Position);
+                    _writer.Write(new ScriptPointerEvent(t, e.Down ? ScriptPointerPhase.Down : ScriptPointerPhase.Up, at.X, at.Y));
+                    _pointerHeld = e.Down;
+                    _lastPointer = at;
+                    break;
+                case InputEventKind.PointerMove when _pointerHeld:
+                    var to = ToReference(engine, e.Position);
+                    if (Vector2.Distance(to, _lastPointer) > 0.5f)
+                    {
+                        _writer.Write(new ScriptPointerEvent(t, ScriptPointerPhase.Move, to.X, to.Y));
+                        _lastPointer = to;
+                    }
+                    break;
             }
         }
-        foreach (var key in _held.ToArray())
-        {
-            if (!engine.Input.GetKey(key))
-            {
-                _held.Remove(key);
-                _writer.Write(new ScriptKeyEvent(t, false, key.ToString()));
-            }
-        }
-        var reference = ToReference(engine, engine.Input.PointerPosition);
-        bool held = engine.Input.PointerHeld;
-        if (held && !_pointerHeld)
-        {
-            _writer.Write(new ScriptPointerEvent(t, ScriptPointerPhase.Down, reference.X, reference.Y));
-        }
-        else if (held && Vector2.Distance(reference, _lastPointer) > 0.5f)
-        {
-            _writer.Write(new ScriptPointerEvent(t, ScriptPointerPhase.Move, reference.X, reference.Y));
-        }
-        else if (!held && _pointerHeld)
-        {
-            _writer.Write(new ScriptPointerEvent(t, ScriptPointerPhase.Up, reference.X, reference.Y));
-        }
-        _pointerHeld = held;
-        _lastPointer = reference;
         _file.Flush();
     }
 

@@ -2,14 +2,16 @@ using System.Numerics;
 using BusGame.Platform;
 using BusGame.Platform.Input;
 using static Raylib_cs.Raylib;
+using Gesture = Raylib_cs.Gesture;
 using PadAxis = Raylib_cs.GamepadAxis;
 
 namespace BusGame.Desktop.Input;
 
 /// <summary>
 /// Reads raylib's keyboard, mouse and gamepads into the engine's input state once per frame, before the
-/// frame runs. Keys and buttons are passed on as edges (down, up), so input written by a script into
-/// the same state is not undone; the mouse position only when the real mouse moved. Losing the window
+/// frame runs. Keys and buttons are queued as events (down, up) in the order raylib saw them, so input
+/// written by a script into the same state is not undone and a press and release between two frames
+/// still arrive as both; the mouse position only when the real mouse moved. Losing the window
 /// focus releases everything; the ToggleFullscreen action (F11) switches between a window and a
 /// borderless full-screen window. Create it after the window is open.
 /// </summary>
@@ -49,11 +51,11 @@ public sealed class RaylibInputSource
         {
             if (IsKeyPressed(raylib))
             {
-                input.SetKey(key, true);
+                input.Enqueue(InputEvent.KeyDown(key));
             }
             if (IsKeyReleased(raylib))
             {
-                input.SetKey(key, false);
+                input.Enqueue(InputEvent.KeyUp(key));
             }
         }
         // A key pressed and let go between two frames shows in raylib's queue but in no key state.
@@ -61,8 +63,8 @@ public sealed class RaylibInputSource
         {
             if (RaylibKeyMap.ByRaylibCode.TryGetValue(code, out var key) && !input.GetKeyDown(key) && !IsKeyDown((Raylib_cs.KeyboardKey)code))
             {
-                input.SetKey(key, true);
-                input.SetKey(key, false);
+                input.Enqueue(InputEvent.KeyDown(key));
+                input.Enqueue(InputEvent.KeyUp(key));
             }
         }
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
@@ -79,33 +81,34 @@ public sealed class RaylibInputSource
         var mouse = GetMousePosition();
         bool moved = mouse != _lastMouse;
         _lastMouse = mouse;
+        if (moved)
+        {
+            input.Enqueue(InputEvent.Move(mouse));
+        }
         foreach (var (button, raylib) in RaylibKeyMap.MouseButtons)
         {
             bool pressed = IsMouseButtonPressed(raylib);
             bool released = IsMouseButtonReleased(raylib);
-            if (button == PointerButton.Left)
+            if (button == PointerButton.Left && !pressed && !released && !IsMouseButtonDown(raylib) && TappedBetweenFrames())
             {
-                if (moved || pressed || released)
-                {
-                    input.SetPointer(mouse, pressed || (input.PointerHeld && !released));
-                }
-                if (pressed && released)
-                {
-                    input.SetPointer(mouse, false);
-                }
-                continue;
+                // A click (or a touchpad tap) that went down and up between two frames leaves no trace in
+                // raylib's button state, only in its tap gesture: it is passed on as a press and a release.
+                pressed = released = true;
             }
             if (pressed)
             {
-                input.SetMouseButton(button, true);
+                input.Enqueue(InputEvent.ButtonDown(button, mouse));
             }
             if (released)
             {
-                input.SetMouseButton(button, false);
+                input.Enqueue(InputEvent.ButtonUp(button, mouse));
             }
         }
         input.Scroll += GetMouseWheelMove();
     }
+
+    /// <summary>Whether raylib saw the left button go down during the last event poll.</summary>
+    private static bool TappedBetweenFrames() => IsGestureDetected(Gesture.Tap) || IsGestureDetected(Gesture.DoubleTap);
 
     private void PollGamepads(InputState input)
     {

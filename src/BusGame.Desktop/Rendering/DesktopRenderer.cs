@@ -13,15 +13,18 @@ namespace BusGame.Desktop.Rendering;
 /// Draws the engine's scene into the raylib window. Each frame: bring the merged static scenery up to
 /// date, draw the cameras that draw into pictures (render-once cameras only when asked), serve picture
 /// captures, then the window cameras in order of depth, starting at the top-most one that covers the
-/// whole window. A view is its sky, then the merged blocks and the single renderers inside the camera's
-/// view (culled on the CPU against its frustum and far clip), then the particles. Nothing here allocates
+/// whole window. A view is the single renderers and the merged blocks inside the camera's
+/// view (culled on the CPU against its frustum and far clip), the sky where nothing covers it, the lamps'
+/// pools of light in the dark, then the particles. Nothing here allocates
 /// managed memory per frame once the scene's meshes and textures are uploaded.
 /// </summary>
 internal sealed class DesktopRenderer : IDisposable
 {
     private readonly Engine _engine;
     private readonly GpuCache _cache = new();
-    private readonly LitShader _lit;
+    private readonly LitShaderSet _lit;
+    private readonly PoolPass _pools;
+    private int _viewStamp;
     private Raylib_cs.Material? _bareMaterial;
     private readonly SkyPass _sky;
     private readonly ParticlePass _particles;
@@ -33,13 +36,14 @@ internal sealed class DesktopRenderer : IDisposable
     public DesktopRenderer(Engine engine)
     {
         _engine = engine;
-        _lit = new LitShader();
+        _lit = new LitShaderSet();
         _sky = new SkyPass();
+        _pools = new PoolPass();
         _particles = new ParticlePass(_cache);
         GpuCache.Active = _cache;
         _ui = new UiRenderer();
         UiRenderer.TextureResolver = ResolveUiTexture;
-        if (!_lit.IsValid || !_sky.IsValid || !_particles.IsValid)
+        if (!_lit.IsValid || !_sky.IsValid || !_particles.IsValid || !_pools.IsValid)
         {
             BusGame.Platform.App.Log.Write("Renderer: a shader failed to compile; the scene may draw wrongly.");
         }
@@ -186,6 +190,7 @@ internal sealed class DesktopRenderer : IDisposable
         }
         _ui.Dispose();
         _particles.Dispose();
+        _pools.Dispose();
         _sky.Dispose();
         _lit.Dispose();
         _cache.Dispose();
@@ -236,10 +241,6 @@ internal sealed class DesktopRenderer : IDisposable
         bool sky = camera.ClearMode == CameraClear.Sky && !camera.Orthographic && settings.Skybox is not null;
         var background = camera.ClearMode == CameraClear.SolidColor ? camera.BackgroundColor : settings.FogColor;
         ClearBackground(GlSpace.ToRaylib(background));
-        if (sky)
-        {
-            _sky.Draw(settings.Skybox!, settings, camera.Transform.Rotation, camera.FieldOfView, x, y, w, h, framebufferHeight);
-        }
 
         float aspect = w / (float)h;
         var rotation = camera.Transform.Rotation;
@@ -249,13 +250,10 @@ internal sealed class DesktopRenderer : IDisposable
         Rlgl.SetMatrixProjection(GlSpace.ProjectionMatrix(camera, aspect));
         Rlgl.SetMatrixModelView(GlSpace.ViewMatrix(camera.Transform.Position, rotation));
 
-        var sun = settings.SunEnabled ? world.Sun : null;
-        var lightDir = sun is null ? -Vector3.UnitY : GlSpace.Mirror(Vector3.Normalize(sun.Transform.Forward));
-        var lightColor = sun is null ? Vector3.Zero : sun.Color.ToVector3() * sun.Intensity;
-        var ambient = settings.AmbientColor.ToVector3() * settings.AmbientIntensity;
         var fogColor = settings.FogColor.ToVector3();
         var fogRange = settings.Fog ? new Vector2(settings.FogStartDistance, settings.FogEndDistance) : new Vector2(1e9f, 2e9f);
-        _lit.SetScene(lightDir, lightColor, ambient, fogColor, fogRange);
+        bool dark = IsDark(settings);
+        _lit.SetScene(SceneOf(world, settings, fogColor, fogRange, dark), dark);
 
         var frustum = camera.GetFrustum(aspect);
         if (!camera.StaticOnly)
@@ -263,6 +261,15 @@ internal sealed class DesktopRenderer : IDisposable
             DrawDynamic(world, frustum); // the bus and traffic are near: drawn first, they hide what is behind
         }
         DrawStatic(world, frustum, camera.Transform.Position);
+        if (sky)
+        {
+            // Last of the solid things: only the pixels nothing else covered are shaded.
+            _sky.Draw(settings.Skybox!, settings, rotation, camera.FieldOfView, x, y, w, h, framebufferHeight);
+        }
+        if (dark)
+        {
+            _pools.Draw(world.Lights, frustum, fogRange);
+        }
         if (!camera.StaticOnly)
         {
             var right = GlSpace.Mirror(Vector3.Transform(Vector3.UnitX, rotation));
@@ -275,6 +282,39 @@ internal sealed class DesktopRenderer : IDisposable
         {
             EndScissorMode();
         }
+    }
+
+    /// <summary>Dark enough for lamps to show: the sun is off or the ambient light is low (night).</summary>
+    private static bool IsDark(RenderSettings settings) => !settings.SunEnabled || settings.AmbientIntensity < DarkAmbientBelow;
+
+    /// <summary>Below this ambient intensity the lamps light the scene (the same rule the lamps' glow uses).</summary>
+    private const float DarkAmbientBelow = 0.8f;
+
+    private LitScene SceneOf(RenderWorld world, RenderSettings settings, Vector3 fogColor, Vector2 fogRange, bool dark)
+    {
+        var sun = settings.SunEnabled ? world.Sun : null;
+        var lightDir = sun is null ? -Vector3.UnitY : GlSpace.Mirror(Vector3.Normalize(sun.Transform.Forward));
+        var lightColor = sun is null ? Vector3.Zero : sun.Color.ToVector3() * sun.Intensity;
+        var ambient = settings.AmbientColor.ToVector3() * settings.AmbientIntensity;
+        Vector3 beamPosition = default, beamDirection = Vector3.UnitZ, beamColor = default, beamShape = new(0.9f, 1f, 1f);
+        if (dark)
+        {
+            for (int i = 0; i < world.Lights.Count; i++)
+            {
+                var light = world.Lights[i];
+                if (light.Kind == LightKind.Spot)
+                {
+                    float half = Math.Clamp(light.SpotAngle, 1f, 170f) * MathF.PI / 360f;
+                    beamPosition = GlSpace.Mirror(light.Transform.Position);
+                    beamDirection = GlSpace.Mirror(Vector3.Normalize(light.Transform.Forward));
+                    beamColor = light.Color.ToVector3() * light.Intensity;
+                    // The cone fades from its axis (at 40 % of the half angle) to its edge.
+                    beamShape = new Vector3(MathF.Cos(half), MathF.Cos(half * 0.4f), MathF.Max(0.1f, light.Range));
+                    break;
+                }
+            }
+        }
+        return new LitScene(++_viewStamp, lightDir, lightColor, ambient, fogColor, fogRange, beamPosition, beamDirection, beamColor, beamShape);
     }
 
     /// <summary>
@@ -297,11 +337,15 @@ internal sealed class DesktopRenderer : IDisposable
                 Array.Resize(ref _visibleDistance, count * 2);
             }
             _visible[count] = batch;
-            _visibleDistance[count] = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, batch.Bounds.Min, batch.Bounds.Max));
+            // Open ground goes last: what stands on it has then already claimed its pixels.
+            _visibleDistance[count] = batch.Key.Wide
+                ? float.MaxValue
+                : Vector3.DistanceSquared(eye, Vector3.Clamp(eye, batch.Bounds.Min, batch.Bounds.Max));
             count++;
         }
         Array.Sort(_visibleDistance, _visible, 0, count);
         var identity = Matrix4x4.Identity;
+        var white = new Vector4(1f, 1f, 0f, 0f);
         for (int i = 0; i < count; i++)
         {
             var batch = _visible[i];
@@ -309,10 +353,12 @@ internal sealed class DesktopRenderer : IDisposable
             var gpu = _cache.Batch(batch);
             var key = batch.Key;
             Texture2D? texture = key.Texture is null ? null : _cache.Texture(key.Texture);
-            _lit.SetSurface(Color.White, texture, key.Emission.ToVector3(), key.Cutout, new Vector4(1f, 1f, 0f, 0f));
+            Texture2D? glow = key.Texture?.NightGlow is { } nightGlow && _lit.Night ? _cache.Texture(nightGlow) : null;
+            var shader = _lit.For(texture is not null, key.Cutout, glow is not null);
+            shader.SetSurface(Color.White, texture, glow, key.Emission.ToVector3(), white);
             foreach (var piece in gpu.Pieces)
             {
-                DrawMesh(piece, _lit.Material, identity);
+                DrawMesh(piece, shader.Material, identity);
                 DrawCalls++;
             }
         }
@@ -350,11 +396,12 @@ internal sealed class DesktopRenderer : IDisposable
             {
                 texture = _cache.Texture(main);
             }
-            _lit.SetSurface(GlSpace.ToRaylib(material.Color), texture, material.EmissionColor.ToVector3(), material.Cutout, uv);
+            var shader = _lit.For(texture is not null, material.Cutout, false);
+            shader.SetSurface(GlSpace.ToRaylib(material.Color), texture, null, material.EmissionColor.ToVector3(), uv);
             var model = GlSpace.ModelMatrix(pose);
             foreach (var piece in gpu.Pieces)
             {
-                DrawMesh(piece, _lit.Material, model);
+                DrawMesh(piece, shader.Material, model);
                 DrawCalls++;
             }
         }

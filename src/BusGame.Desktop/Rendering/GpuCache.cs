@@ -252,8 +252,10 @@ internal sealed unsafe class GpuCache : IDisposable
         }
         if (texture.Filter == BusGame.Platform.Rendering.TextureFilter.Smooth)
         {
+            // Bilinear inside the nearest mip level: a picture shown near its own size stays sharp, a road
+            // seen far off does not shimmer, and each pixel costs one fetch instead of trilinear's two.
             GenTextureMipmaps(ref uploaded);
-            SetTextureFilter(uploaded, Raylib_cs.TextureFilter.Trilinear);
+            SetTextureFilter(uploaded, Raylib_cs.TextureFilter.Bilinear);
         }
         else
         {

@@ -4,7 +4,18 @@ using static Raylib_cs.Raylib;
 
 namespace BusGame.Desktop.Rendering;
 
-/// <summary>The lit, fogged shader every surface draws with, and the one raylib material carrying it.</summary>
+/// <summary>What a surface needs from the lit shader; each combination is its own compiled variant.</summary>
+[Flags]
+internal enum LitFeatures
+{
+    None = 0,
+    Textured = 1,
+    Cutout = 2,
+    Night = 4,
+    GlowMap = 8,
+}
+
+/// <summary>One variant of the lit, fogged shader and the raylib material carrying it.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _lightDir;
@@ -13,64 +24,85 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _emission;
     private readonly int _fogColor;
     private readonly int _fogRange;
-    private readonly int _alphaCutoff;
     private readonly int _uvTransform;
+    private readonly int _beamPosition;
+    private readonly int _beamDirection;
+    private readonly int _beamColor;
+    private readonly int _beamShape;
     private readonly Texture2D _white;
     private Vector3 _lastEmission = new(-1f);
-    private float _lastCutoff = -1f;
     private Vector4 _lastUv = new(-1f);
+    private int _sceneStamp = -1;
     private Material _material;
 
-    public LitShader()
+    public LitShader(LitFeatures features)
     {
-        Shader = LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Features = features;
+        string defines = "#version 330\n"
+            + ((features & LitFeatures.Textured) != 0 ? "#define TEXTURED\n" : "")
+            + ((features & LitFeatures.Cutout) != 0 ? "#define CUTOUT\n" : "")
+            + ((features & LitFeatures.Night) != 0 ? "#define NIGHT\n" : "")
+            + ((features & LitFeatures.GlowMap) != 0 ? "#define GLOWMAP\n" : "");
+        Shader = LoadShaderFromMemory(defines + ShaderSources.LitVertex, defines + ShaderSources.LitFragment);
         _lightDir = GetShaderLocation(Shader, "lightDir");
         _lightColor = GetShaderLocation(Shader, "lightColor");
         _ambient = GetShaderLocation(Shader, "ambient");
         _emission = GetShaderLocation(Shader, "emission");
         _fogColor = GetShaderLocation(Shader, "fogColor");
         _fogRange = GetShaderLocation(Shader, "fogRange");
-        _alphaCutoff = GetShaderLocation(Shader, "alphaCutoff");
         _uvTransform = GetShaderLocation(Shader, "uvTransform");
+        _beamPosition = GetShaderLocation(Shader, "beamPosition");
+        _beamDirection = GetShaderLocation(Shader, "beamDirection");
+        _beamColor = GetShaderLocation(Shader, "beamColor");
+        _beamShape = GetShaderLocation(Shader, "beamShape");
         _material = LoadMaterialDefault();
         _material.Shader = Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
+    public LitFeatures Features { get; }
+
     public Shader Shader { get; }
 
     public bool IsValid => IsShaderValid(Shader);
 
-    /// <summary>The material every draw uses; its colour and texture are set per draw.</summary>
+    /// <summary>The material every draw of this variant uses; its colour and textures are set per draw.</summary>
     public Material Material => _material;
 
-    /// <summary>Sets the light, ambient and fog of one camera's view.</summary>
-    public void SetScene(Vector3 lightDirGl, Vector3 lightColor, Vector3 ambient, Vector3 fogColor, Vector2 fogRange)
+    /// <summary>Sets the light, ambient, fog and head-lamp beam of one view, once per view.</summary>
+    public void SetScene(in LitScene scene)
     {
-        SetShaderValue(Shader, _lightDir, lightDirGl, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
+        if (_sceneStamp == scene.Stamp)
+        {
+            return;
+        }
+        _sceneStamp = scene.Stamp;
+        SetShaderValue(Shader, _lightDir, scene.LightDirGl, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _lightColor, scene.LightColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _ambient, scene.Ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _fogColor, scene.FogColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _fogRange, scene.FogRange, ShaderUniformDataType.Vec2);
+        if ((Features & LitFeatures.Night) != 0)
+        {
+            SetShaderValue(Shader, _beamPosition, scene.BeamPositionGl, ShaderUniformDataType.Vec3);
+            SetShaderValue(Shader, _beamDirection, scene.BeamDirectionGl, ShaderUniformDataType.Vec3);
+            SetShaderValue(Shader, _beamColor, scene.BeamColor, ShaderUniformDataType.Vec3);
+            SetShaderValue(Shader, _beamShape, scene.BeamShape, ShaderUniformDataType.Vec3);
+        }
     }
 
-    /// <summary>Sets the surface of the next draws: colour, texture (null: plain), emission, cut-out, texture tiling.</summary>
-    public void SetSurface(Color color, Texture2D? texture, Vector3 emission, bool cutout, Vector4 uvTransform)
+    /// <summary>Sets the surface of the next draws: colour, texture (null: plain), lit-window picture, emission, texture tiling.</summary>
+    public void SetSurface(Color color, Texture2D? texture, Texture2D? glow, Vector3 emission, Vector4 uvTransform)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = glow ?? default;
         if (emission != _lastEmission)
         {
             SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
             _lastEmission = emission;
         }
-        float cutoff = cutout ? 0.5f : 0f;
-        if (cutoff != _lastCutoff)
-        {
-            SetShaderValue(Shader, _alphaCutoff, cutoff, ShaderUniformDataType.Float);
-            _lastCutoff = cutoff;
-        }
-        if (uvTransform != _lastUv)
+        if (uvTransform != _lastUv && _uvTransform >= 0)
         {
             SetShaderValue(Shader, _uvTransform, uvTransform, ShaderUniformDataType.Vec4);
             _lastUv = uvTransform;
@@ -80,7 +112,74 @@ internal sealed unsafe class LitShader : IDisposable
     public void Dispose()
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         MemFree(_material.Maps);
         UnloadShader(Shader);
     }
+}
+
+/// <summary>The per-view values every lit variant shares; <see cref="Stamp"/> changes with each view.</summary>
+internal readonly record struct LitScene(
+    int Stamp,
+    Vector3 LightDirGl,
+    Vector3 LightColor,
+    Vector3 Ambient,
+    Vector3 FogColor,
+    Vector2 FogRange,
+    Vector3 BeamPositionGl,
+    Vector3 BeamDirectionGl,
+    Vector3 BeamColor,
+    Vector3 BeamShape);
+
+/// <summary>The lit shader's variants, compiled the first time a surface needs one.</summary>
+internal sealed class LitShaderSet : IDisposable
+{
+    private readonly LitShader?[] _variants = new LitShader?[16];
+    private LitScene _scene;
+
+    /// <summary>Whether the next surfaces are drawn with the head lamps' beam (a dark view with a lamp on).</summary>
+    public bool Night { get; private set; }
+
+    public bool IsValid => Get(LitFeatures.None).IsValid && Get(LitFeatures.Textured).IsValid;
+
+    public void SetScene(in LitScene scene, bool night)
+    {
+        _scene = scene;
+        Night = night;
+    }
+
+    /// <summary>The variant for a surface, with this view's scene values set.</summary>
+    public LitShader For(bool textured, bool cutout, bool glowMap)
+    {
+        var features = LitFeatures.None;
+        if (textured)
+        {
+            features |= LitFeatures.Textured;
+            if (cutout)
+            {
+                features |= LitFeatures.Cutout;
+            }
+        }
+        if (Night)
+        {
+            features |= LitFeatures.Night;
+        }
+        if (glowMap && textured && Night)
+        {
+            features |= LitFeatures.GlowMap;
+        }
+        var shader = Get(features);
+        shader.SetScene(_scene);
+        return shader;
+    }
+
+    public void Dispose()
+    {
+        foreach (var variant in _variants)
+        {
+            variant?.Dispose();
+        }
+    }
+
+    private LitShader Get(LitFeatures features) => _variants[(int)features] ??= new LitShader(features);
 }

@@ -3,67 +3,147 @@ namespace BusGame.Desktop.Rendering;
 /// <summary>
 /// The game's shaders (GLSL 3.30). One lighting model for every surface: the material colour times texture
 /// and vertex colour, lit by ambient light (a little brighter on faces turned up) and one directional
-/// light, plus emission, faded linearly into the fog by the distance along the view (clip-space w).
+/// light, plus emission, faded linearly into the fog by the distance along the view (clip-space w). Each
+/// pixel pays only for what its surface has: no texture fetch on plain surfaces, no discard on solid ones.
 /// </summary>
 internal static class ShaderSources
 {
+    /// <summary>
+    /// The lit vertex stage. Lighting and the fog ramp are worked out per vertex: faces are flat and the
+    /// fog ramp is linear in the distance, so interpolating them is what the pixel would compute anyway
+    /// (the fog is clamped per pixel, which keeps long ground triangles right). Compiled with the
+    /// defines TEXTURED, CUTOUT, NIGHT and GLOWMAP into the variants the renderer asks for.
+    /// </summary>
     public const string LitVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        uniform vec4 uvTransform;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        out float fragDepth;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            fragNormal = mat3(matNormal) * vertexNormal;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-            fragDepth = gl_Position.w;
-        }
-        """;
-
-    public const string LitFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        in float fragDepth;
-        uniform sampler2D texture0;
+        uniform mat4 matModel;
         uniform vec4 colDiffuse;
+        uniform vec4 uvTransform;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        uniform vec2 fogRange;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out float fragFog;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
+        #ifdef NIGHT
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        #endif
+        void main()
+        {
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            fragLight = ambient * (0.82 + 0.18 * n.y) + lightColor * diffuse;
+            fragColor = colDiffuse * vertexColor;
+            #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            #endif
+            #ifdef NIGHT
+            fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = n;
+            #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragFog = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+        }
+        """;
+
+    /// <summary>
+    /// The lit fragment stage: colour times texture, times the light from the vertex stage, plus emission
+    /// (and at night the lit windows of GLOWMAP pictures and the head lamps' soft cone), into the fog.
+    /// </summary>
+    public const string LitFragment = """
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in float fragFog;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        #ifdef GLOWMAP
+        uniform sampler2D texture1;
+        #endif
+        #ifdef NIGHT
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform vec3 beamPosition;
+        uniform vec3 beamDirection;
+        uniform vec3 beamColor;
+        uniform vec3 beamShape;
+        #endif
         uniform vec3 emission;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform float alphaCutoff;
         out vec4 finalColor;
         void main()
         {
+            vec4 base = fragColor;
+            vec3 glow = emission;
+            #ifdef TEXTURED
             vec4 tex = texture(texture0, fragTexCoord);
-            vec4 base = tex * colDiffuse * fragColor;
-            if (base.a < alphaCutoff) discard;
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            float sky = 0.82 + 0.18 * n.y;
-            vec3 lit = base.rgb * (ambient * sky + lightColor * diffuse) + emission * tex.rgb;
+            base *= tex;
+            glow *= tex.rgb;
+            #endif
+            #ifdef CUTOUT
+            if (base.a < 0.5) discard;
+            #endif
+            vec3 light = fragLight;
+            #ifdef NIGHT
+            vec3 toPixel = fragPosition - beamPosition;
+            float dist = length(toPixel);
+            vec3 ray = toPixel / max(dist, 0.001);
+            float cone = smoothstep(beamShape.x, beamShape.y, dot(ray, beamDirection));
+            float reach = 1.0 - smoothstep(beamShape.z * 0.3, beamShape.z, dist);
+            // Lamps light the road at a grazing angle: the facing term saturates early so it still reads.
+            float facing = clamp(dot(fragNormal, -ray) * 5.0, 0.0, 1.0);
+            light += beamColor * (cone * reach * facing);
+            #endif
+            #ifdef GLOWMAP
+            glow += texture(texture1, fragTexCoord).rgb;
+            #endif
+            vec3 lit = base.rgb * light + glow;
+            finalColor = vec4(mix(lit, fogColor, clamp(fragFog, 0.0, 1.0)), base.a);
+        }
+        """;
+
+    /// <summary>Puts a rectangle given in normalised device coordinates at the far plane, behind everything drawn.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        void main()
+        {
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    /// <summary>A soft round pool of lamp light, added onto the ground and faded into the fog.</summary>
+    public const string PoolFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragDepth;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 p = fragTexCoord * 2.0 - 1.0;
+            float r2 = dot(p, p);
+            if (r2 >= 1.0) discard;
+            float fall = (1.0 - r2) * (1.0 - r2);
             float fog = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+            finalColor = vec4(fragColor.rgb * (fall * (1.0 - fog)), 1.0);
         }
         """;
 
     public const string SkyFragment = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
         uniform vec4 viewport;
         uniform vec3 camRight;
         uniform vec3 camUp;

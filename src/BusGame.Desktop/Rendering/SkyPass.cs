@@ -2,11 +2,13 @@ using System.Numerics;
 using BusGame.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Color = Raylib_cs.Color;
 
 namespace BusGame.Desktop.Rendering;
 
-/// <summary>Paints the gradient sky (and the night's stars) behind a perspective view, one rectangle per view.</summary>
+/// <summary>
+/// Paints the gradient sky (and the night's stars) of a perspective view as one rectangle at the far
+/// plane. Drawn after the scenery, it is shaded only where nothing covers it.
+/// </summary>
 internal sealed class SkyPass : IDisposable
 {
     private readonly Shader _shader;
@@ -24,7 +26,7 @@ internal sealed class SkyPass : IDisposable
 
     public SkyPass()
     {
-        _shader = LoadShaderFromMemory(null, ShaderSources.SkyFragment);
+        _shader = LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _viewport = GetShaderLocation(_shader, "viewport");
         _right = GetShaderLocation(_shader, "camRight");
         _up = GetShaderLocation(_shader, "camUp");
@@ -42,7 +44,8 @@ internal sealed class SkyPass : IDisposable
 
     /// <summary>
     /// Draws the sky into the rectangle (x, y, w, h) of a framebuffer <paramref name="framebufferHeight"/>
-    /// pixels high, for a camera with the given game-space pose and vertical field of view.
+    /// pixels high, for a camera with the given game-space pose and vertical field of view. The GL viewport
+    /// must be that rectangle; inside a 3D pass the depth test keeps it behind what is already drawn.
     /// </summary>
     public void Draw(SkyMaterial sky, RenderSettings settings, Quaternion rotation, float fovDegrees, int x, int y, int w, int h, int framebufferHeight)
     {
@@ -60,7 +63,13 @@ internal sealed class SkyPass : IDisposable
         SetShaderValue(_shader, _fogAmount, settings.Fog ? 0.85f : 0f, ShaderUniformDataType.Float);
         SetShaderValue(_shader, _stars, new Vector3(sky.StarDensity, sky.StarBrightness, sky.StarSeed % 997), ShaderUniformDataType.Vec3);
         BeginShaderMode(_shader);
-        DrawRectangle(x, y, w, h, Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
         EndShaderMode();
     }
 

@@ -279,13 +279,11 @@ public sealed unsafe class UiRenderer : IDisposable
         }
         if (sprite.Width >= 64 || sprite.Height >= 64)
         {
+            // Icons are painted large and shown smaller: bilinear inside the nearest mip level keeps them
+            // smooth at one texture fetch per pixel.
             GenTextureMipmaps(ref texture);
-            SetTextureFilter(texture, TextureFilter.Trilinear);
         }
-        else
-        {
-            SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
+        SetTextureFilter(texture, TextureFilter.Bilinear);
         _sprites[sprite] = new SpriteTexture(texture, sprite.Version);
         return texture.Id;
     }

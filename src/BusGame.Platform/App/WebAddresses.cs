@@ -15,10 +15,14 @@ public sealed class WebAddresses
     /// <summary>The game's page, opened by the rate prompt.</summary>
     public const string DefaultGamePage = "https://example.com/city-bus-driver";
 
+    /// <summary>The game's privacy policy, opened from the settings.</summary>
+    public const string DefaultPrivacyPolicy = "https://example.com/city-bus-driver/privacy";
+
     private static readonly ConditionalWeakTable<Engine, WebAddresses> All = new();
 
     private string _probe = DefaultProbe;
     private string _gamePage = DefaultGamePage;
+    private string _privacyPolicy = DefaultPrivacyPolicy;
 
     /// <summary>The addresses of <paramref name="engine"/>.</summary>
     public static WebAddresses For(Engine engine) => All.GetValue(engine ?? throw new ArgumentNullException(nameof(engine)), static _ => new WebAddresses());
@@ -35,6 +39,13 @@ public sealed class WebAddresses
     {
         get => _gamePage;
         set => _gamePage = Checked(value, nameof(GamePage));
+    }
+
+    /// <summary>The privacy policy page.</summary>
+    public string PrivacyPolicy
+    {
+        get => _privacyPolicy;
+        set => _privacyPolicy = Checked(value, nameof(PrivacyPolicy));
     }
 
     private static string Checked(string value, string what) =>

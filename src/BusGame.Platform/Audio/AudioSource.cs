@@ -24,6 +24,7 @@ public sealed class AudioSource : Component
     private float _pitch = 1f;
     private bool _loop;
     private bool _mute;
+    private bool _isMusic;
     private double _startSeconds;
 
     /// <summary>The source's own clip; changing it stops the own clip's playback.</summary>
@@ -82,6 +83,17 @@ public sealed class AudioSource : Component
         set
         {
             _mute = value;
+            PushToBackend();
+        }
+    }
+
+    /// <summary>Whether the source plays music (the music volume applies) rather than effects (the effects volume).</summary>
+    public bool IsMusic
+    {
+        get => _isMusic;
+        set
+        {
+            _isMusic = value;
             PushToBackend();
         }
     }
@@ -259,7 +271,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    private float LoudnessOf(Voice voice) => _mute ? 0f : _volume * voice.Scale * System.MasterVolume;
+    private float LoudnessOf(Voice voice) => _mute ? 0f : _volume * voice.Scale * System.MasterVolume * (_isMusic ? System.MusicVolume : System.EffectsVolume);
 
     private Voice StartVoice(AudioClip clip, double position, float scale, bool oneShot = false)
     {

@@ -18,6 +18,8 @@ public sealed class AudioSystem
     private readonly List<AudioSource> _sources = [];
     private IAudioBackend _backend = SilentAudioBackend.Instance;
     private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
     private long _pumpedFrame = -1;
 
     private AudioSystem(Engine engine) => _engine = engine;
@@ -48,6 +50,34 @@ public sealed class AudioSystem
             {
                 source.PushToBackend();
             }
+        }
+    }
+
+    /// <summary>Loudness factor 0 to 1 of the sources that play music.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => SetChannel(ref _musicVolume, value);
+    }
+
+    /// <summary>Loudness factor 0 to 1 of every other source (cues, engine, effects).</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => SetChannel(ref _effectsVolume, value);
+    }
+
+    private void SetChannel(ref float channel, float value)
+    {
+        float v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+        if (v == channel)
+        {
+            return;
+        }
+        channel = v;
+        foreach (var source in _sources)
+        {
+            source.PushToBackend();
         }
     }
 

@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace BusGame.Platform;
 
-/// <summary>Which per-frame events a component type overrides, so the loop skips the rest.</summary>
+/// <summary>Which per-frame and physics events a component type overrides, so the loop and the physics skip the rest.</summary>
 [Flags]
 internal enum ComponentHooks
 {
@@ -12,6 +12,8 @@ internal enum ComponentHooks
     FixedUpdate = 2,
     LateUpdate = 4,
     OnGui = 8,
+    CollisionEvents = 16,
+    TriggerEvents = 32,
 }
 
 internal static class ComponentHookCache
@@ -39,12 +41,24 @@ internal static class ComponentHookCache
         {
             hooks |= ComponentHooks.OnGui;
         }
+        if (Overrides(type, nameof(Component.OnCollisionEnter), typeof(Physics.Collision))
+            || Overrides(type, nameof(Component.OnCollisionStay), typeof(Physics.Collision))
+            || Overrides(type, nameof(Component.OnCollisionExit), typeof(Physics.Collision)))
+        {
+            hooks |= ComponentHooks.CollisionEvents;
+        }
+        if (Overrides(type, nameof(Component.OnTriggerEnter), typeof(Physics.Collider))
+            || Overrides(type, nameof(Component.OnTriggerStay), typeof(Physics.Collider))
+            || Overrides(type, nameof(Component.OnTriggerExit), typeof(Physics.Collider)))
+        {
+            hooks |= ComponentHooks.TriggerEvents;
+        }
         return hooks;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, parameters);
         return method is not null && method.DeclaringType != typeof(Component);
     }
 }

@@ -9,6 +9,15 @@ public sealed partial class InputState
     /// <summary>Stick values closer to the centre than this read 0; the rest is rescaled to 0..1.</summary>
     public const float StickDeadZone = 0.19f;
 
+    /// <summary>The stick dead zone in use (the player may change it, 0 to 0.9).</summary>
+    public float DeadZone
+    {
+        get => _deadZone;
+        set => _deadZone = float.IsFinite(value) ? Math.Clamp(value, 0f, 0.9f) : StickDeadZone;
+    }
+
+    private float _deadZone = StickDeadZone;
+
     private readonly bool[] _actionHeldBefore = new bool[InputBindings.Actions.Count];
 
     /// <summary>Whether any control bound to the action is held.</summary>
@@ -131,7 +140,7 @@ public sealed partial class InputState
             }
             float raw = previous ? pad.GetPreviousAxis(axis) : pad.GetAxis(axis);
             float push = source.Negative ? -raw : raw;
-            float dead = trigger ? 0f : StickDeadZone;
+            float dead = trigger ? 0f : _deadZone;
             float value = push <= dead ? 0f : (push - dead) / (1f - dead);
             best = Math.Max(best, Math.Min(value, 1f));
         }

@@ -26,6 +26,7 @@ public sealed partial class InputState
     // The real pads, then one more that only scripts press (the host never polls it).
     private readonly GamepadState[] _gamepads = [new(), new(), new(), new(), new()];
     private readonly StringBuilder _typed = new();
+    private readonly List<InputEvent> _events = [];
     private bool _pointerCanceled;
     private GameTime? _clock;
     private double _settledAtRealtime = -1;
@@ -114,6 +115,33 @@ public sealed partial class InputState
         }
     }
 
+    /// <summary>
+    /// This frame's presses, releases and pointer moves, in the order they happened (cleared when the
+    /// frame ends). A press and release within one frame show here as two events, and in the edges as
+    /// both "pressed" and "released" with the control no longer held, so they still click once.
+    /// </summary>
+    public IReadOnlyList<InputEvent> Events => _events;
+
+    /// <summary>Applies one device event, in order after the ones before it this frame.</summary>
+    public void Enqueue(in InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.Key:
+                SetKey(e.Key, e.Down);
+                break;
+            case InputEventKind.MouseButton when e.Button == PointerButton.Left:
+                SetPointer(e.Position, e.Down);
+                break;
+            case InputEventKind.MouseButton:
+                SetMouseButton(e.Button, e.Down);
+                break;
+            default:
+                SetPointer(e.Position, PointerHeld);
+                break;
+        }
+    }
+
     /// <summary>Whether the key is held down.</summary>
     public bool GetKey(Key key) => _held.Contains(key);
 
@@ -150,17 +178,23 @@ public sealed partial class InputState
             if (_held.Add(key))
             {
                 _pressed.Add(key);
+                _events.Add(InputEvent.KeyDown(key));
             }
         }
         else if (_held.Remove(key))
         {
             _released.Add(key);
+            _events.Add(InputEvent.KeyUp(key));
         }
     }
 
     /// <summary>Records the pointer's position and whether its button (the left mouse button) is down.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
+        if (position != PointerPosition)
+        {
+            _events.Add(InputEvent.Move(position));
+        }
         PointerDelta += position - PointerPosition;
         PointerPosition = position;
         SetMouseButton(PointerButton.Left, down);
@@ -173,10 +207,12 @@ public sealed partial class InputState
         if (down && !_mouseHeld[i])
         {
             _mousePressed[i] = true;
+            _events.Add(InputEvent.ButtonDown(button, PointerPosition));
         }
         else if (!down && _mouseHeld[i])
         {
             _mouseReleased[i] = true;
+            _events.Add(InputEvent.ButtonUp(button, PointerPosition));
         }
         _mouseHeld[i] = down;
     }
@@ -226,6 +262,7 @@ public sealed partial class InputState
         }
         Device.Commit();
         CommitActions();
+        TrackDevices();
         _settledAtRealtime = Clock?.RealtimeSinceStartup ?? -1;
         foreach (var pad in _gamepads)
         {
@@ -237,6 +274,7 @@ public sealed partial class InputState
         Array.Clear(_mouseReleased);
         _pointerCanceled = false;
         _typed.Clear();
+        _events.Clear();
         PointerDelta = Vector2.Zero;
         Scroll = 0f;
     }

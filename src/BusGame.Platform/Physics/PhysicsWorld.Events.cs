@@ -3,15 +3,24 @@ using Jitter2.Dynamics;
 
 namespace BusGame.Platform.Physics;
 
+/// <remarks>
+/// Event bookkeeping after each step. Two rules keep it repeatable and free of garbage:
+/// everything that reaches the game is visited in an order of its own (collider ids, and for one pair
+/// of colliders the library's shape ids), never in the order of a hashed collection, whose layout may
+/// differ from one process to the next; and the pair records, reports and lists are pooled and reused,
+/// with contact reports filled only for pairs that a component listens to.
+/// </remarks>
 public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<(int, int), TriggerPair> _triggersNow = [];
     private readonly Dictionary<(int, int), TriggerPair> _triggersBefore = [];
-    private readonly Dictionary<(int, int), ContactPair> _contactsNow = [];
-    private readonly Dictionary<(int, int), ContactPair> _contactsBefore = [];
+    private readonly Stack<TriggerPair> _triggerPool = new();
+    private readonly Dictionary<(int, int), ContactPair> _contacts = [];
+    private readonly Stack<ContactPair> _contactPool = new();
+    private static readonly Comparison<Arbiter> ByShapeIds = CompareByShapeIds;
+    private readonly List<Arbiter> _arbiters = [];
     private readonly List<(int, int)> _order = [];
     private readonly List<Component> _receivers = [];
-    private readonly List<ContactPoint> _pointScratch = [];
 
     private enum Phase
     {
@@ -35,11 +44,14 @@ public sealed partial class PhysicsWorld
             if (!now.ContainsKey(key))
             {
                 now[key] = _triggersBefore.TryGetValue(key, out var known) ? known
-                    : a.Id < b.Id ? new TriggerPair(a, b) : new TriggerPair(b, a);
+                    : a.Id < b.Id ? RentTrigger(a, b) : RentTrigger(b, a);
             }
         }
         _order.Clear();
-        _order.AddRange(now.Keys);
+        foreach (var key in now.Keys)
+        {
+            _order.Add(key);
+        }
         foreach (var key in _triggersBefore.Keys)
         {
             if (!now.ContainsKey(key))
@@ -58,7 +70,10 @@ public sealed partial class PhysicsWorld
             }
             else
             {
-                Deliver(before[key], Phase.Exit);
+                var gone = before[key];
+                Deliver(gone, Phase.Exit);
+                gone.Release();
+                _triggerPool.Push(gone);
             }
         }
         // This step's overlaps are the next step's "before".
@@ -69,10 +84,22 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private TriggerPair RentTrigger(Collider a, Collider b)
+    {
+        var pair = _triggerPool.Count > 0 ? _triggerPool.Pop() : new TriggerPair();
+        pair.Set(a, b);
+        return pair;
+    }
+
     private void ReportCollisions()
     {
-        var now = _contactsNow;
-        now.Clear();
+        foreach (var pair in _contacts.Values)
+        {
+            pair.BeginStep();
+        }
+        // The library keeps a body's contacts in a hashed set: take them out, then go through them by the
+        // shapes' ids (an arbiter between two bodies is in both sets; sorted, its copies sit side by side).
+        _arbiters.Clear();
         foreach (var rb in _bodies)
         {
             var body = rb.Body!;
@@ -82,38 +109,45 @@ public sealed partial class PhysicsWorld
             }
             foreach (var arbiter in body.Contacts)
             {
-                Gather(arbiter, now);
+                _arbiters.Add(arbiter);
             }
         }
-        _order.Clear();
-        _order.AddRange(now.Keys);
-        foreach (var key in _contactsBefore.Keys)
+        _arbiters.Sort(ByShapeIds);
+        Arbiter? previous = null;
+        foreach (var arbiter in _arbiters)
         {
-            if (!now.ContainsKey(key))
+            if (!ReferenceEquals(arbiter, previous))
             {
-                _order.Add(key);
+                Gather(arbiter);
             }
+            previous = arbiter;
+        }
+        _arbiters.Clear();
+        _order.Clear();
+        foreach (var key in _contacts.Keys)
+        {
+            _order.Add(key);
         }
         _order.Sort();
         foreach (var key in _order)
         {
-            if (now.TryGetValue(key, out var pair))
+            var pair = _contacts[key];
+            if (pair.Touching)
             {
-                DeliverContact(pair, _contactsBefore.ContainsKey(key) ? Phase.Stay : Phase.Enter);
+                DeliverContact(pair, pair.WasTouching ? Phase.Stay : Phase.Enter);
+                pair.WasTouching = true;
             }
             else
             {
-                DeliverContact(_contactsBefore[key], Phase.Exit);
+                DeliverContact(pair, Phase.Exit);
+                _contacts.Remove(key);
+                pair.Release();
+                _contactPool.Push(pair);
             }
-        }
-        _contactsBefore.Clear();
-        foreach (var (key, pair) in now)
-        {
-            _contactsBefore[key] = pair;
         }
     }
 
-    private void Gather(Arbiter arbiter, Dictionary<(int, int), ContactPair> now)
+    private void Gather(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
         if ((data.UsageMask & ContactData.MaskContactAll) == 0)
@@ -125,21 +159,28 @@ public sealed partial class PhysicsWorld
             return;
         }
         var key = c1.Id < c2.Id ? (c1.Id, c2.Id) : (c2.Id, c1.Id);
-        if (!now.TryGetValue(key, out var pair))
+        if (!_contacts.TryGetValue(key, out var pair))
         {
-            pair = c1.Id < c2.Id ? new ContactPair(c1, c2) : new ContactPair(c2, c1);
+            pair = _contactPool.Count > 0 ? _contactPool.Pop() : new ContactPair();
+            if (c1.Id < c2.Id)
+            {
+                pair.Set(c1, c2);
+            }
+            else
+            {
+                pair.Set(c2, c1);
+            }
+            _contacts[key] = pair;
+        }
+        if (!pair.Touching)
+        {
+            pair.Touching = true;
             pair.Capture();
-            now[key] = pair;
         }
-        else if (pair.Seen.Contains(arbiter))
-        {
-            return;
-        }
-        pair.Seen.Add(arbiter);
         // The library's contact normal points from the first body towards the second; its impulse pushes
         // the second body along the normal and the first against it.
         var body1Position = (Vector3)arbiter.Body1.Position;
-        bool firstIsA = _shapeIds[data.Key.Key1] == pair.A;
+        bool firstIsA = c1 == pair.A;
         AddPoint(pair, data.Contact0, (data.UsageMask & ContactData.MaskContact0) != 0, body1Position, firstIsA);
         AddPoint(pair, data.Contact1, (data.UsageMask & ContactData.MaskContact1) != 0, body1Position, firstIsA);
         AddPoint(pair, data.Contact2, (data.UsageMask & ContactData.MaskContact2) != 0, body1Position, firstIsA);
@@ -164,62 +205,87 @@ public sealed partial class PhysicsWorld
     {
         var velA = pair.A.AttachedRigidbody?.Velocity ?? Vector3.Zero;
         var velB = pair.B.AttachedRigidbody?.Velocity ?? Vector3.Zero;
-        _pointScratch.Clear();
-        _pointScratch.AddRange(pair.Points);
-        var forA = new Collision(pair.A, pair.B, pair.ImpulseOnA, velB - velA, [.. _pointScratch]);
-        for (int i = 0; i < _pointScratch.Count; i++)
+        if (CollectReceivers(pair.ObjectA, pair.BodyObjectA, ComponentHooks.CollisionEvents))
         {
-            var p = _pointScratch[i];
-            _pointScratch[i] = p with { Normal = -p.Normal };
-        }
-        var forB = new Collision(pair.B, pair.A, -pair.ImpulseOnA, velA - velB, [.. _pointScratch]);
-        CollectReceivers(pair.A, pair.ObjectA, pair.BodyObjectA);
-        foreach (var component in _receivers)
-        {
-            if (component.IsActiveAndEnabled)
+            var forA = pair.ForA;
+            forA.Fill(pair.A, pair.B, pair.ImpulseOnA, velB - velA);
+            foreach (var p in pair.Points)
             {
-                Call(component, forA, phase);
+                forA.AddContact(p);
+            }
+            foreach (var component in _receivers)
+            {
+                if (component.IsActiveAndEnabled)
+                {
+                    Call(component, forA, phase);
+                }
             }
         }
-        CollectReceivers(pair.B, pair.ObjectB, pair.BodyObjectB);
-        foreach (var component in _receivers)
+        if (CollectReceivers(pair.ObjectB, pair.BodyObjectB, ComponentHooks.CollisionEvents))
         {
-            if (component.IsActiveAndEnabled)
+            var forB = pair.ForB;
+            forB.Fill(pair.B, pair.A, -pair.ImpulseOnA, velA - velB);
+            foreach (var p in pair.Points)
             {
-                Call(component, forB, phase);
+                forB.AddContact(p with { Normal = -p.Normal });
+            }
+            foreach (var component in _receivers)
+            {
+                if (component.IsActiveAndEnabled)
+                {
+                    Call(component, forB, phase);
+                }
             }
         }
     }
 
     private void Deliver(TriggerPair pair, Phase phase)
     {
-        CollectReceivers(pair.A, pair.ObjectA, pair.BodyObjectA);
-        foreach (var component in _receivers)
+        if (CollectReceivers(pair.ObjectA, pair.BodyObjectA, ComponentHooks.TriggerEvents))
         {
-            if (component.IsActiveAndEnabled)
+            foreach (var component in _receivers)
             {
-                Call(component, pair.B, phase);
+                if (component.IsActiveAndEnabled)
+                {
+                    Call(component, pair.B, phase);
+                }
             }
         }
-        CollectReceivers(pair.B, pair.ObjectB, pair.BodyObjectB);
-        foreach (var component in _receivers)
+        if (CollectReceivers(pair.ObjectB, pair.BodyObjectB, ComponentHooks.TriggerEvents))
         {
-            if (component.IsActiveAndEnabled)
+            foreach (var component in _receivers)
             {
-                Call(component, pair.A, phase);
+                if (component.IsActiveAndEnabled)
+                {
+                    Call(component, pair.A, phase);
+                }
             }
         }
     }
 
-    /// <summary>The components that hear about a collider: those on its object and on its body's object.</summary>
-    private void CollectReceivers(Collider collider, GameObject colliderObject, GameObject? bodyObject)
+    /// <summary>
+    /// Gathers the components that hear about a collider and listen to this kind of event: those on its
+    /// object and on its body's object. False when there is none.
+    /// </summary>
+    private bool CollectReceivers(GameObject colliderObject, GameObject? bodyObject, ComponentHooks hook)
     {
         _receivers.Clear();
-        _ = collider;
-        _receivers.AddRange(colliderObject.ComponentList);
+        AddListening(colliderObject, hook);
         if (bodyObject is not null && bodyObject != colliderObject)
         {
-            _receivers.AddRange(bodyObject.ComponentList);
+            AddListening(bodyObject, hook);
+        }
+        return _receivers.Count > 0;
+    }
+
+    private void AddListening(GameObject go, ComponentHooks hook)
+    {
+        foreach (var component in go.ComponentList)
+        {
+            if ((component.Hooks & hook) != 0)
+            {
+                _receivers.Add(component);
+            }
         }
     }
 
@@ -255,21 +321,52 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>A trigger overlap, keyed by the two colliders; remembers who hears about it.</summary>
-    private sealed class TriggerPair(Collider a, Collider b)
+    /// <summary>Orders arbiters by their shapes' ids, which the world hands out in creation order.</summary>
+    private static int CompareByShapeIds(Arbiter? x, Arbiter? y)
     {
-        public Collider A { get; } = a;
+        var a = x!.Handle.Data.Key;
+        var b = y!.Handle.Data.Key;
+        int c = a.Key1.CompareTo(b.Key1);
+        return c != 0 ? c : a.Key2.CompareTo(b.Key2);
+    }
 
-        public Collider B { get; } = b;
+    /// <summary>Two colliders that the events talk about, and the objects that hear about them.</summary>
+    private abstract class ColliderPair
+    {
+        public Collider A { get; private set; } = null!;
 
-        public GameObject ObjectA { get; } = a.GameObject;
+        public Collider B { get; private set; } = null!;
 
-        public GameObject ObjectB { get; } = b.GameObject;
+        public GameObject ObjectA { get; private set; } = null!;
 
-        public GameObject? BodyObjectA { get; private set; }
+        public GameObject ObjectB { get; private set; } = null!;
 
-        public GameObject? BodyObjectB { get; private set; }
+        public GameObject? BodyObjectA { get; protected set; }
 
+        public GameObject? BodyObjectB { get; protected set; }
+
+        public virtual void Set(Collider a, Collider b)
+        {
+            A = a;
+            B = b;
+            ObjectA = a.GameObject;
+            ObjectB = b.GameObject;
+            BodyObjectA = null;
+            BodyObjectB = null;
+        }
+
+        /// <summary>Lets go of the colliders and objects when the record goes back to its pool.</summary>
+        public virtual void Release()
+        {
+            A = B = null!;
+            ObjectA = ObjectB = null!;
+            BodyObjectA = BodyObjectB = null;
+        }
+    }
+
+    /// <summary>A trigger overlap, keyed by the two colliders; remembers who hears about it.</summary>
+    private sealed class TriggerPair : ColliderPair
+    {
         /// <summary>Remembers the bodies while both colliders are in the world, for a later exit.</summary>
         public void Capture()
         {
@@ -285,30 +382,51 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A contact between two colliders gathered over all their shape pairs in one step.</summary>
-    private sealed class ContactPair(Collider a, Collider b)
+    private sealed class ContactPair : ColliderPair
     {
-        public Collider A { get; } = a;
+        /// <summary>Touching in this step.</summary>
+        public bool Touching { get; set; }
 
-        public Collider B { get; } = b;
-
-        public GameObject ObjectA { get; } = a.GameObject;
-
-        public GameObject ObjectB { get; } = b.GameObject;
-
-        public GameObject? BodyObjectA { get; private set; }
-
-        public GameObject? BodyObjectB { get; private set; }
+        /// <summary>Touching in the step before (so this step's touch is a stay, its absence an exit).</summary>
+        public bool WasTouching { get; set; }
 
         public Vector3 ImpulseOnA { get; set; }
 
         public List<ContactPoint> Points { get; } = [];
 
-        public HashSet<Arbiter> Seen { get; } = new(ReferenceEqualityComparer.Instance);
+        /// <summary>The report for A's components and the one for B's, filled again on every step.</summary>
+        public Collision ForA { get; } = new();
+
+        public Collision ForB { get; } = new();
+
+        public override void Set(Collider a, Collider b)
+        {
+            base.Set(a, b);
+            Touching = false;
+            WasTouching = false;
+            BeginStep();
+        }
+
+        /// <summary>Forgets last step's points; the pair counts as parted until a contact is gathered again.</summary>
+        public void BeginStep()
+        {
+            Touching = false;
+            ImpulseOnA = Vector3.Zero;
+            Points.Clear();
+        }
 
         public void Capture()
         {
             BodyObjectA = A.AttachedRigidbody?.GameObject;
             BodyObjectB = B.AttachedRigidbody?.GameObject;
+        }
+
+        public override void Release()
+        {
+            base.Release();
+            Points.Clear();
+            ForA.Release();
+            ForB.Release();
         }
     }
 }

@@ -13,7 +13,9 @@ namespace BusGame.Platform.Physics;
 /// <item>Step listeners (the vehicles) apply this step's wheel forces.</item>
 /// <item>Forces gathered by AddForce act; kinematic moves set their velocities; triggers that ride on a
 /// body take its pose.</item>
-/// <item>The library advances by dt on this thread only (the same inputs always give the same result).</item>
+/// <item>The library advances by dt on this thread only. Its contacts are solved in the order of their shapes'
+/// ids, not in the order its hashed pair set happens to hold them (that order changes from one process to the
+/// next), so the same inputs give the same result in every run.</item>
 /// <item>Every body that moved writes its pose into its object's transform.</item>
 /// <item>Collision events (enter, stay, exit), then trigger events, in a fixed order.</item>
 /// </list>
@@ -41,6 +43,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         {
             SubstepCount = 1,
             SolverIterations = (8, 4),
+            SolveMode = SolveMode.Deterministic,
         };
         _filter = new PhysicsFilter(_shapeOwners);
         _world.NarrowPhaseFilter = _filter;

@@ -1,5 +1,7 @@
 namespace BusGame.Platform.Rendering;
 
 /// <summary>What static renderers must share to be merged: their city block and the parts of their
-/// material that cannot be baked into vertex colours.</summary>
-internal readonly record struct BatchKey(int CellX, int CellZ, Texture? Texture, Color Emission, bool Cutout);
+/// material that cannot be baked into vertex colours. <see cref="Wide"/> batches hold open ground that
+/// spans many blocks; they are drawn after the scenery standing on them, so the pixels that roads and
+/// houses cover are rejected by depth instead of being shaded twice.</summary>
+internal readonly record struct BatchKey(int CellX, int CellZ, Texture? Texture, Color Emission, bool Cutout, bool Wide = false);

@@ -6,9 +6,10 @@ public static class ProceduralTextures
     /// <summary>
     /// A façade of <paramref name="columns"/> by <paramref name="rows"/> windows on a white wall (tint it with
     /// the material colour). A share <paramref name="litShare"/> of the windows, chosen by <paramref name="seed"/>,
-    /// is warm and bright, for façades at night.
+    /// is warm and bright, for façades at night. With <paramref name="nightLitShare"/> above 0 the façade also
+    /// gets a <see cref="Texture.NightGlow"/> in which that share of the windows is lit from inside.
     /// </summary>
-    public static Texture Windows(int columns, int rows, float litShare = 0f, int seed = 1, int cellPixels = 16)
+    public static Texture Windows(int columns, int rows, float litShare = 0f, int seed = 1, int cellPixels = 16, float nightLitShare = 0f)
     {
         columns = Math.Max(1, columns);
         rows = Math.Max(1, rows);
@@ -19,6 +20,13 @@ public static class ProceduralTextures
         var lit = new Color32(255, 214, 130);
         var frame = new Color32(190, 190, 185);
         int margin = Math.Max(2, cellPixels / 5);
+        Texture? glow = null;
+        if (nightLitShare > 0f)
+        {
+            glow = new Texture(tex.Width, tex.Height, "windows at night");
+            glow.Fill(new Color32(0, 0, 0));
+        }
+        var glowRandom = new Random(seed * 7919 + 13);
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c < columns; c++)
@@ -29,9 +37,20 @@ public static class ProceduralTextures
                 int h = cellPixels - margin - margin / 2;
                 tex.FillRect(x - 1, y - 1, w + 2, h + 2, frame);
                 tex.FillRect(x, y, w, h, random.NextSingle() < litShare ? lit : glass);
+                if (glow is not null && glowRandom.NextSingle() < nightLitShare)
+                {
+                    // Warm rooms, a little brighter at the top of the pane where the ceiling lamp is.
+                    glow.FillRect(x, y, w, h, new Color32(200, 150, 70));
+                    glow.FillRect(x, y, w, Math.Max(1, h / 3), new Color32(235, 185, 100));
+                }
             }
         }
         tex.Apply();
+        if (glow is not null)
+        {
+            glow.Apply();
+            tex.NightGlow = glow;
+        }
         return tex;
     }
 

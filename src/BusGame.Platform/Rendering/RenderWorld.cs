@@ -12,6 +12,9 @@ internal sealed class RenderWorld
     /// <summary>Default edge of a city block, in world units: static renderers are grouped on this grid.</summary>
     public const float DefaultCellSize = 64f;
 
+    /// <summary>A static renderer wider than this many blocks is ground (see <see cref="BatchKey.Wide"/>).</summary>
+    public const float WideAcrossBlocks = 6f;
+
     private static readonly ConditionalWeakTable<Engine, RenderWorld> Worlds = new();
 
     private readonly Dictionary<BatchKey, StaticBatch> _batchByKey = [];
@@ -48,8 +51,21 @@ internal sealed class RenderWorld
 
     public static RenderWorld Of(Engine engine) => Worlds.GetValue(engine, static _ => new RenderWorld());
 
-    /// <summary>The first enabled light, or null.</summary>
-    public Light? Sun => Lights.Count > 0 ? Lights[0] : null;
+    /// <summary>The first enabled directional light, or null.</summary>
+    public Light? Sun
+    {
+        get
+        {
+            for (int i = 0; i < Lights.Count; i++)
+            {
+                if (Lights[i].Kind == LightKind.Directional)
+                {
+                    return Lights[i];
+                }
+            }
+            return null;
+        }
+    }
 
     public void Add(MeshRenderer r)
     {
@@ -145,13 +161,19 @@ internal sealed class RenderWorld
         {
             return; // joins a batch once both are set (the setters call back)
         }
-        var center = r.WorldBounds.Center;
+        var bounds = r.WorldBounds;
+        var center = bounds.Center;
+        var size = bounds.Max - bounds.Min;
+        // Open ground much larger than a block gets a batch of its own, so it can be drawn after
+        // everything standing on it.
+        bool wide = MathF.Max(size.X, size.Z) > WideAcrossBlocks * CellSize;
         var key = new BatchKey(
-            (int)MathF.Floor(center.X / CellSize),
-            (int)MathF.Floor(center.Z / CellSize),
+            wide ? 0 : (int)MathF.Floor(center.X / CellSize),
+            wide ? 0 : (int)MathF.Floor(center.Z / CellSize),
             material.MainTexture,
             material.EmissionColor,
-            material.Cutout);
+            material.Cutout,
+            wide);
         if (!_batchByKey.TryGetValue(key, out var batch))
         {
             batch = new StaticBatch(key);

@@ -39,6 +39,12 @@ public sealed class Texture
 
     public TextureFilter Filter { get; set; } = TextureFilter.Smooth;
 
+    /// <summary>
+    /// Light this picture gives off in the dark, on the same texture coordinates (black where it gives
+    /// none): lit windows of a façade. Added to the surface's emission when the scene is dark.
+    /// </summary>
+    public Texture? NightGlow { get; set; }
+
     /// <summary>Raised by <see cref="Apply"/>; the renderer re-uploads when it changes.</summary>
     public int Version { get; private set; }
 

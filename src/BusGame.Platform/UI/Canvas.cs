@@ -54,6 +54,8 @@ public sealed class Canvas : Component
 
     internal long LaidOutFrame { get; set; } = -1;
 
+    internal float LaidOutInterfaceScale { get; set; }
+
     /// <summary>The active UI elements of this canvas in drawing order (back to front), as of the last layout.</summary>
     internal List<RectTransform> DrawList { get; } = [];
 

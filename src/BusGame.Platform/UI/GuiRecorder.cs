@@ -36,7 +36,9 @@ internal sealed class GuiRecorder
 
     /// <summary>The commands of the latest GUI pass (empty when the last frame drew none).</summary>
     public IReadOnlyList<GuiCommand> Commands =>
-        _frame == _engine.Time.FrameCount || _frame == _engine.Time.FrameCount - 1 ? _commands : [];
+        _frame == _engine.Time.FrameCount || _frame == _engine.Time.FrameCount - 1 ? _commands : NoCommands;
+
+    private static readonly GuiCommand[] NoCommands = [];
 
     public bool Button(Rect rect, string text)
     {

@@ -39,11 +39,13 @@ internal static class UiLayout
         if (!force
             && canvas.LaidOutFrame == engine.Time.FrameCount
             && canvas.LaidOutVersion == context.LayoutVersion
-            && canvas.LaidOutWindow == window)
+            && canvas.LaidOutWindow == window
+            && canvas.LaidOutInterfaceScale == engine.Screen.InterfaceScale)
         {
             return;
         }
         Run(canvas, window);
+        canvas.LaidOutInterfaceScale = engine.Screen.InterfaceScale;
         canvas.LaidOutFrame = engine.Time.FrameCount;
         canvas.LaidOutVersion = context.LayoutVersion;
     }
@@ -67,7 +69,8 @@ internal static class UiLayout
 
     private static void Run(Canvas canvas, Vector2 window)
     {
-        float scale = canvas.ComputeScale(window.X, window.Y);
+        float chosen = canvas.Engine.Screen.InterfaceScale;
+        float scale = chosen > 0f && canvas.ScaleMode == CanvasScaleMode.ScaleWithScreenSize ? chosen : canvas.ComputeScale(window.X, window.Y);
         canvas.SetLayoutResult(scale, window);
         t_running = true;
         try

@@ -15,6 +15,8 @@ public sealed partial class VehicleController
     {
         var frame = new StepFrame(rb, _world!.Gravity, _wheels.Count);
         ReadPedals(frame.ForwardSpeed, out float throttle, out float brake, out float handbrake, out float steer, out int direction);
+        float engineDrag = throttle > 0f || _input is not { IsActiveAndEnabled: true } input ? 0f
+            : EngineBrakeForce * VehicleInput.Clamp(input.EngineBrakeInput, 0f, 1f) * Math.Clamp(MathF.Abs(frame.ForwardSpeed) / 0.5f, 0f, 1f);
         TurnSteering(steer, frame.ForwardSpeed, dt);
 
         int grounded = CastSuspension(in frame);
@@ -28,7 +30,7 @@ public sealed partial class VehicleController
 
         float drive = DriveTorque(throttle, direction, frame.ForwardSpeed, dt, out int drivenGrounded);
         float brakeTotal = MaxBrakeForce * MathF.Max(brake, handbrake);
-        TyreForces(in frame, dt, drive, drivenGrounded, brakeTotal, handbrake, grounded);
+        TyreForces(in frame, dt, drive, drivenGrounded, brakeTotal, handbrake, grounded, engineDrag);
 
         HoldOrPush(in frame, dt, brakeTotal, throttle, grounded);
         ApplyAirDrag(in frame, dt);
@@ -153,10 +155,10 @@ public sealed partial class VehicleController
     }
 
     /// <summary>
-    /// Tyre forces of each grounded wheel: drive, brakes, rolling resistance and side grip, on the
-    /// friction ellipse. They are stored as impulses and applied together afterwards.
+    /// Tyre forces of each grounded wheel: drive, brakes, rolling resistance, engine braking and side
+    /// grip, on the friction ellipse. They are stored as impulses and applied together afterwards.
     /// </summary>
-    private void TyreForces(in StepFrame frame, float dt, float drive, int drivenGrounded, float brakeTotal, float handbrake, int grounded)
+    private void TyreForces(in StepFrame frame, float dt, float drive, int drivenGrounded, float brakeTotal, float handbrake, int grounded, float engineDrag)
     {
         var up = frame.Up;
         var forward = frame.Forward;
@@ -190,7 +192,11 @@ public sealed partial class VehicleController
             float driveForce = w.IsDriven && drivenGrounded > 0 ? drive / (MathF.Max(w.Radius, 0.05f) * drivenGrounded) : 0f;
             float brakeLimit = brakeTotal / grounded;
             float resist = RollingResistance * s.Load;
-            // Brakes (and rolling resistance) may at most stop the wheel this step; while braking they
+            if (engineDrag > 0f && w.IsDriven && drivenGrounded > 0)
+            {
+                resist += engineDrag / drivenGrounded;
+            }
+            // Brakes (and rolling resistance and engine braking) may at most stop the wheel this step; while braking they
             // also hold against the slope.
             float stopping = -(vLong + (brakeLimit > 0f ? gLong : 0f)) * share / dt;
             float retard = Math.Clamp(stopping, -(brakeLimit + resist), brakeLimit + resist);

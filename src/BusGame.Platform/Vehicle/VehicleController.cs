@@ -49,6 +49,12 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
     /// <summary>Rolling resistance as a share of each wheel's load.</summary>
     public float RollingResistance { get; set; } = 0.012f;
 
+    /// <summary>
+    /// Engine braking: the pull back of an engine in gear with the throttle off, in N in all, shared by
+    /// the driven wheels; it fades out below half a unit per second, where the engine would idle.
+    /// </summary>
+    public float EngineBrakeForce { get; set; } = 5500f;
+
     /// <summary>Air drag: force = AirDrag × speed², in N per (unit/s)².</summary>
     public float AirDrag { get; set; } = 4f;
 

@@ -24,5 +24,11 @@ public sealed class VehicleInput : Component
     /// <summary>Handbrake, 0 or 1 (values between brake partly).</summary>
     public float HandbrakeInput { get; set; }
 
+    /// <summary>
+    /// How firmly the engine is coupled to the driven wheels, 0 (neutral, engine off) to 1 (in gear with
+    /// the engine running): with the throttle off, a coupled engine holds the vehicle back.
+    /// </summary>
+    public float EngineBrakeInput { get; set; }
+
     internal static float Clamp(float value, float min, float max) => float.IsNaN(value) ? 0f : Math.Clamp(value, min, max);
 }

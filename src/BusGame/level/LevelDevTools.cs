@@ -62,7 +62,7 @@ public static class LevelDevTools
     public static bool Teleport(Engine engine, string objectName)
     {
         var target = engine.FindIncludingInactive(objectName);
-        var bus = engine.FindWithTag(LevelNames.PlayerTag);
+        var bus = engine.FindWithTag(Level0Names.PlayerTag);
         if (target is null || bus is null)
         {
             Platform.App.Log.Write($"dev teleport: no object named '{objectName}' or no bus.");
@@ -79,7 +79,7 @@ public static class LevelDevTools
         return true;
     }
 
-    private static SceneHandler? Handler(Engine engine) => engine.Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>();
+    private static SceneHandler? Handler(Engine engine) => engine.Find(Level0Names.SceneHandler)?.GetComponent<SceneHandler>();
 
     private static object? Snapshot(Engine engine)
     {
@@ -95,8 +95,8 @@ public static class LevelDevTools
             ["HealthRefill"] = SceneHandler.HealthRefill,
             ["LevelCompleteShown"] = handler?.LevelCompleteShown,
             ["DriftBonus"] = handler?.DriftBonus,
-            ["PopUpNotification"] = ActiveChildren(engine, LevelNames.PopUpNotification),
-            ["CompleteCanvas"] = ActiveChildren(engine, LevelNames.CompleteCanvas),
+            ["PopUpNotification"] = ActiveChildren(engine, Level0Names.PopUpNotification),
+            ["CompleteCanvas"] = ActiveChildren(engine, Level0Names.CompleteCanvas),
             ["Rating"] = handler?.RatingShown,
         };
     }

@@ -10,7 +10,7 @@ public sealed class PracticeTrigger : Component
 
     public void Reached()
     {
-        if (Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>() is { } controller)
+        if (Find(Level0Names.SceneHandler)?.GetComponent<SceneHandler>() is { } controller)
         {
             controller.InstructionPark1 = true;
         }

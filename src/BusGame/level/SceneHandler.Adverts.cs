@@ -38,14 +38,14 @@ public sealed partial class SceneHandler
     {
         if (ThisButton is not null)
         {
-            LevelUi.Child(ThisButton, LevelNames.LoadingBar)?.SetActive(true);
+            LevelUi.Child(ThisButton, Level0Names.LoadingBar)?.SetActive(true);
             SetInteractable(ThisButton, false);
         }
         StartCoroutine(checkInternetConnection(isConnected =>
         {
             if (ThisButton is not null && !ThisButton.IsDestroyed)
             {
-                LevelUi.Child(ThisButton, LevelNames.LoadingBar)?.SetActive(false);
+                LevelUi.Child(ThisButton, Level0Names.LoadingBar)?.SetActive(false);
                 SetInteractable(ThisButton, true);
             }
             if (!isConnected)
@@ -102,12 +102,12 @@ public sealed partial class SceneHandler
         {
             return;
         }
-        var sos = FindWithTag(LevelNames.DamagedCanvasTag);
+        var sos = FindWithTag(Level0Names.DamagedCanvasTag);
         if (sos is not null)
         {
             Engine.Destroy(sos);
         }
-        PopUpChild(LevelNames.SosMenu)?.SetActive(false);
+        PopUpChild(Level0Names.SosMenu)?.SetActive(false);
         GetComponent<IRescue>()?.SOSAndRenew();
     }
 
@@ -125,7 +125,7 @@ public sealed partial class SceneHandler
         {
             return;
         }
-        LevelUi.Child(Engine.FindIncludingInactive(LevelNames.CompleteCanvas), LevelNames.RateUsPanel)?.SetActive(true);
+        LevelUi.Child(Engine.FindIncludingInactive(Level0Names.CompleteCanvas), Level0Names.RateUsPanel)?.SetActive(true);
     }
 
     private static void SetInteractable(GameObject button, bool interactable)

@@ -30,7 +30,7 @@ public sealed partial class SceneHandler
             levels[CurrentLevel].Completed = true;
         }
 
-        var bus = FindWithTag(LevelNames.PlayerTag)?.GetComponent<ILevelBus>();
+        var bus = FindWithTag(Level0Names.PlayerTag)?.GetComponent<ILevelBus>();
         if (bus is not null)
         {
             bus.mobilecontrol = false;
@@ -39,7 +39,7 @@ public sealed partial class SceneHandler
 
             if (LevelTexts.RatingFor(bus.fuel) is { } row)
             {
-                var panel = PopUpChild(LevelNames.RatingPanel);
+                var panel = PopUpChild(Level0Names.RatingPanel);
                 panel?.SetActive(true);
                 RatingShown = GetTextPerLanguage(row);
                 LevelUi.SetText(panel, RatingShown);
@@ -80,7 +80,7 @@ public sealed partial class SceneHandler
 
     public void ShowStageComplete()
     {
-        LevelUi.Child(Engine.FindIncludingInactive(LevelNames.CompleteCanvas), 1)?.SetActive(true);
+        LevelUi.Child(Engine.FindIncludingInactive(Level0Names.CompleteCanvas), 1)?.SetActive(true);
         Invoke(nameof(ShowCompletePanel), 5f);
     }
 
@@ -94,13 +94,13 @@ public sealed partial class SceneHandler
         var store = Engine.Settings;
         if (StageBoolCmp)
         {
-            var panel = LevelUi.Child(Engine.FindIncludingInactive(LevelNames.CompleteCanvas), 0);
+            var panel = LevelUi.Child(Engine.FindIncludingInactive(Level0Names.CompleteCanvas), 0);
             panel?.SetActive(true);
             if (IsLastLevel(s, store.GetInt(StoredKeys.CurrentLevelKey(s))))
             {
                 var buttons = LevelUi.Child(panel, 2);
-                LevelUi.Child(buttons, LevelNames.NextLevel)?.SetActive(false);
-                LevelUi.Child(buttons, LevelNames.NextStage)?.SetActive(true);
+                LevelUi.Child(buttons, Level0Names.NextLevel)?.SetActive(false);
+                LevelUi.Child(buttons, Level0Names.NextStage)?.SetActive(true);
             }
         }
 
@@ -121,7 +121,7 @@ public sealed partial class SceneHandler
             }
             if (StageBoolCmp)
             {
-                LevelUi.SetText(Engine.FindIncludingInactive(LevelNames.CashGot), record.LevelCash.ToString());
+                LevelUi.SetText(Engine.FindIncludingInactive(Level0Names.CashGot), record.LevelCash.ToString());
             }
             AwardExperience(s, record.LevelXP);
         }
@@ -134,7 +134,7 @@ public sealed partial class SceneHandler
             }
             if (StageBoolCmp)
             {
-                LevelUi.SetText(Engine.FindIncludingInactive(LevelNames.CashGot), record.LevelCash.ToString());
+                LevelUi.SetText(Engine.FindIncludingInactive(Level0Names.CashGot), record.LevelCash.ToString());
             }
             AwardExperience(s, record.LevelXP);
             store.SetInt(StoredKeys.CurrentLevel, (store.GetInt(StoredKeys.CurrentLevel) + 1) % 8);
@@ -152,7 +152,7 @@ public sealed partial class SceneHandler
     public void DriftingStart()
     {
         DriftStart = true;
-        PopUpChild(LevelNames.DriftingUpdate)?.SetActive(true);
+        PopUpChild(Level0Names.DriftingUpdate)?.SetActive(true);
     }
 
     public void DriftingEnded()
@@ -162,11 +162,11 @@ public sealed partial class SceneHandler
             return;
         }
         DriftStart = false;
-        PopUpChild(LevelNames.DriftingUpdate)?.SetActive(false);
+        PopUpChild(Level0Names.DriftingUpdate)?.SetActive(false);
         if (DriftBonus >= 2)
         {
             int cash = DriftBonus / 2;
-            var got = PopUpChild(LevelNames.DriftGot);
+            var got = PopUpChild(Level0Names.DriftGot);
             LevelUi.SetText(LevelUi.Child(got, 0), cash.ToString());
             got?.SetActive(true);
             var store = Engine.Settings;
@@ -178,7 +178,7 @@ public sealed partial class SceneHandler
     private void AwardExperience(int stage, int xp)
     {
         var store = Engine.Settings;
-        var xpGot = Engine.FindIncludingInactive(LevelNames.XPGot);
+        var xpGot = Engine.FindIncludingInactive(Level0Names.XPGot);
         if (stage >= store.GetInt(StoredKeys.CurrentMaximumStage))
         {
             int cap = stage >= 0 && stage < MyData.RequiredXP.Count ? MyData.RequiredXP[stage] : int.MaxValue;

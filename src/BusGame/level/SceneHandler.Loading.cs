@@ -25,7 +25,7 @@ public sealed partial class SceneHandler
     {
         Time.TimeScale = 1f;
         LoadingBack?.SetActive(true);
-        async = Engine.Scenes.LoadSceneAsync(LevelNames.GameScene);
+        async = Engine.Scenes.LoadSceneAsync(Level0Names.Scene);
         StartCoroutine(Load());
     }
 
@@ -39,5 +39,5 @@ public sealed partial class SceneHandler
         LoadNextLevel();
     }
 
-    public void LoadMainMenu() => LoadALevel(LevelNames.MainMenuScene);
+    public void LoadMainMenu() => LoadALevel(Level0Names.MainMenuScene);
 }

@@ -31,7 +31,7 @@ public sealed partial class SceneHandler
 
     public void ShowSmallNotification()
     {
-        var panel = PopUpChild(LevelNames.TaskNotification);
+        var panel = PopUpChild(Level0Names.TaskNotification);
         if (panel is null)
         {
             return;
@@ -46,7 +46,7 @@ public sealed partial class SceneHandler
 
     public void HideSmallNotification()
     {
-        var panel = PopUpChild(LevelNames.TaskNotification);
+        var panel = PopUpChild(Level0Names.TaskNotification);
         LevelUi.SetAutoType(LevelUi.Child(panel, 2), false);
         panel?.SetActive(false);
     }
@@ -64,7 +64,7 @@ public sealed partial class SceneHandler
         yield return new WaitForSeconds(DelayTime);
         (PlayerBus?.GetComponent<ILevelBus>() ?? MyBusControls)?.MuteEngineSound();
         Time.TimeScale = InstructionTimeScale;
-        var assistant = PopUpChild(LevelNames.InstructionAssistant);
+        var assistant = PopUpChild(Level0Names.InstructionAssistant);
         var text = LevelUi.Child(assistant, 1);
         LevelUi.SetText(text, Task);
         LevelUi.SetText(LevelUi.Child(assistant, 2), myLang == SystemLanguage.English ? Title : " ");
@@ -74,7 +74,7 @@ public sealed partial class SceneHandler
 
     public void HideSmallInstruction()
     {
-        var assistant = PopUpChild(LevelNames.InstructionAssistant);
+        var assistant = PopUpChild(Level0Names.InstructionAssistant);
         LevelUi.SetAutoType(LevelUi.Child(assistant, 1), false);
         assistant?.SetActive(false);
     }

@@ -31,19 +31,19 @@ public sealed partial class SceneHandler
         FuelRefilledTextUpdate(LevelTexts.FuelRefilled);
         RepairedTextUpdate(LevelTexts.HealthSustained);
 
-        MyBusControls = FindWithTag(LevelNames.PlayerTag)?.GetComponent<ILevelBus>();
+        MyBusControls = FindWithTag(Level0Names.PlayerTag)?.GetComponent<ILevelBus>();
 
         foreach (var go in ObjectsToShow)
         {
             go?.SetActive(true);
         }
 
-        var camParent = Engine.FindIncludingInactive(LevelNames.CamParent);
+        var camParent = Engine.FindIncludingInactive(Level0Names.CamParent);
         if (camParent is not null && camParent.Transform.ChildCount > 0)
         {
             camParent.Transform.GetChild(0).GameObject.SetActive(true);
         }
-        FindWithTag(LevelNames.PlayerTag)?.Transform.Find(LevelNames.SecondCamera)?.GameObject.SetActive(false);
+        FindWithTag(Level0Names.PlayerTag)?.Transform.Find(Level0Names.SecondCamera)?.GameObject.SetActive(false);
         CamNum = 0;
 
         ApplyTimeOfDay();
@@ -124,7 +124,7 @@ public sealed partial class SceneHandler
 
     private void StageZeroSetUp(int level)
     {
-        var bus = Engine.Find(LevelNames.PlayerBus)?.GetComponent<ILevelBus>();
+        var bus = Engine.Find(Level0Names.PlayerBus)?.GetComponent<ILevelBus>();
         if (bus is null)
         {
             return;
@@ -141,9 +141,9 @@ public sealed partial class SceneHandler
         {
             return;
         }
-        PlaceAt(Engine.Find(LevelNames.PlayerBus), record.StartPosition);
+        PlaceAt(Engine.Find(Level0Names.PlayerBus), record.StartPosition);
 
-        LevelUi.SetText(LevelUi.Child(PopUpChild(LevelNames.Greeting), 1), myLang == SystemLanguage.English ? "Hello Trainee!" : " ");
+        LevelUi.SetText(LevelUi.Child(PopUpChild(Level0Names.Greeting), 1), myLang == SystemLanguage.English ? "Hello Trainee!" : " ");
 
         if (level != 0)
         {
@@ -157,7 +157,7 @@ public sealed partial class SceneHandler
         switch (level)
         {
             case 0:
-                if (Engine.FindIncludingInactive(LevelNames.Positions) is { } positions)
+                if (Engine.FindIncludingInactive(Level0Names.Positions) is { } positions)
                 {
                     foreach (var child in positions.Transform.Children)
                     {
@@ -202,7 +202,7 @@ public sealed partial class SceneHandler
             return;
         }
         var stageRecord = MyStages[stage - 1];
-        var busObject = Engine.Find(LevelNames.PlayerBus);
+        var busObject = Engine.Find(Level0Names.PlayerBus);
         var bus = busObject?.GetComponent<ILevelBus>();
         if (bus is null)
         {
@@ -228,7 +228,7 @@ public sealed partial class SceneHandler
         bus.MaxFuel = stageRecord.Fuel;
         Platform.App.Log.Write($"MyStages[{Stage}-1].AllLevels[{level}].StartPosition.transform.position");
 
-        if (Engine.FindIncludingInactive(LevelNames.Positions) is { } positions)
+        if (Engine.FindIncludingInactive(Level0Names.Positions) is { } positions)
         {
             foreach (var child in positions.Transform.Children)
             {
@@ -252,7 +252,7 @@ public sealed partial class SceneHandler
 
     private void HideOtherPositions(Levels record)
     {
-        if (Engine.FindIncludingInactive(LevelNames.Positions) is not { } positions)
+        if (Engine.FindIncludingInactive(Level0Names.Positions) is not { } positions)
         {
             return;
         }
@@ -268,5 +268,5 @@ public sealed partial class SceneHandler
 
     /// <summary>Shows the goal's marker on the minimap (the marker object under the goal).</summary>
     public static void SwitchOnMapMarker(GameObject? goal) =>
-        goal?.Transform.Find(LevelNames.MinimapMarker)?.GameObject.SetActive(true);
+        goal?.Transform.Find(Level0Names.MinimapMarker)?.GameObject.SetActive(true);
 }

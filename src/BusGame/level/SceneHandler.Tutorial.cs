@@ -73,21 +73,21 @@ public sealed partial class SceneHandler
     public void StartInstructions()
     {
         InstructionGroup?.SetActive(true);
-        HandObject = Find(LevelNames.HandObject);
+        HandObject = Find(Level0Names.HandObject);
         SetTaskPerLanguage(TutorialTexts.EngineOn);
         ShowSmallInstruction("Alright!");
-        PointHandAt(Find("Start"));
+        PointHandAt(Find(PanelNames.Start));
         Invoke(nameof(CheckForStart), PollSeconds);
     }
 
     public void CheckForStart() =>
-        Step(LessonBus?.EngineControl == true, nameof(CheckForStart), TutorialTexts.ShiftToReverse, "Great!", "Reverse", nameof(CheckForReverse));
+        Step(LessonBus?.EngineControl == true, nameof(CheckForStart), TutorialTexts.ShiftToReverse, "Great!", PanelNames.Reverse, nameof(CheckForReverse));
 
     public void CheckForReverse() =>
-        Step(LessonBus?.Reversemode == true, nameof(CheckForReverse), TutorialTexts.ReverseBackwards, "Nice!", "Acclerator", nameof(CheckForAccelerator));
+        Step(LessonBus?.Reversemode == true, nameof(CheckForReverse), TutorialTexts.ReverseBackwards, "Nice!", PanelNames.Acclerator, nameof(CheckForAccelerator));
 
     public void CheckForAccelerator() =>
-        Step(InstructionPark1, nameof(CheckForAccelerator), TutorialTexts.BrakeToStop, "Good!", "Break", nameof(CheckForBreak), delaySeconds: 0f);
+        Step(InstructionPark1, nameof(CheckForAccelerator), TutorialTexts.BrakeToStop, "Good!", PanelNames.Break, nameof(CheckForBreak), delaySeconds: 0f);
 
     public void CheckForBreak()
     {
@@ -99,11 +99,11 @@ public sealed partial class SceneHandler
         HideSmallInstruction();
         SetTaskPerLanguage(TutorialTexts.ShiftToDrive);
         ShowSmallInstruction("Cool!");
-        if (Engine.FindIncludingInactive(LevelNames.Positions) is { } positions)
+        if (Engine.FindIncludingInactive(Level0Names.Positions) is { } positions)
         {
             foreach (var child in positions.Transform.Children)
             {
-                bool parking = child.GameObject.Name == LevelNames.StartParking;
+                bool parking = child.GameObject.Name == Level0Names.StartParking;
                 child.GameObject.SetActive(parking);
             }
         }
@@ -112,18 +112,18 @@ public sealed partial class SceneHandler
             SwitchOnMapMarker(levels[CurrentLevel].FinalPosition);
         }
         HandObject?.SetActive(true);
-        PointHandAt(Find("Drive"));
+        PointHandAt(Find(PanelNames.Drive));
         Invoke(nameof(CheckForDrive), PollSeconds);
     }
 
     public void CheckForDrive() =>
-        Step(LessonBus?.Drivemode == true, nameof(CheckForDrive), TutorialTexts.AccelerateForward, "Great!", "Acclerator", nameof(CheckForForward));
+        Step(LessonBus?.Drivemode == true, nameof(CheckForDrive), TutorialTexts.AccelerateForward, "Great!", PanelNames.Acclerator, nameof(CheckForForward));
 
     public void CheckForForward() =>
-        Step(LessonBus?.racePressed == true, nameof(CheckForForward), TutorialTexts.SteerToParking, "Nice!", "Steer", nameof(CheckForSteer));
+        Step(LessonBus?.racePressed == true, nameof(CheckForForward), TutorialTexts.SteerToParking, "Nice!", PanelNames.Steer, nameof(CheckForSteer));
 
     public void CheckForSteer() =>
-        Step(InstructionPark2, nameof(CheckForSteer), TutorialTexts.ParkTheBus, "Voila!", "Parking", nameof(CheckForPark), delaySeconds: 0f);
+        Step(InstructionPark2, nameof(CheckForSteer), TutorialTexts.ParkTheBus, "Voila!", PanelNames.Parking, nameof(CheckForPark), delaySeconds: 0f);
 
     public void CheckForPark()
     {
@@ -148,7 +148,7 @@ public sealed partial class SceneHandler
 
     public void OnPetrolPump()
     {
-        if (FindWithTag(LevelNames.PlayerTag)?.GetComponent<ILevelBus>() is { } bus)
+        if (FindWithTag(Level0Names.PlayerTag)?.GetComponent<ILevelBus>() is { } bus)
         {
             bus.fuel = 100f;
         }
@@ -168,11 +168,11 @@ public sealed partial class SceneHandler
     private void EnterHeadLightStep()
     {
         InstructionGroup?.SetActive(true);
-        HandObject = Find(LevelNames.HandObject);
+        HandObject = Find(Level0Names.HandObject);
         HideSmallInstruction();
         SetTaskPerLanguage(TutorialTexts.HeadLightFirst);
         ShowSmallInstruction("Alright!");
-        PointHandAt(InstructionGroup?.Transform.Find(LevelNames.FlashLight)?.GameObject);
+        PointHandAt(InstructionGroup?.Transform.Find(Level0Names.FlashLight)?.GameObject);
         Engine.Settings.SetInt(StoredKeys.FlashInstructionShown, 1);
     }
 

@@ -112,7 +112,7 @@ public sealed partial class SceneHandler : Component
         if (DriftStart)
         {
             DriftBonus++;
-            LevelUi.SetText(PopUpChild(LevelNames.DriftingUpdate)?.Transform.GetChild(0).GameObject, DriftBonus.ToString());
+            LevelUi.SetText(PopUpChild(Level0Names.DriftingUpdate)?.Transform.GetChild(0).GameObject, DriftBonus.ToString());
         }
     }
 
@@ -132,7 +132,7 @@ public sealed partial class SceneHandler : Component
 
     private SystemLanguage ReadDeviceLanguage() => App.DeviceLanguage;
 
-    private GameObject? PopUp => Engine.FindIncludingInactive(LevelNames.PopUpNotification);
+    private GameObject? PopUp => Engine.FindIncludingInactive(Level0Names.PopUpNotification);
 
     private GameObject? PopUpChild(int index)
     {

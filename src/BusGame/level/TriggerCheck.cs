@@ -9,18 +9,18 @@ public sealed class TriggerCheck : Component
     public SceneHandler? handler;
     public bool done;
 
-    public override void Start() => handler = Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>();
+    public override void Start() => handler = Find(Level0Names.SceneHandler)?.GetComponent<SceneHandler>();
 
     public override void OnTriggerStay(Collider other) => Stay(other.Transform.Root.GameObject);
 
     /// <summary>One physics step with <paramref name="root"/> (the root object of the collider) inside.</summary>
     public void Stay(GameObject root)
     {
-        if (root.Tag != LevelNames.PlayerTag)
+        if (root.Tag != Level0Names.PlayerTag)
         {
             return;
         }
-        if (SceneHandler.CurrentStage == 0 && Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>() is { } controller)
+        if (SceneHandler.CurrentStage == 0 && Find(Level0Names.SceneHandler)?.GetComponent<SceneHandler>() is { } controller)
         {
             controller.InstructionPark2 = true;
         }
@@ -28,7 +28,7 @@ public sealed class TriggerCheck : Component
         {
             return;
         }
-        if (SceneHandler.CurrentStage == 0 && Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>() is { } current)
+        if (SceneHandler.CurrentStage == 0 && Find(Level0Names.SceneHandler)?.GetComponent<SceneHandler>() is { } current)
         {
             current.InstructionPark3 = true;
         }

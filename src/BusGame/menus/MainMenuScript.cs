@@ -70,9 +70,7 @@ public sealed partial class MainMenuScript : Component
     public SceneLocalization? Localizer;
 
     /// <summary>The number of the screen last announced by a <see cref="SetScreenValue"/> marker (kept across scenes).</summary>
-    public static int LastScreenNumber { get => Shared.LastScreenNumber; set => Shared.LastScreenNumber = value; }
-
-    private static ClassWideFields Shared => ClassWide.Current<ClassWideFields>();
+    public static int LastScreenNumber { get => MenuScreens.LastScreenNumber; set => MenuScreens.LastScreenNumber = value; }
 
     /// <summary>The audio source the music and the clicks play on.</summary>
     public AudioSource? Audio => GetComponent<AudioSource>();
@@ -131,11 +129,17 @@ public sealed partial class MainMenuScript : Component
         ReportScore();
         StartAdverts();
         ListenToGamesService();
+        if (MenuScreens.ReopenSettings)
+        {
+            MenuScreens.ReopenSettings = false;
+            EnableScreen(MenuScreens.Settings);
+        }
     }
 
     public override void Update()
     {
-        if (Engine.Input.WasPressed(InputAction.Back))
+        // A screen whose focus scope answers the back key itself (the settings) is left to it.
+        if (Engine.Input.WasPressed(InputAction.Back) && FocusNavigation.Of(Engine).ActiveScope?.OnBack.Count is null or 0)
         {
             if (QuitPanel is { ActiveSelf: true })
             {
@@ -258,10 +262,5 @@ public sealed partial class MainMenuScript : Component
             ads.SetUserConsent(true);
             ads.Initialize();
         }
-    }
-
-    private sealed class ClassWideFields
-    {
-        public int LastScreenNumber;
     }
 }

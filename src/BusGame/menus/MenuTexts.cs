@@ -1,10 +1,38 @@
+using BusGame.Platform;
 using BusGame.Platform.Text;
 
 namespace BusGame.Menus;
 
-/// <summary>Every text of the start scene and the main menu, in the ten languages (columns in the shared order).</summary>
+/// <summary>The words of the start scene, the main menu, the pause screen, the level-end panel's extra buttons and the settings, in the ten languages.</summary>
 public static class MenuTexts
 {
+    public static readonly LocalizedText Paused = new(
+        "Paused", "Пауза", "En pausa", "En pause", "已暂停", "متوقف مؤقتاً", "Pausado", "Duraklatıldı", "一時停止中", "Pausiert");
+
+    public static readonly LocalizedText Resume = new(
+        "Resume", "Продолжить", "Reanudar", "Reprendre", "继续", "استئناف", "Retomar", "Devam Et", "再開", "Fortsetzen");
+
+    public static readonly LocalizedText Restart = new(
+        "Restart", "Заново", "Reiniciar", "Recommencer", "重新开始", "إعادة", "Reiniciar", "Yeniden Başla", "やり直す", "Neu starten");
+
+    public static readonly LocalizedText ResetStage = new(
+        "Reset stage", "Сбросить этап", "Reiniciar etapa", "Réinitialiser l'étape", "重置阶段", "إعادة المرحلة", "Reiniciar etapa", "Aşamayı Sıfırla", "ステージをリセット", "Etappe zurücksetzen");
+
+    public static readonly LocalizedText SosRescue = new(
+        "SOS rescue", "SOS помощь", "Rescate SOS", "Secours SOS", "SOS 救援", "إنقاذ SOS", "Resgate SOS", "SOS Kurtarma", "SOS 救助", "SOS-Rettung");
+
+    public static readonly LocalizedText MainMenu = new(
+        "Main Menu", "Главное меню", "Menú principal", "Menu principal", "主菜单", "القائمة الرئيسية", "Menu principal", "Ana Menü", "メインメニュー", "Hauptmenü");
+
+    public static readonly LocalizedText NextStage = new(
+        "Next Stage", "Следующий этап", "Siguiente etapa", "Étape suivante", "下一阶段", "المرحلة التالية", "Próxima etapa", "Sonraki Aşama", "次のステージ", "Nächste Etappe");
+
+    public static readonly LocalizedText Settings = new(
+        "Settings", "Настройки", "Ajustes", "Paramètres", "设置", "الإعدادات", "Configurações", "Ayarlar", "設定", "Einstellungen");
+
+    public static readonly LocalizedText Task = new(
+        "Task", "Задание", "Tarea", "Tâche", "任务", "المهمة", "Tarefa", "Görev", "タスク", "Aufgabe");
+
     public static readonly LocalizedText Tagline = new(
         "Drive the city. Fly above it.", "Води по городу. Летай над ним.", "Conduce por la ciudad. Vuela sobre ella.",
         "Roulez en ville. Survolez-la.", "穿行城市，飞越城市。", "قُد في المدينة. حلّق فوقها.",
@@ -50,9 +78,6 @@ public static class MenuTexts
 
     public static readonly LocalizedText RanksTitle = new(
         "Ranks", "Звания", "Rangos", "Grades", "军衔", "الرتب", "Patentes", "Rütbeler", "ランク", "Ränge");
-
-    public static readonly LocalizedText Settings = new(
-        "Settings", "Настройки", "Ajustes", "Paramètres", "设置", "الإعدادات", "Configurações", "Ayarlar", "設定", "Einstellungen");
 
     public static readonly LocalizedText Leaderboard = new(
         "Leaderboard", "Таблица лидеров", "Clasificación", "Classement", "排行榜", "لوحة الصدارة", "Classificação",
@@ -220,4 +245,8 @@ public static class MenuTexts
         Stage, CompletePrevious, Locked, Buy, Select, Free, NotEnoughCash, DrivingRank, FlyingRank, YourBestScores, NoScores,
         SignIn, SignOut, SignedInAs, NotSignedIn, RankReached, NotYet,
     ];
+
+    /// <summary>The text in the engine's current text language, shaped for display.</summary>
+    public static string Show(this LocalizedText text, Engine engine) =>
+        text.ForDisplay(LanguageText.ColumnOf(engine.App.DeviceLanguage));
 }

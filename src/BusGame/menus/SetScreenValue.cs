@@ -7,5 +7,5 @@ public sealed class SetScreenValue : Component
 {
     public int MyNumber;
 
-    public override void OnEnable() => MainMenuScript.LastScreenNumber = MyNumber;
+    public override void OnEnable() => MenuScreens.LastScreenNumber = MyNumber;
 }

@@ -13,7 +13,7 @@ public sealed class StartBusCustomization : Component
     public List<Material?> Design = [];
 
     /// <summary>The name of the bus body's scene object.</summary>
-    public string BodyName = Vehicle.BusNames.Body;
+    public string BodyName = Level.Level0Names.Body;
 
     public override void Start() => SetDefaultDesign();
 

@@ -9,7 +9,7 @@ namespace BusGame.Progress;
 /// ("fuel", an integer) are two different keys. Keys made from a number append it in plain
 /// decimal to a prefix; use <see cref="CurrentLevelKey"/> and <see cref="PremiumBusDesignKey"/>.
 /// </summary>
-public static class StoredKeys
+public static partial class StoredKeys
 {
     /// <summary>Stage to play, 0 to 7 (0 to 3 driving, 4 to 7 flying).</summary>
     public const string CurrentStage = "CurrentStage";

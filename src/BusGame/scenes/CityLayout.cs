@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.Rendering;
@@ -108,6 +109,7 @@ public static class CityLayout
     public static GameObject Build(Engine engine)
     {
         var city = engine.CreateObject(Level0Names.City);
+        city.AddComponent<BusGame.Vehicle.CameraObstacles>();
         var terrain = Box(engine, city, Level0Names.Terrain, new(0f, -0.5f, 0f), new(2400f, 1f, 2400f), Field);
         terrain.Tag = Level0Names.TerrainTag;
         engine.CreateObject(Level0Names.EnvironmentBase, city.Transform);
@@ -164,6 +166,9 @@ public static class CityLayout
         }
     }
 
+    /// <summary>Windows across and up one façade picture; pictures this large keep the lit windows from repeating in a short pattern.</summary>
+    private const int FacadeWindows = 8;
+
     private static void BuildBlocks(Engine engine, GameObject city)
     {
         var buildings = engine.CreateObject(Level0Names.Buildings, city.Transform);
@@ -173,7 +178,7 @@ public static class CityLayout
         var facades = new Texture[4];
         for (int i = 0; i < facades.Length; i++)
         {
-            facades[i] = ProceduralTextures.Windows(2, 2, seed: 3 + i);
+            facades[i] = ProceduralTextures.Windows(FacadeWindows, FacadeWindows, seed: 3 + i, nightLitShare: 0.4f);
         }
         for (int bx = 0; bx < 6; bx++)
         {
@@ -217,8 +222,9 @@ public static class CityLayout
             var size = new Vector3(footprint - random.Next(0, 6), height, footprint - random.Next(0, 6));
             var pos = center + new Vector3(dx * 15f, CurbHeight + height / 2, dz * 15f);
             var colour = s_buildingColors[random.Next(s_buildingColors.Length)];
-            var facade = Textured($"Facade{bx}{bz}", facades[random.Next(facades.Length)], new(MathF.Round(size.X / 7f), floors / 2f), colour);
-            var house = Solid(engine, parent, "Building", pos, Primitives.Box(size), facade, size);
+            // One window every 3.5 m and one row per floor.
+            var facade = Textured($"Facade{bx}{bz}", facades[random.Next(facades.Length)], new(MathF.Round(size.X / 3.5f) / FacadeWindows, floors / FacadeWindows), colour);
+            var house = Solid(engine, parent, Level0Names.BuildingTag, pos, Primitives.Box(size), facade, size);
             house.Tag = Level0Names.BuildingTag;
             // A flat roof with a parapet overhang, and a plant room on the taller ones.
             Box(engine, house, "Roof", pos + new Vector3(0f, height / 2 + 0.25f, 0f), new(size.X + 0.6f, 0.5f, size.Z + 0.6f), Roof, solid: false);
@@ -271,7 +277,7 @@ public static class CityLayout
     }
 
     /// <summary>A low-poly tree: a trunk and one or two cone crowns in a shade of green.</summary>
-    private static void Tree(Engine engine, GameObject parent, Vector3 foot, Random random, float scale)
+    internal static void Tree(Engine engine, GameObject parent, Vector3 foot, Random random, float scale)
     {
         var tree = engine.CreateObject("Tree", parent.Transform);
         tree.Transform.Position = foot;
@@ -285,22 +291,41 @@ public static class CityLayout
         {
             Solid(engine, tree, "TreeTop", foot + new Vector3(0f, trunk + 3.8f * scale, 0f), Primitives.Cone(1.6f * scale, 2.8f * scale, 7), leaves, null);
         }
+        // The crown has no collider (the bus drives under it), but the cameras keep out of it.
+        float crownTop = round ? 3.8f : 5.2f;
+        CameraObstacles(parent)?.Add(foot + new Vector3(0f, trunk + (crownTop * scale / 2f), 0f), new Vector3(2.4f * scale, crownTop * scale / 2f, 2.4f * scale));
     }
 
     private static void BuildLampPoles(Engine engine, GameObject city)
     {
         var lampPoles = engine.CreateObject(Level0Names.LampPoles, city.Transform);
-        var pole = Plain(Pole);
         foreach (var (foot, outward) in LampSpots())
         {
-            var lamp = engine.CreateObject("LampPole", lampPoles.Transform);
-            lamp.Transform.Position = foot;
-            Solid(engine, lamp, "Post", foot + new Vector3(0f, LampHeight / 2f, 0f), Primitives.Cylinder(0.14f, LampHeight, 6), pole, new(0.3f, LampHeight, 0.3f));
-            var arm = outward * 1.2f;
-            Box(engine, lamp, "Arm", foot + new Vector3(arm.X, LampHeight - 0.1f, arm.Z), new(0.15f + MathF.Abs(arm.X) * 2f, 0.15f, 0.15f + MathF.Abs(arm.Z) * 2f), Pole, solid: false);
-            Box(engine, lamp, "Housing", LampHead(foot, outward) + new Vector3(0f, 0.18f, 0f), new(1.1f, 0.22f, 1.1f), Pole, solid: false);
+            LampPole(engine, lampPoles, foot, outward);
         }
     }
+
+    /// <summary>A street lamp standing at <paramref name="foot"/> with its arm reaching out along <paramref name="outward"/>.</summary>
+    internal static GameObject LampPole(Engine engine, GameObject parent, Vector3 foot, Vector3 outward)
+    {
+        var pole = Plain(Pole);
+        var lamp = engine.CreateObject("LampPole", parent.Transform);
+        lamp.Transform.Position = foot;
+        var post = Solid(engine, lamp, Level0Names.LampPost, foot + new Vector3(0f, LampHeight / 2f, 0f), Primitives.Cylinder(0.14f, LampHeight, 6), pole, new(0.3f, LampHeight, 0.3f));
+        // A thin post is knocked over by a vehicle rather than stopping it like a wall.
+        post.GetComponent<BoxCollider>()!.IsTrigger = true;
+        post.AddComponent<StreetFurniture>();
+        var arm = outward * 1.2f;
+        Box(engine, lamp, "Arm", foot + new Vector3(arm.X, LampHeight - 0.1f, arm.Z), new(0.15f + MathF.Abs(arm.X) * 2f, 0.15f, 0.15f + MathF.Abs(arm.Z) * 2f), Pole, solid: false);
+        Box(engine, lamp, "Housing", LampHead(foot, outward) + new Vector3(0f, 0.18f, 0f), new(1.1f, 0.22f, 1.1f), Pole, solid: false);
+        var head = LampHead(foot, outward);
+        var reach = (foot + head) / 2f;
+        CameraObstacles(parent)?.Add(reach with { Y = LampHeight - 0.1f }, new Vector3(0.6f + MathF.Abs(outward.X) * 1.2f, 0.4f, 0.6f + MathF.Abs(outward.Z) * 1.2f));
+        return lamp;
+    }
+
+    private static BusGame.Vehicle.CameraObstacles? CameraObstacles(GameObject inCity) =>
+        inCity.Transform.Root.GameObject.GetComponent<BusGame.Vehicle.CameraObstacles>();
 
     /// <summary>Where the glowing head of the lamp standing at <paramref name="foot"/> hangs.</summary>
     public static Vector3 LampHead(Vector3 foot, Vector3 outward) => foot + outward * 2.2f + new Vector3(0f, LampHeight - 0.25f, 0f);

@@ -1,3 +1,6 @@
+using BusGame.Content;
+using BusGame.Level;
+using BusGame.Menus;
 using BusGame.Platform;
 using BusGame.Platform.Ads;
 using BusGame.Platform.Art;
@@ -10,9 +13,9 @@ namespace BusGame.Scenes;
 /// <summary>The game's scenes in build order, and the names the rest of the game loads them by.</summary>
 public static class GameScenes
 {
-    public const string Start = "Start";
-    public const string MainMenu = "MainMenu";
-    public const string Level0 = "Level0";
+    public const string Start = StartNames.Scene;
+    public const string MainMenu = MainMenuNames.Scene;
+    public const string Level0 = Level0Names.Scene;
 
     /// <summary>A flat lot to try the bus's handling on (a tool scene, not part of the game's flow).</summary>
     public const string DriveTest = DriveTestScene.SceneName;
@@ -28,6 +31,7 @@ public static class GameScenes
     {
         // Pictures and texts made in code are ready before any scene or font needs them.
         Icons.RegisterAll();
+        UiGlyphs.AddTable(UiWords.ForGlyphs);
         GalleryUi.RegisterTexts();
         AdDevCommands.Register();
         MenuStateDump.Register();
@@ -37,6 +41,8 @@ public static class GameScenes
         engine.Scenes.Register(Level0, Level0Scene.Build);
         engine.Scenes.Register(DriveTest, DriveTestLook.Build);
         engine.Scenes.Register(Gallery, BuildGallery);
+        // The player's options (volumes, window, controls, text language) hold from the first scene on.
+        Progress.GameOptions.Apply(engine, keepLanguageOverride: true);
     }
 
     private static void BuildGallery(Engine engine)

@@ -1,6 +1,8 @@
 using BusGame.Level;
+using BusGame.Menus;
 using BusGame.Platform;
 using BusGame.Platform.Rendering;
+using BusGame.Road;
 using BusGame.Vehicle;
 
 namespace BusGame.Scenes;
@@ -8,8 +10,6 @@ namespace BusGame.Scenes;
 /// <summary>Builds the gameplay scene "Level0": the city, the level markers and records, the bus and its panel, the overlay and the level controller.</summary>
 public static class Level0Scene
 {
-    /// <summary>The name of the driver panel's map hint ("Map Instruction"), which the level shows two seconds into a level.</summary>
-    public const string PanelMapHint = "Map Instruction";
 
     public static void Build(Engine engine)
     {
@@ -22,20 +22,26 @@ public static class Level0Scene
         sun.Transform.EulerAngles = new(50f, -30f, 0f);
         sun.AddComponent<Light>(l => l.Intensity = 1.05f);
         var lights = Level0Places.BuildLamps(engine);
-        var stations = Level0Places.BuildStations(engine);
         var instructionPlace = Level0Places.BuildPracticeArea(engine);
         var markers = Level0Places.BuildPositions(engine);
 
         var bus = engine.Instantiate(BusTemplate.Create);
+        var stations = Level0Stations.Build(engine, bus, ServiceEffects.Refill, ServiceEffects.Repair);
         var panel = engine.Instantiate(DriverPanelTemplate.Create);
         var rig = CameraRigTemplate.Create(engine);
         GiveLenses(rig);
 
         var overlay = Level0Ui.Build(engine);
+        RoadTexts.RegisterGlyphs();
+        var adFailed = Level0RoadUi.AddNotices(overlay);
+        var busControl = bus.GetComponent<Bus_Control>()!;
+        busControl.DamagePanel = Level0RoadUi.CreateSosScreen;
+        busControl.FuelAnim = ServiceEffects.RescueRefill;
+        busControl.HealthAnim = ServiceEffects.RescueRepair;
         var instructionGroup = TutorialOverlay.Build(engine);
 
         // The map hint is the panel's strip under the minimap: it bobs for a few seconds when a level asks for it.
-        var mapHint = panel.Transform.Find(PanelMapHint)?.GameObject;
+        var mapHint = panel.Transform.Find(PanelNames.MapInstruction)?.GameObject;
         if (mapHint is not null)
         {
             mapHint.AddComponent<MapHint>(h => h.Enabled = false);
@@ -50,9 +56,21 @@ public static class Level0Scene
             controller?.HideSmallInstruction();
         });
         overlay.NextStage.OnClick.AddListener(() => Controller(engine)?.LoadNextStage());
-        overlay.MainMenu.OnClick.AddListener(() => Controller(engine)?.LoadMainMenu());
+        // The pause screen's operations also serve the level-end panel.
+        var pause = PauseScreen.Build(engine, panel, overlay.LoadingBack, overlay.LoadingBar);
+        panel.GetComponent<CanvasControlls>()!.pauseCanvas = pause.GameObject;
+        overlay.MainMenu.OnClick.AddListener(pause.GotoMain);
+        // The rescue menu offers an advert-funded rescue: while it is up a finished advert rescues.
+        overlay.PopUp.Transform.GetChild(Level0Names.SosMenu).GameObject.AddComponent<SetAdSettings>(a => a.PauseMenu = pause.GameObject);
+        engine.CreateObject(nameof(FocusPause)).AddComponent<FocusPause>(f =>
+        {
+            f.Panel = panel.GetComponent<CanvasControlls>();
+            f.PauseScreen = pause.GameObject;
+        });
+        overlay.Restart?.OnClick.AddListener(pause.Restart);
+        overlay.ResetStage?.OnClick.AddListener(pause.ResetLevel);
 
-        var handlerObject = engine.CreateObject(LevelNames.SceneHandler);
+        var handlerObject = engine.CreateObject(Level0Names.SceneHandler);
         handlerObject.AddComponent<SceneHandler>(h =>
         {
             h.FuelStageZero = Level0Routes.FuelStageZero;
@@ -64,12 +82,13 @@ public static class Level0Scene
             h.InstructionPlace = instructionPlace;
             h.InstructionGroup = instructionGroup;
             h.PlayerBus = bus;
-            h.HeadLight = bus.Transform.Find(BusNames.Light)?.Find(BusNames.Head)?.GameObject;
+            h.HeadLight = bus.Transform.Find(Level0Names.Light)?.Find(Level0Names.Head)?.GameObject;
             h.MapInstruction = mapHint;
-            h.pauseCanvas = engine.FindIncludingInactive(DriverPanelTemplate.PauseCanvasName);
+            h.pauseCanvas = pause.GameObject;
             h.LoadingBack = overlay.LoadingBack;
             h.LoadingBar = overlay.LoadingBar;
             h.ScoreReport = score => Extras.PlayGamesCode.Instance?.AddScoretoLeaderBoard(score);
+            h.AdFailed = adFailed;
         });
         // The bus in the design bought and chosen in the garage.
         var paint = Menus.BusDesigns.CreatePaint();
@@ -78,6 +97,16 @@ public static class Level0Scene
             c.BodyColor = paint;
             c.Design = Menus.BusDesigns.CreateMaterials(paint);
         });
+        var rescue = handlerObject.AddComponent<GeneralGameHandler>(g =>
+        {
+            g.Bus = bus;
+            g.PayCanvas = Level0RoadUi.CreatePayCanvas;
+            g.PauseCanvas = pause.GameObject;
+        });
+        handlerObject.AddComponent<SoundManager>(s => s.UseGameClips());
+        var controller = handlerObject.GetComponent<SceneHandler>()!;
+        Level0RoadUi.Bind(overlay.PopUp, rescue, controller);
+        Level0RoadUi.BindRate(overlay.CompleteCanvas, controller);
     }
 
     /// <summary>The rig's follow and far cameras draw the city; the level gives them their lenses when the rig has none.</summary>
@@ -103,5 +132,5 @@ public static class Level0Scene
     }
 
     private static SceneHandler? Controller(Engine engine) =>
-        engine.Find(LevelNames.SceneHandler)?.GetComponent<SceneHandler>();
+        engine.Find(Level0Names.SceneHandler)?.GetComponent<SceneHandler>();
 }

@@ -1,6 +1,8 @@
 using System.Drawing;
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Level;
+using BusGame.Menus;
 using BusGame.Platform;
 using BusGame.Platform.Art;
 using BusGame.Platform.Text;
@@ -37,13 +39,19 @@ public static class Level0Ui
     private static readonly Color Blue = UiColors.Button;
     private static readonly Color Clear = Color.FromArgb(0, 0, 0, 0);
 
-    public sealed record Overlay(GameObject PopUp, GameObject CompleteCanvas, GameObject LoadingBack, Image LoadingBar, Button NextLevel, Button NextStage, Button MainMenu, Button InstructionOk);
+    public sealed record Overlay(GameObject PopUp, GameObject CompleteCanvas, GameObject LoadingBack, Image LoadingBar, Button NextLevel, Button NextStage, Button MainMenu, Button InstructionOk)
+    {
+        /// <summary>The level-end panel's buttons that replay the level or its stage.</summary>
+        public Button? Restart { get; init; }
+
+        public Button? ResetStage { get; init; }
+    }
 
     public static Overlay Build(Engine engine)
     {
         Icons.RegisterAll();
         s_column = LanguageText.ColumnOf(engine.App.DeviceLanguage);
-        var popUp = UiFactory.CreateCanvas(engine, LevelNames.PopUpNotification, PopUpOrder).GameObject;
+        var popUp = UiFactory.CreateCanvas(engine, Level0Names.PopUpNotification, PopUpOrder).GameObject;
 
         // 0: the task notification, header and typed body, top centre between the gauges and the minimap.
         var task = Panel(popUp, "TaskNotification", Top, 320, 180, 600, 112, Ink);
@@ -62,34 +70,34 @@ public static class Level0Ui
 
         Notice(popUp, "RefillNotice", Top, 490, 230, 300, 60, Good);
         Notice(popUp, "PricePaid", Centre, 490, 250, 300, 60, Ink);
-        Notice(popUp, "SOSMenu", Centre, 390, 160, 500, 360, Warn, "SOS");
+        Level0RoadUi.BuildSosMenu(popUp);
         Notice(popUp, "LowFuel", TopRight, 1040, 236, 216, 48, Warn, "Low fuel");
 
         // The instruction assistant: trainer badge, caption and typed instruction, between the gauges and the
         // steering wheel so that it never hides a control the instruction talks about.
-        var assistant = Panel(popUp, LevelNames.InstructionAssistant, Top, 230, 178, 700, 150, Ink);
+        var assistant = Panel(popUp, Level0Names.InstructionAssistant, Top, 230, 178, 700, 150, Ink);
         var trainer = Box(assistant, "Trainer", 14, 14, 122, 122, Accent, UiShapes.Circle);
         Label(trainer.GameObject, "TrainerFace", "★", 0, 0, 122, 122, 70, TextAnchor.MiddleCenter, UiColors.Panel);
         // The instruction types at the usual pace in real time although the game runs in slow motion.
         Typed(Label(assistant, "InstructionText", "", 150, 50, 430, 92, 22, TextAnchor.UpperLeft, UiColors.Text), SceneHandler.InstructionTimeScale);
         Label(assistant, "Caption", " ", 150, 8, 530, 40, 30, TextAnchor.MiddleLeft, Accent);
         // The control that ends the slow motion and puts the assistant away.
-        var instructionOk = ButtonAt(assistant.GetComponent<RectTransform>()!, "InstructionOk", "OK", 590, 90, 96, 46, Blue);
+        var instructionOk = ButtonAt(assistant.GetComponent<RectTransform>()!, Level0Names.InstructionOk, "OK", 590, 90, 96, 46, Blue);
 
-        Notice(popUp, LevelNames.DriftingUpdate, Right, 1080, 300, 176, 56, Blue);
-        Notice(popUp, LevelNames.DriftGot, Right, 1080, 364, 176, 56, Good);
-        Notice(popUp, LevelNames.XpGot, Centre, 490, 370, 300, 56, Good);
-        Notice(popUp, LevelNames.Damage, Top, 490, 160, 300, 56, Warn, "Damage!");
+        Notice(popUp, Level0Names.DriftingUpdate, Right, 1080, 300, 176, 56, Blue);
+        Notice(popUp, Level0Names.DriftGot, Right, 1080, 364, 176, 56, Good);
+        Notice(popUp, Level0Names.XpGot, Centre, 490, 370, 300, 56, Good);
+        Notice(popUp, Level0Names.Damage, Top, 490, 160, 300, 56, Warn, "Damage!");
         var noCash = Notice(popUp, "NotEnoughCash", Centre, 440, 300, 400, 100, Warn, "Not enough cash");
-        noCash.Transform.GetChild(0).GameObject.Name = "cash";
-        Notice(popUp, LevelNames.LowHeightAlert, Top, 490, 96, 300, 56, Warn, "Too low!");
+        noCash.Transform.GetChild(0).GameObject.Name = Level0Names.NotEnoughCashText;
+        Notice(popUp, Level0Names.LowHeightAlert, Top, 490, 96, 300, 56, Warn, "Too low!");
 
         foreach (var child in popUp.Transform.Children)
         {
             child.GameObject.SetActive(false);
         }
 
-        var (complete, nextLevel, nextStage, mainMenu) = BuildCompleteCanvas(engine);
+        var (complete, nextLevel, nextStage, mainMenu, restart, resetStage) = BuildCompleteCanvas(engine);
 
         var loadingBack = UiFactory.CreateCanvas(engine, Level0Names.LoadingBack, LoadingOrder).GameObject;
         var backdrop = UiFactory.CreateImage("Backdrop", loadingBack.Transform, Color.FromArgb(255, 13, 16, 24));
@@ -105,12 +113,12 @@ public static class Level0Ui
         bar.FillAmount = 0f;
         loadingBack.SetActive(false);
 
-        return new(popUp, complete, loadingBack, bar, nextLevel, nextStage, mainMenu, instructionOk);
+        return new(popUp, complete, loadingBack, bar, nextLevel, nextStage, mainMenu, instructionOk) { Restart = restart, ResetStage = resetStage };
     }
 
-    private static (GameObject Canvas, Button NextLevel, Button NextStage, Button MainMenu) BuildCompleteCanvas(Engine engine)
+    private static (GameObject Canvas, Button NextLevel, Button NextStage, Button MainMenu, Button Restart, Button ResetStage) BuildCompleteCanvas(Engine engine)
     {
-        var canvas = UiFactory.CreateCanvas(engine, LevelNames.CompleteCanvas, CompleteOrder).GameObject;
+        var canvas = UiFactory.CreateCanvas(engine, Level0Names.CompleteCanvas, CompleteOrder).GameObject;
 
         // Child 0: the level-end panel (title, rewards, buttons as child 2).
         var panel = Panel(canvas, Level0Names.LevelEndPanel, Centre, 290, 110, 700, 500, Ink);
@@ -118,25 +126,28 @@ public static class Level0Ui
         var rewards = Box(panel, "Rewards", 100, 104, 500, 200, UiColors.PanelLight).GameObject;
         Box(rewards, "CashIcon", 30, 36, 48, 48, Good, UiShapes.Circle);
         Label(rewards, "CashLabel", Word(UiWords.Cash), 92, 30, 150, 60, 30, TextAnchor.MiddleLeft, UiColors.Text).BestFit = true;
-        Value(Label(rewards, LevelNames.CashGot, "0", 230, 30, 250, 60, 36, TextAnchor.MiddleRight, Accent));
+        Value(Label(rewards, Level0Names.CashGot, "0", 230, 30, 250, 60, 36, TextAnchor.MiddleRight, Accent));
         Box(rewards, "XPIcon", 30, 116, 48, 48, Blue, UiShapes.Circle);
         Label(rewards, "XPLabel", Word(UiWords.XP), 92, 110, 150, 60, 30, TextAnchor.MiddleLeft, UiColors.Text).BestFit = true;
-        Value(Label(rewards, LevelNames.XPGot, "0", 230, 110, 250, 60, 36, TextAnchor.MiddleRight, Accent));
+        Value(Label(rewards, Level0Names.XPGot, "0", 230, 110, 250, 60, 36, TextAnchor.MiddleRight, Accent));
 
-        var buttons = UiFactory.CreateElement("Buttons", panel.Transform);
-        Place(buttons, TopLeft, 40, 340, 620, 130);
-        var nextLevel = ButtonAt(buttons, LevelNames.NextLevel, Word(UiWords.NextLevel), 0, 0, 300, 80, Good);
-        var nextStage = ButtonAt(buttons, LevelNames.NextStage, Word(UiWords.NextStage), 0, 0, 300, 80, Blue);
+        var buttons = UiFactory.CreateElement(Level0Names.EndButtons, panel.Transform);
+        Place(buttons, TopLeft, 40, 330, 620, 150);
+        var nextLevel = ButtonAt(buttons, Level0Names.NextLevel, Word(UiWords.NextLevel), 0, 0, 300, 70, Good);
+        var nextStage = ButtonAt(buttons, Level0Names.NextStage, Word(UiWords.NextStage), 0, 0, 300, 70, Blue);
         nextStage.GameObject.SetActive(false);
-        var mainMenu = ButtonAt(buttons, Level0Names.MainMenuButton, Word(UiWords.MainMenu), 320, 0, 300, 80, UiColors.PanelLight);
+        var mainMenu = ButtonAt(buttons, Level0Names.MainMenuButton, Word(UiWords.MainMenu), 320, 0, 300, 70, UiColors.PanelLight);
+        var restart = ButtonAt(buttons, Menus.PauseNames.Restart, Say(Menus.MenuTexts.Restart), 0, 84, 300, 62, UiColors.PanelLight);
+        var resetStage = ButtonAt(buttons, Menus.PauseNames.ResetStage, Say(Menus.MenuTexts.ResetStage), 320, 84, 300, 62, UiColors.PanelLight);
+        panel.AddComponent<FocusScope>(f => f.FirstSelected = nextLevel);
         panel.SetActive(false);
 
         // Child 1: the stage-complete banner with the new rank.
         var banner = Panel(canvas, Level0Names.StageBanner, Centre, 340, 160, 600, 380, Ink);
         Label(banner, "Heading", Say(LevelTexts.StageCompleteTitle), 20, 20, 560, 56, 40, TextAnchor.MiddleCenter, UiColors.Text).BestFit = true;
-        var rankImage = Box(banner, "RankImage", 230, 96, 140, 140, Accent, UiShapes.Circle);
+        var rankImage = Box(banner, Level0Names.RankImage, 230, 96, 140, 140, Accent, UiShapes.Circle);
         rankImage.PreserveAspect = true;
-        var rankName = Label(banner, "RankName", "", 20, 260, 560, 80, 48, TextAnchor.MiddleCenter, Accent);
+        var rankName = Label(banner, Level0Names.RankName, "", 20, 260, 560, 80, 48, TextAnchor.MiddleCenter, Accent);
         rankName.BestFit = true;
         // The banner makes way for the level-end panel that follows it five seconds later.
         banner.AddComponent<LeaveAfter>(l => l.Seconds = 4.5f);
@@ -147,10 +158,10 @@ public static class Level0Ui
             p.RankName = rankName;
         });
         banner.SetActive(false);
-        return (canvas, nextLevel, nextStage, mainMenu);
+        return (canvas, nextLevel, nextStage, mainMenu, restart, resetStage);
     }
 
-    private static GameObject Notice(GameObject parent, string name, Vector2 anchor, float x, float y, float w, float h, Color color, string text = "")
+    internal static GameObject Notice(GameObject parent, string name, Vector2 anchor, float x, float y, float w, float h, Color color, string text = "")
     {
         var panel = Panel(parent, name, anchor, x, y, w, h, color);
         var label = Label(panel, "Text", text, 10, 4, w - 20, h - 8, MathF.Min(26f, h * 0.5f), TextAnchor.MiddleCenter, UiColors.Text);
@@ -159,7 +170,7 @@ public static class Level0Ui
     }
 
     /// <summary>A rounded panel placed by its designed top-left corner on the 1280 x 720 canvas, kept to <paramref name="anchor"/>.</summary>
-    private static GameObject Panel(GameObject parent, string name, Vector2 anchor, float x, float y, float w, float h, Color color)
+    internal static GameObject Panel(GameObject parent, string name, Vector2 anchor, float x, float y, float w, float h, Color color)
     {
         var image = UiFactory.CreatePanel(name, parent.Transform, default, color);
         Place(image.RectTransform, anchor, x, y, w, h);
@@ -167,14 +178,14 @@ public static class Level0Ui
     }
 
     /// <summary>A rounded box inside a panel, by its top-left corner in the panel.</summary>
-    private static Image Box(GameObject parent, string name, float x, float y, float w, float h, Color color, string shape = UiShapes.Rounded)
+    internal static Image Box(GameObject parent, string name, float x, float y, float w, float h, Color color, string shape = UiShapes.Rounded)
     {
         var image = UiFactory.CreateImage(name, parent.Transform, color, UiShapes.Get(shape));
         Place(image.RectTransform, TopLeft, x, y, w, h);
         return image;
     }
 
-    private static Text Label(GameObject parent, string name, string content, float x, float y, float w, float h, float size, TextAnchor alignment, Color color)
+    internal static Text Label(GameObject parent, string name, string content, float x, float y, float w, float h, float size, TextAnchor alignment, Color color)
     {
         var text = UiFactory.CreateText(name, parent.Transform, content, size, alignment);
         text.Color = color;
@@ -183,7 +194,7 @@ public static class Level0Ui
         return text;
     }
 
-    private static Button ButtonAt(RectTransform parent, string name, string label, float x, float y, float w, float h, Color color)
+    internal static Button ButtonAt(RectTransform parent, string name, string label, float x, float y, float w, float h, Color color)
     {
         var button = UiFactory.CreateButton(name, parent.Transform, label, null, new(w, h));
         ((Image)button.TargetGraphic!).Color = color;
@@ -196,7 +207,7 @@ public static class Level0Ui
     /// Places an element by its top-left corner (x, y) and size as designed in the parent's reference
     /// rectangle (the 1280 x 720 canvas for top-level panels), pinned to the parent at <paramref name="anchor"/>.
     /// </summary>
-    private static void Place(RectTransform rt, Vector2 anchor, float x, float y, float w, float h)
+    internal static void Place(RectTransform rt, Vector2 anchor, float x, float y, float w, float h)
     {
         var parentSize = rt.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } parentRect
             ? parentRect.SizeDelta
@@ -209,7 +220,7 @@ public static class Level0Ui
     [ThreadStatic]
     private static LanguageColumn s_column;
 
-    private static readonly LocalizationTable Words = LocalizationTable.CreateDefault();
+    private static readonly LocalizationTable Words = UiWords.CreateTable();
 
     /// <summary>A common UI word in the device language, shaped for display.</summary>
     private static string Word(string key)

@@ -1,6 +1,6 @@
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Menus;
-using BusGame.Platform.Art;
 using BusGame.Platform.UI;
 using Color = System.Drawing.Color;
 
@@ -17,8 +17,8 @@ public static partial class MainMenuScene
             var t = screen.Transform;
             var garage = screen.GameObject.AddComponent<Customization>(c =>
             {
-                c.SelectedSprite = MenuArt.Get(MenuArt.CardSelected);
-                c.UnselectedSprite = MenuArt.Get(MenuArt.Card);
+                c.SelectedSprite = MenuCardArt.Get(MenuCardArt.CardSelected);
+                c.UnselectedSprite = MenuCardArt.Get(MenuCardArt.Card);
                 c.busBody = Room.Body;
                 c.Design = Room.Designs;
                 c.BodyColor = Room.Paint;
@@ -37,7 +37,7 @@ public static partial class MainMenuScene
                 MenuWidgets.At(button, 34f + d * 176f, 446f, 150f, 110f);
                 var image = button.GetComponent<Image>()!;
                 image.Color = Color.White;
-                image.Sprite = MenuArt.Get(MenuArt.Card);
+                image.Sprite = MenuCardArt.Get(MenuCardArt.Card);
                 image.Type = ImageType.Sliced;
                 var c = BusDesigns.Colors[d];
                 var swatch = UiFactory.CreateImage("Swatch", button.Transform, Color.FromArgb(255, (int)(c.R * 255), (int)(c.G * 255), (int)(c.B * 255)), UiShapes.Get(UiShapes.Rounded));

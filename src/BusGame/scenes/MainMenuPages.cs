@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Extras;
 using BusGame.Menus;
-using BusGame.Platform.Art;
 using BusGame.Platform.Games;
 using BusGame.Platform.UI;
 using BusGame.Progress;
@@ -59,11 +59,15 @@ public static partial class MainMenuScene
 
         public void SettingsScreen()
         {
-            var screen = Screen("Settings", MenuTexts.Settings);
-            var content = UiFactory.CreateElement("Content", screen.Transform);
-            content.Stretch(40f, 80f, 40f, 100f);
+            var screen = Screen("Settings", null);
+            if (SettingsScreenBuilder is { } build)
+            {
+                build(screen, Menu);
+                return;
+            }
+            var heading = Ui.Label(screen.Transform, "Title", MenuTexts.Settings, 40f);
+            MenuWidgets.Anchored(heading, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(700f, 56f));
             BackButton(screen.Transform);
-            SettingsScreenBuilder?.Invoke(content, Menu);
         }
 
         public void LeaderboardScreen()

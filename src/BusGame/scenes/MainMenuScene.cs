@@ -1,8 +1,8 @@
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Extras;
 using BusGame.Menus;
 using BusGame.Platform;
-using BusGame.Platform.Art;
 using BusGame.Platform.Audio;
 using BusGame.Platform.Rendering;
 using BusGame.Platform.UI;
@@ -20,15 +20,17 @@ public static partial class MainMenuScene
 {
     /// <summary>
     /// Fills the settings screen (screen 3, <see cref="MenuScreens.Settings"/>): it gets the screen's
-    /// content area (below the title, above the back button) and the menu's controller. Until one is
-    /// installed the screen shows only its title and the back button.
+    /// element (the whole area under the top bar, a focus scope on it) and the menu's controller. By
+    /// default it is the game's settings window, whose back button returns to the home screen; without
+    /// one the screen shows only its title and a back button.
     /// </summary>
-    public static Action<RectTransform, MainMenuScript>? SettingsScreenBuilder { get; set; }
+    public static Action<RectTransform, MainMenuScript>? SettingsScreenBuilder { get; set; } =
+        (screen, menu) => Menus.SettingsScreen.Build(menu.Engine, screen.Transform, MenuScreens.Settings, menu.GoBack);
 
     public static void Build(Engine engine)
     {
         RenderSettings.For(engine).Reset();
-        MenuArt.EnsureRegistered();
+        MenuCardArt.EnsureRegistered();
         var localization = engine.CreateObject(MainMenuNames.Localization).AddComponent<SceneLocalization>();
         engine.CreateObject(nameof(PlayGamesCode)).AddComponent<PlayGamesCode>();
         engine.CreateObject(nameof(Progress.MyData)).AddComponent<Progress.MyData>();

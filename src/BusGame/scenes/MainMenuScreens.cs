@@ -1,7 +1,7 @@
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Menus;
 using BusGame.Platform;
-using BusGame.Platform.Art;
 using BusGame.Platform.Text;
 using BusGame.Platform.UI;
 using BusGame.Progress;
@@ -78,8 +78,8 @@ public static partial class MainMenuScene
             var t = screen.Transform;
             var licence = screen.GameObject.AddComponent<LicenseMenu>(l =>
             {
-                l.SelectedSprite = MenuArt.Get(MenuArt.CardSelected);
-                l.UnSelectedSprite = MenuArt.Get(MenuArt.Card);
+                l.SelectedSprite = MenuCardArt.Get(MenuCardArt.CardSelected);
+                l.UnSelectedSprite = MenuCardArt.Get(MenuCardArt.Card);
                 l.AllScreen = All.GameObject;
             });
             var cards = new List<Image?>();
@@ -93,7 +93,7 @@ public static partial class MainMenuScene
                 MenuWidgets.At(card, x, 110f, 360f, 300f);
                 var image = card.GetComponent<Image>()!;
                 image.Color = Color.White;
-                image.Sprite = MenuArt.Get(MenuArt.Card);
+                image.Sprite = MenuCardArt.Get(MenuCardArt.Card);
                 image.Type = ImageType.Sliced;
                 var text = card.Transform.Find("Text")!;
                 text.GameObject.AddComponent<LocalizedLabel>(l =>
@@ -121,8 +121,8 @@ public static partial class MainMenuScene
             var list = screen.GameObject.AddComponent<SingleLicenceMenu>(s =>
             {
                 s.FlyingPanel = flying;
-                s.SelectedSprite = MenuArt.Get(MenuArt.CardSelected);
-                s.UnSelectedSprite = MenuArt.Get(MenuArt.Card);
+                s.SelectedSprite = MenuCardArt.Get(MenuCardArt.CardSelected);
+                s.UnSelectedSprite = MenuCardArt.Get(MenuCardArt.Card);
             });
             _lockedNotice ??= BuildLockedNotice();
             int first = flying ? 4 : 0;
@@ -134,7 +134,7 @@ public static partial class MainMenuScene
                 MenuWidgets.At(button, 95f + k * 280f, 120f, 250f, 250f);
                 var image = button.GetComponent<Image>()!;
                 image.Color = Color.White;
-                image.Sprite = MenuArt.Get(MenuArt.Card);
+                image.Sprite = MenuCardArt.Get(MenuCardArt.Card);
                 image.Type = ImageType.Sliced;
                 var text = button.Transform.Find("Text")!;
                 int number = stage + 1;

@@ -33,7 +33,7 @@ public static class Showroom
         var bus = BusLook.Create(engine, MainMenuNames.ShowroomBus, turntable.Transform, BusDesigns.Colors[0]);
         bus.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         bus.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);
-        var body = bus.Transform.Find(Vehicle.BusNames.Body)!.GameObject;
+        var body = bus.Transform.Find(Level.Level0Names.Body)!.GameObject;
 
         var sun = engine.CreateObject(MainMenuNames.DirectionalLight);
         sun.Transform.EulerAngles = new(45f, -40f, 0f);
@@ -42,7 +42,7 @@ public static class Showroom
         var spot2 = Spotlight(engine, MainMenuNames.Spotlight2, new Vector3(11f, 0f, 6f));
 
         var camera = engine.CreateObject(MainMenuNames.MainCamera);
-        camera.Tag = Level0Names.MainCameraTag;
+        camera.Tag = Level.Level0Names.MainCameraTag;
         camera.Transform.Position = Centre + new Vector3(0f, 5.2f, -17f);
         camera.Transform.LookAt(Centre + new Vector3(0f, 1.2f, 0f));
         camera.AddComponent<Camera>(c =>

@@ -1,8 +1,8 @@
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Extras;
 using BusGame.Menus;
 using BusGame.Platform;
-using BusGame.Platform.Art;
 using BusGame.Platform.Rendering;
 using BusGame.Platform.Text;
 using BusGame.Platform.UI;
@@ -34,7 +34,7 @@ public static class StartScene
     public static void Build(Engine engine)
     {
         RenderSettings.For(engine).Reset();
-        MenuArt.EnsureRegistered();
+        MenuCardArt.EnsureRegistered();
         var localization = engine.CreateObject(StartNames.Localization).AddComponent<SceneLocalization>();
         var ui = new MenuWidgets(StartNames.Localization);
         engine.CreateObject(nameof(PlayGamesCode)).AddComponent<PlayGamesCode>();
@@ -46,7 +46,7 @@ public static class StartScene
         AddTraffic(engine);
 
         var camera = engine.CreateObject(StartNames.IntroCamera);
-        camera.Tag = Level0Names.MainCameraTag;
+        camera.Tag = Level.Level0Names.MainCameraTag;
         camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 55f;

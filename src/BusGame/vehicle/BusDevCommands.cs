@@ -1,4 +1,5 @@
 using System.Globalization;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Hosting;
 
@@ -34,5 +35,5 @@ public static class BusDevCommands
         });
     }
 
-    private static Bus_Control? Bus(Engine engine) => engine.FindWithTag(BusNames.PlayerTag)?.GetComponent<Bus_Control>();
+    private static Bus_Control? Bus(Engine engine) => engine.FindWithTag(Level0Names.PlayerTag)?.GetComponent<Bus_Control>();
 }

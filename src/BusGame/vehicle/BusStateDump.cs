@@ -1,3 +1,4 @@
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Hosting;
 
@@ -12,7 +13,7 @@ public static class BusStateDump
 
     public static object? Snapshot(Engine engine)
     {
-        var go = engine.FindWithTag(BusNames.PlayerTag);
+        var go = engine.FindWithTag(Level0Names.PlayerTag);
         var b = go?.GetComponent<Bus_Control>();
         if (go is null || b is null)
         {

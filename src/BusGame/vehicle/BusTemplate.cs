@@ -1,8 +1,11 @@
 using System.Numerics;
+using BusGame.Content;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.Rendering;
 using BusGame.Platform.Vehicle;
+using BusGame.Progress;
 
 namespace BusGame.Vehicle;
 
@@ -16,29 +19,29 @@ public static class BusTemplate
     public const float Length = 12f;
     public const float Width = BusVehicle.Width;
     public const float Height = 3.2f;
-    public const string ImpactZone = "ImpactZone";
-    public const string PassengerDoorAnchor = "PassengerDoorAnchor";
-    public const string PassengerStopAnchor = "PassengerStopAnchor";
-    public const string RearViewCamera = "RearViewCamera";
+
+    /// <summary>How far out from the bus's centre line the drop-off and pick-up anchors stand, metres.</summary>
+    public const float PassengerDoorAnchorOut = (Width / 2f) + 0.3f;
+    public const float PassengerStopAnchorOut = (Width / 2f) + 2.5f;
 
     public static GameObject Create(Engine engine)
     {
         BusStateDump.Register();
         BusDevCommands.Register();
-        var bus = BusVehicle.Create(engine, BusNames.PlayerBus, Vector3.Zero, Quaternion.Identity);
-        bus.Tag = BusNames.PlayerTag;
+        var bus = BusVehicle.Create(engine, Level0Names.PlayerBus, Vector3.Zero, Quaternion.Identity);
+        bus.Tag = Level0Names.PlayerTag;
         var t = bus.Transform;
         bus.AddComponent<WheeledVehicleLink>();
         // The flying collider spans the unfolded wings.
-        t.Find(BusNames.Collider3)!.GameObject.GetComponent<BoxCollider>()!.Size = new Vector3(Width + 6f, Height, Length);
+        t.Find(Level0Names.Collider3)!.GameObject.GetComponent<BoxCollider>()!.Size = new Vector3(Width + 6f, Height, Length);
 
-        Child(engine, t, BusNames.Body, Vector3.Zero);
-        var lights = Child(engine, t, BusNames.Light, Vector3.Zero);
-        Child(engine, lights, BusNames.Head, new Vector3(0f, 0.9f, (Length / 2f) + 0.05f));
-        Child(engine, lights, BusNames.Brake, new Vector3(0f, 1.0f, (-Length / 2f) - 0.05f));
-        Child(engine, lights, BusNames.ReverseLight, new Vector3(0f, 0.7f, (-Length / 2f) - 0.05f));
-        Child(engine, lights, BusNames.RightInd, new Vector3((Width / 2f) + 0.02f, 1.0f, 0f));
-        Child(engine, lights, BusNames.LeftInd, new Vector3((-Width / 2f) - 0.02f, 1.0f, 0f));
+        Child(engine, t, Level0Names.Body, Vector3.Zero);
+        var lights = Child(engine, t, Level0Names.Light, Vector3.Zero);
+        Child(engine, lights, Level0Names.Head, new Vector3(0f, 0.9f, (Length / 2f) + 0.05f));
+        Child(engine, lights, Level0Names.Brake, new Vector3(0f, 1.0f, (-Length / 2f) - 0.05f));
+        Child(engine, lights, Level0Names.ReverseLight, new Vector3(0f, 0.7f, (-Length / 2f) - 0.05f));
+        Child(engine, lights, Level0Names.RightInd, new Vector3((Width / 2f) + 0.02f, 1.0f, 0f));
+        Child(engine, lights, Level0Names.LeftInd, new Vector3((-Width / 2f) - 0.02f, 1.0f, 0f));
 
         var control = bus.AddComponent<Bus_Control>(c =>
         {
@@ -58,7 +61,7 @@ public static class BusTemplate
 
         BuildWings(engine, t);
 
-        var impact = Child(engine, t, ImpactZone, Vector3.Zero);
+        var impact = Child(engine, t, Level0Names.ImpactZone, Vector3.Zero);
         impact.GameObject.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
@@ -68,10 +71,10 @@ public static class BusTemplate
         impact.GameObject.AddComponent<ShakeManager>();
 
         // The exhaust puffs only while the engine runs: it lives under "Audio", which the engine key switches.
-        var audio = Child(engine, t, BusNames.Audio, Vector3.Zero);
+        var audio = Child(engine, t, Level0Names.Audio, Vector3.Zero);
         Effect(engine, audio, "Exhaust", new Vector3(0.9f, 0.45f, (-Length / 2f) - 0.1f), ParticleEffect.Exhaust, 31).SetActive(true);
         audio.GameObject.SetActive(false);
-        var cab = Child(engine, t, BusNames.SecondCamera, new Vector3(-0.62f, 2.45f, 5.05f));
+        var cab = Child(engine, t, Level0Names.SecondCamera, new Vector3(-0.62f, 2.45f, 5.05f));
         cab.LocalEulerAngles = new Vector3(6f, 0f, 0f);
         cab.GameObject.AddComponent<Camera>(c =>
         {
@@ -87,18 +90,18 @@ public static class BusTemplate
         bus.AddComponent<Platform.Audio.AudioSource>(a => a.Loop = true);
         bus.AddComponent<SoundManager>(s =>
         {
-            s.FailSound = Platform.Audio.SoundBank.Get(Platform.Audio.Sounds.Fail);
-            s.scream1 = Platform.Audio.SoundBank.Get(Platform.Audio.Sounds.DamageHit);
-            s.scream2 = Platform.Audio.SoundBank.Get(Platform.Audio.Sounds.DamageAlarm);
-            s.horn = Platform.Audio.SoundBank.Get(Platform.Audio.Sounds.Horn);
+            s.FailSound = SoundBank.Get(Sounds.Fail);
+            s.scream1 = SoundBank.Get(Sounds.DamageHit);
+            s.scream2 = SoundBank.Get(Sounds.DamageAlarm);
+            s.horn = SoundBank.Get(Sounds.Horn);
         });
         bus.AddComponent<EngineScript>(e => e.Enabled = false);
 
-        BusModel.Build(engine, bus, BusModel.DesignColor(engine.Settings.GetInt("BusDesign")));
+        BusModel.Build(engine, bus, BusModel.DesignColor(engine.Settings.GetInt(StoredKeys.BusDesign)));
 
         // Passenger animations walk between these two points: the front door and the kerb beside it.
-        Child(engine, t, PassengerDoorAnchor, new Vector3((Width / 2f) + 0.3f, 0f, (Length / 2f) - 1.5f));
-        Child(engine, t, PassengerStopAnchor, new Vector3((Width / 2f) + 2.5f, 0f, (Length / 2f) - 1.5f));
+        Child(engine, t, Level0Names.PassengerDoorAnchor, new Vector3(PassengerDoorAnchorOut, 0f, (Length / 2f) - 1.5f));
+        Child(engine, t, Level0Names.PassengerStopAnchor, new Vector3(PassengerStopAnchorOut, 0f, (Length / 2f) - 1.5f));
         return bus;
     }
 
@@ -137,11 +140,11 @@ public static class BusTemplate
     // The wings lie folded back flat on the roof and swing out level when the bus takes off.
     private static void BuildWings(Engine engine, Transform bus)
     {
-        var wingsRoot = Child(engine, bus, BusNames.WingsRoot, Vector3.Zero);
-        var wingsBody = Child(engine, wingsRoot, BusNames.WingsBody, Vector3.Zero);
+        var wingsRoot = Child(engine, bus, Level0Names.WingsRoot, Vector3.Zero);
+        var wingsBody = Child(engine, wingsRoot, Level0Names.WingsBody, Vector3.Zero);
         var material = new Material("Wing", Color.FromBytes(232, 236, 242));
         var tip = new Material("Wing Tip", Color.FromBytes(214, 48, 40)) { EmissionColor = new Color(0.3f, 0.03f, 0.02f) };
-        foreach (var (name, sign, height) in new[] { (BusNames.WingRight, 1f, 3.22f), (BusNames.WingLeft, -1f, 3.36f) })
+        foreach (var (name, sign, height) in new[] { (Level0Names.WingRight, 1f, 3.22f), (Level0Names.WingLeft, -1f, 3.36f) })
         {
             var hinge = Child(engine, wingsBody, name, new Vector3(1.0f * sign, height, 2.8f));
             var folded = new Vector3(0f, 90f * sign, 0f);
@@ -165,7 +168,7 @@ public static class BusTemplate
     // The rear-view camera looks back from the top of the rear window into a small picture on the panel.
     private static void BuildRearView(Engine engine, Transform bus)
     {
-        var rear = Child(engine, bus, RearViewCamera, new Vector3(0f, 2.9f, (-Length / 2f) - 0.2f));
+        var rear = Child(engine, bus, Level0Names.RearViewCamera, new Vector3(0f, 2.9f, (-Length / 2f) - 0.2f));
         rear.LocalEulerAngles = new Vector3(8f, 180f, 0f);
         rear.GameObject.AddComponent<Camera>(c =>
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform.Physics;
 using BusGame.Platform.Rendering;
 
@@ -38,7 +39,7 @@ public sealed partial class Bus_Control
                 body.UseGravity = false;
             }
             SetVehicleParts(false);
-            Transform.Find(BusNames.WheelColliders)?.GameObject.SetActive(false);
+            Transform.Find(Level0Names.WheelColliders)?.GameObject.SetActive(false);
             if (flight is not null)
             {
                 flight.Enabled = true;
@@ -54,7 +55,7 @@ public sealed partial class Bus_Control
             Hide(jet1);
             Hide(jet2);
             if (PhysicsWorld.For(Engine).Raycast(Transform.Position, -Vector3.UnitY, 100f, out var hit, ignore: body)
-                && hit.Tag == BusNames.TerrainTag && hit.Distance > FatalFallHeight)
+                && hit.Tag == Level0Names.TerrainTag && hit.Distance > FatalFallHeight)
             {
                 Health = 0;
             }
@@ -66,7 +67,7 @@ public sealed partial class Bus_Control
                 body.CollisionDetectionMode = CollisionDetectionMode.Discrete;
                 body.UseGravity = true;
             }
-            Transform.Find(BusNames.WheelColliders)?.GameObject.SetActive(true);
+            Transform.Find(Level0Names.WheelColliders)?.GameObject.SetActive(true);
             SetVehicleParts(true);
             if (flight is not null)
             {
@@ -133,7 +134,7 @@ public sealed partial class Bus_Control
         Transform.EulerAngles = new Vector3(e.X, e.Y, 0f);
         Transform.Position += new Vector3(0f, 3f, 0f);
         vehicle?.Repair();
-        Transform.Find(BusNames.Collider)?.GameObject.SetActive(false);
+        Transform.Find(Level0Names.Collider)?.GameObject.SetActive(false);
         if (Health <= 100)
         {
             Health = 100;
@@ -154,11 +155,11 @@ public sealed partial class Bus_Control
         LevelLink.HealthRefill = false;
     }
 
-    public void StopInvinisble() => Transform.Find(BusNames.Collider)?.GameObject.SetActive(true);
+    public void StopInvinisble() => Transform.Find(Level0Names.Collider)?.GameObject.SetActive(true);
 
     private void SetFarClip(float distance)
     {
-        var camParent = Find(BusNames.CamParent)?.Transform;
+        var camParent = Find(Level0Names.CamParent)?.Transform;
         if (camParent is not null && camParent.ChildCount > 0
             && camParent.GetChild(0).GameObject.GetComponent<Camera>() is { } camera)
         {

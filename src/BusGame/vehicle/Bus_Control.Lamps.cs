@@ -1,3 +1,4 @@
+using BusGame.Level;
 namespace BusGame.Vehicle;
 
 // Indicators, the hazard lights, the reverse beep and the head lamps. Each blink half lasts 0.6 s of
@@ -69,7 +70,7 @@ public sealed partial class Bus_Control
 
     public void ReverseIndOn()
     {
-        SoundManager.OnObject(Engine, BusNames.SceneHandler)?.PlayReverseSound();
+        SoundManager.OnObject(Engine, Level0Names.SceneHandler)?.PlayReverseSound();
         Invoke(nameof(ReverseIndOff), BlinkHalfSeconds);
     }
 

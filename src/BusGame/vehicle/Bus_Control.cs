@@ -1,3 +1,4 @@
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.Rendering;
@@ -94,16 +95,16 @@ public sealed partial class Bus_Control : Component
 
     public override void Start()
     {
-        MainCanvas = FindWithTag(BusNames.CanvasTag);
-        DashboardImage = MainCanvas?.Transform.Find(BusNames.DashBoard)?.GameObject;
-        RightIndImage = DashboardImage?.Transform.Find(BusNames.RightIndicator2)?.GameObject;
-        LeftIndImage = DashboardImage?.Transform.Find(BusNames.LeftIndicator2)?.GameObject;
-        DblIndImage = DashboardImage?.Transform.Find(BusNames.DblIndicator2)?.GameObject;
+        MainCanvas = FindWithTag(Level0Names.CanvasTag);
+        DashboardImage = MainCanvas?.Transform.Find(PanelNames.DashBoard)?.GameObject;
+        RightIndImage = DashboardImage?.Transform.Find(PanelNames.RightIndicator2)?.GameObject;
+        LeftIndImage = DashboardImage?.Transform.Find(PanelNames.LeftIndicator2)?.GameObject;
+        DblIndImage = DashboardImage?.Transform.Find(PanelNames.DblIndicator2)?.GameObject;
         DamagePanelShown = false;
-        FindWithTag(BusNames.PlayerTag)?.Transform.Find(BusNames.Collider3)?.GameObject.SetActive(false);
+        FindWithTag(Level0Names.PlayerTag)?.Transform.Find(Level0Names.Collider3)?.GameObject.SetActive(false);
         Hide(jet1);
         Hide(jet2);
-        Transform.Find(BusNames.Audio)?.GameObject.SetActive(false);
+        Transform.Find(Level0Names.Audio)?.GameObject.SetActive(false);
         vehicle ??= GetComponent<IWheeledVehicle>();
         if (vehicle is not null)
         {
@@ -111,17 +112,17 @@ public sealed partial class Bus_Control : Component
         }
         controls = false;
         EngineControl = false;
-        anim1 = Transform.Find(BusNames.WingRightPath)?.GameObject.GetComponent<Animator>();
-        anim2 = Transform.Find(BusNames.WingLeftPath)?.GameObject.GetComponent<Animator>();
+        anim1 = Transform.Find(Level0Names.WingRightPath)?.GameObject.GetComponent<Animator>();
+        anim2 = Transform.Find(Level0Names.WingLeftPath)?.GameObject.GetComponent<Animator>();
         bus = true;
         Steering = MainCanvas?.GetComponent<Steering>();
-        camera_shake = FindWithTag(BusNames.MainCameraTag)?.GetComponent<CameraShake>();
-        var lights = Transform.Find(BusNames.Light);
-        reverse1 = lights?.Find(BusNames.ReverseLight)?.GameObject;
-        Brake1 = lights?.Find(BusNames.Brake)?.GameObject;
-        Head1 = lights?.Find(BusNames.Head)?.GameObject;
-        RightInd = lights?.Find(BusNames.RightInd)?.GameObject;
-        LeftInd = lights?.Find(BusNames.LeftInd)?.GameObject;
+        camera_shake = FindWithTag(Level0Names.MainCameraTag)?.GetComponent<CameraShake>();
+        var lights = Transform.Find(Level0Names.Light);
+        reverse1 = lights?.Find(Level0Names.ReverseLight)?.GameObject;
+        Brake1 = lights?.Find(Level0Names.Brake)?.GameObject;
+        Head1 = lights?.Find(Level0Names.Head)?.GameObject;
+        RightInd = lights?.Find(Level0Names.RightInd)?.GameObject;
+        LeftInd = lights?.Find(Level0Names.LeftInd)?.GameObject;
         Hide(reverse1);
         Hide(Brake1);
         Hide(Head1);
@@ -155,11 +156,19 @@ public sealed partial class Bus_Control : Component
 
     private bool InLowHealthLesson => LevelLink.CurrentStage == 0 && LevelLink.CurrentLevel == 7;
 
-    private SoundManager? OwnSounds => GetComponent<SoundManager>();
+    private SoundManager? OwnSounds => Alive(_ownSounds) ?? (_ownSounds = GetComponent<SoundManager>());
 
-    private SoundManager? CanvasSounds => SoundManager.OnTagged(Engine, BusNames.CanvasTag);
+    private SoundManager? CanvasSounds => SoundManager.OnTagged(Engine, Level0Names.CanvasTag);
 
-    private CanvasControlls? Panel => FindWithTag(BusNames.CanvasTag)?.GetComponent<CanvasControlls>();
+    private CanvasControlls? Panel => Alive(_panel) ?? (_panel = FindWithTag(Level0Names.CanvasTag)?.GetComponent<CanvasControlls>());
+
+    // Looked up once and kept while they live: the physics step asks for them many times a second.
+    private SoundManager? _ownSounds;
+    private CanvasControlls? _panel;
+    private Transform? _popUp;
+
+    private static T? Alive<T>(T? component)
+        where T : Component => component is { IsDestroyed: false } ? component : null;
 
     private void UpdateHealthBands()
     {
@@ -216,7 +225,7 @@ public sealed partial class Bus_Control : Component
             Smoke3.SetActive(true);
             OwnSounds?.PlayLargeScream();
         }
-        if (!DamagePanelShown && FindWithTag(BusNames.RepairingTag) is null)
+        if (!DamagePanelShown && FindWithTag(Level0Names.RepairingTag) is null)
         {
             OwnSounds?.PlayFailSound();
             var panel = CreateDamagePanel();
@@ -237,7 +246,7 @@ public sealed partial class Bus_Control : Component
         var lowFuel = LowFuelWarning();
         if (fuel <= 0f)
         {
-            if (!DamagePanelShown && FindWithTag(BusNames.RepairingTag) is null)
+            if (!DamagePanelShown && FindWithTag(Level0Names.RepairingTag) is null)
             {
                 var panel = CreateDamagePanel();
                 inputY = 0f;
@@ -265,15 +274,19 @@ public sealed partial class Bus_Control : Component
 
     private GameObject? LowFuelWarning()
     {
-        var popUp = Find(BusNames.PopUpNotification)?.Transform;
-        return popUp is not null && popUp.ChildCount > BusNames.LowFuelNotice ? popUp.GetChild(BusNames.LowFuelNotice).GameObject : null;
+        if (_popUp is null || _popUp.GameObject.IsDestroyed)
+        {
+            _popUp = Find(Level0Names.PopUpNotification)?.Transform;
+        }
+        var popUp = _popUp;
+        return popUp is not null && popUp.ChildCount > Level0Names.LowFuelWarning ? popUp.GetChild(Level0Names.LowFuelWarning).GameObject : null;
     }
 
     private GameObject? CreateDamagePanel() => DamagePanel is null ? null : Engine.Instantiate(DamagePanel);
 
     private void ShowPanelVariant(GameObject? created, bool emptyTank)
     {
-        var panel = FindWithTag(BusNames.DamagedCanvasTag) ?? created;
+        var panel = FindWithTag(Level0Names.DamagedCanvasTag) ?? created;
         if (panel is null || panel.Transform.ChildCount < 2)
         {
             return;
@@ -397,6 +410,8 @@ public sealed partial class Bus_Control : Component
         {
             Hide(reverse1);
         }
+        // In D or R the running engine holds the bus back when the throttle is off; in N it rolls on.
+        vehicle!.EngineBrakeInput = controls && (Drivemode || Reversemode) ? 1f : 0f;
     }
 
     /// <summary>Starts (true) or stops (false) the engine; a start is refused while wrecked, empty or paused.</summary>
@@ -431,7 +446,7 @@ public sealed partial class Bus_Control : Component
         {
             vehicle.AudioEnabled = on;
         }
-        Transform.Find(BusNames.Audio)?.GameObject.SetActive(on);
+        Transform.Find(Level0Names.Audio)?.GameObject.SetActive(on);
     }
 
     private void HideSmokes()

@@ -3,27 +3,53 @@ using BusGame.Platform;
 
 namespace BusGame.Vehicle;
 
-/// <summary>Shakes the main camera for <see cref="shakeDuration"/> seconds after an impact.</summary>
+/// <summary>
+/// Shakes the main camera for <see cref="shakeDuration"/> seconds after an impact. The shake is an offset
+/// on the camera's own local pose, on top of whatever moves its parent (the follow camera's rig), so the
+/// view keeps following and turning with the bus while it shakes. The offset is strongest when the shake
+/// starts and fades to nothing as the time runs out; the camera is back on its rest pose when the shake
+/// ends or is switched off, so no impact ever leaves the view displaced.
+/// </summary>
 public sealed class CameraShake : Component
 {
+    /// <summary>Largest position offset at the start of a shake, in metres.</summary>
+    public const float MaxOffsetMetres = 0.35f;
+
     public Transform? camTransform;
     public float shakeDuration;
+
+    /// <summary>Shake strength: the largest turn of the view at the start of a shake, in degrees.</summary>
     public float shakeAmount = 0.7f;
     public float decreaseFactor = 1f;
+
+    /// <summary>Rest local position, captured when the shake is switched on.</summary>
     public Vector3 originalPos;
+
+    /// <summary>Rest local Euler angles (degrees), captured when the shake is switched on.</summary>
     public Vector3 originalRot;
+
+    private float _peak;
 
     /// <summary>Random source of the jitter (seeded in tests).</summary>
     public Random Random { get; set; } = new();
+
+    /// <summary>How strong the shake is now, from 1 when it starts to 0 when it has run out.</summary>
+    public float Strength => _peak > 0f ? Math.Clamp(shakeDuration / _peak, 0f, 1f) : 0f;
 
     public override void Awake() => camTransform ??= Transform;
 
     public override void OnEnable()
     {
-        var t = camTransform ?? Transform;
-        originalPos = t.LocalPosition;
-        originalRot = t.EulerAngles;
         camTransform ??= Transform;
+        originalPos = camTransform.LocalPosition;
+        originalRot = camTransform.LocalEulerAngles;
+        _peak = 0f;
+    }
+
+    public override void OnDisable()
+    {
+        shakeDuration = 0f;
+        Rest();
     }
 
     public override void Update()
@@ -31,16 +57,26 @@ public sealed class CameraShake : Component
         var t = camTransform ?? Transform;
         if (shakeDuration > 0f)
         {
-            t.LocalPosition = originalPos + (InsideUnitSphere() * (shakeAmount - 3.5f));
-            t.EulerAngles = originalRot + (InsideUnitSphere() * shakeAmount);
+            // A new impact may set a longer time while shaking; the fade runs from the longest.
+            _peak = MathF.Max(_peak, shakeDuration);
+            float fade = Strength * Strength;
+            t.LocalPosition = originalPos + (InsideUnitSphere() * (MaxOffsetMetres * fade));
+            t.LocalEulerAngles = originalRot + (InsideUnitSphere() * (shakeAmount * fade));
             shakeDuration -= Time.DeltaTime * decreaseFactor;
         }
         else
         {
             shakeDuration = 0f;
-            t.LocalPosition = originalPos;
-            t.EulerAngles = originalRot;
+            _peak = 0f;
+            Rest();
         }
+    }
+
+    private void Rest()
+    {
+        var t = camTransform ?? Transform;
+        t.LocalPosition = originalPos;
+        t.LocalEulerAngles = originalRot;
     }
 
     private Vector3 InsideUnitSphere()

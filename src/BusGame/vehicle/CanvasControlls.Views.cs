@@ -1,4 +1,5 @@
 using System.Globalization;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Input;
 using BusGame.Platform.UI;
@@ -100,9 +101,9 @@ public sealed partial class CanvasControlls
 
     public void EnableCamera(int num)
     {
-        var followCam = FirstChild(Find(BusNames.CamParent));
-        var farCam = FirstChild(Find(BusNames.FarCam));
-        var cabCam = FindWithTag(BusNames.PlayerTag)?.Transform.Find(BusNames.SecondCamera)?.GameObject;
+        var followCam = FirstChild(Find(Level0Names.CamParent));
+        var farCam = FirstChild(Find(Level0Names.FarCam));
+        var cabCam = FindWithTag(Level0Names.PlayerTag)?.Transform.Find(Level0Names.SecondCamera)?.GameObject;
         switch (num)
         {
             case 0 or 2:
@@ -110,7 +111,7 @@ public sealed partial class CanvasControlls
                 farCam?.SetActive(num == 2);
                 Bus_Control.Hide(Dashboard);
                 Bus_Control.Hide(cabCam);
-                Bus_Control.Show(Transform.Find("InfoPanelParent")?.GameObject);
+                Bus_Control.Show(Transform.Find(PanelNames.InfoPanelParent)?.GameObject);
                 PlaceCarSwitch(DownPos);
                 foreach (var b in RegularButtonsToHide)
                 {
@@ -123,7 +124,7 @@ public sealed partial class CanvasControlls
                 Bus_Control.Show(cabCam);
                 Bus_Control.Show(Dashboard);
                 PlaceCarSwitch(UpPos);
-                FindWithTag(BusNames.CanvasTag)?.Transform.Find("InfoPanelParent")?.GameObject.SetActive(false);
+                FindWithTag(Level0Names.CanvasTag)?.Transform.Find(PanelNames.InfoPanelParent)?.GameObject.SetActive(false);
                 foreach (var b in RegularButtonsToHide)
                 {
                     b.SetActive(false);
@@ -150,16 +151,16 @@ public sealed partial class CanvasControlls
     public void Pause()
     {
         Time.TimeScale = 1f;
-        SoundManager.OnObject(Engine, BusNames.SceneHandler)?.PlayClickSound();
+        SoundManager.OnObject(Engine, Level0Names.SceneHandler)?.PlayClickSound();
         pauseCanvas?.SetActive(true);
         GameObject.SetActive(false);
         // No advertising on the desktop: the interstitial that the phone build showed here is left out.
         Time.TimeScale = 0f;
     }
 
-    public void GoToMain() => Engine.Scenes.LoadScene("MainMenu");
+    public void GoToMain() => Engine.Scenes.LoadScene(Level0Names.MainMenuScene);
 
-    public void LoadSameScene() => Engine.Scenes.LoadScene("Level0");
+    public void LoadSameScene() => Engine.Scenes.LoadScene(Level0Names.Scene);
 
     private static GameObject? FirstChild(GameObject? go) =>
         go is not null && go.Transform.ChildCount > 0 ? go.Transform.GetChild(0).GameObject : null;

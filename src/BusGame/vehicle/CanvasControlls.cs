@@ -1,5 +1,7 @@
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.UI;
+using BusGame.Progress;
 
 namespace BusGame.Vehicle;
 
@@ -11,8 +13,6 @@ namespace BusGame.Vehicle;
 /// </summary>
 public sealed partial class CanvasControlls : Component
 {
-    public const string BusControlsKey = "BusControls";
-    public const string FlyControlsKey = "FlyControls";
 
     /// <summary>The driver panel of the running engine (each engine has its own).</summary>
     public static CanvasControlls? Instance { get => ClassWide.Current<ClassWideFields>().Instance; set => ClassWide.Current<ClassWideFields>().Instance = value; }
@@ -75,30 +75,30 @@ public sealed partial class CanvasControlls : Component
     public override void Start()
     {
         Instance = this;
-        UpPos = Find("UpPos");
-        DownPos = Find("DownPos");
-        Gears = Find("Gears");
-        HealthBar = Find("HealthBar")?.GetComponent<Image>();
-        SpeedBar = Find("SpeedBar")?.GetComponent<Image>();
-        SpeedText = Find("Speed")?.GetComponent<Text>();
-        FuelBar = Find("FuelBar")?.GetComponent<Image>();
-        var mapInstruction = Child("Map Instruction");
+        UpPos = Find(PanelNames.UpPos);
+        DownPos = Find(PanelNames.DownPos);
+        Gears = Find(PanelNames.Gears);
+        HealthBar = Find(PanelNames.HealthBar)?.GetComponent<Image>();
+        SpeedBar = Find(PanelNames.SpeedBar)?.GetComponent<Image>();
+        SpeedText = Find(PanelNames.Speed)?.GetComponent<Text>();
+        FuelBar = Find(PanelNames.FuelBar)?.GetComponent<Image>();
+        var mapInstruction = Child(PanelNames.MapInstruction);
         MapImage = mapInstruction is not null && mapInstruction.Transform.ChildCount > 0
             ? mapInstruction.Transform.GetChild(0).GameObject.GetComponent<Image>()
             : null;
-        Dashboard = Child("DashBoard");
-        InfoPanelParent = Child("InfoPanelParent");
-        Glass1 = Child("Glass1");
-        Glass2 = Child("Glass2");
-        Glass3 = Child("Glass3");
-        Glass4 = Child("Glass4");
-        Steering = Child("Steering");
-        Controls = Child("BtnControls");
-        BlackOverlay = Child("Image")?.GetComponent<Image>();
-        SpeedText2 = Dashboard?.Transform.Find("SpeedText2")?.GameObject.GetComponent<Text>();
-        FuelBar2 = FirstChildImage(Dashboard?.Transform.Find("Fuel2")?.GameObject);
-        HealthBar2 = FirstChildImage(Dashboard?.Transform.Find("Health2")?.GameObject);
-        var player = FindWithTag(BusNames.PlayerTag);
+        Dashboard = Child(PanelNames.DashBoard);
+        InfoPanelParent = Child(PanelNames.InfoPanelParent);
+        Glass1 = Child(PanelNames.Glass1);
+        Glass2 = Child(PanelNames.Glass2);
+        Glass3 = Child(PanelNames.Glass3);
+        Glass4 = Child(PanelNames.Glass4);
+        Steering = Child(PanelNames.Steering);
+        Controls = Child(PanelNames.BtnControls);
+        BlackOverlay = Child(PanelNames.BlackOverlay)?.GetComponent<Image>();
+        SpeedText2 = Dashboard?.Transform.Find(PanelNames.SpeedText2)?.GameObject.GetComponent<Text>();
+        FuelBar2 = FirstChildImage(Dashboard?.Transform.Find(PanelNames.Fuel2)?.GameObject);
+        HealthBar2 = FirstChildImage(Dashboard?.Transform.Find(PanelNames.Health2)?.GameObject);
+        var player = FindWithTag(Level0Names.PlayerTag);
         PlayerBus = player?.GetComponent<Bus_Control>();
         FlyBus = player?.GetComponent<EngineScript>();
         color = BlackOverlay?.Color ?? System.Drawing.Color.White;
@@ -110,7 +110,7 @@ public sealed partial class CanvasControlls : Component
         ReadStoredSteering();
         ShowSteeringControls();
         InvokeRepeating(nameof(UpdateInfo), 0.3f, 0.2f);
-        flyingGear = Find(BusNames.Slider) ?? Child(BusNames.Slider);
+        flyingGear = Find(PanelNames.Slider) ?? Child(PanelNames.Slider);
         Bus_Control.Hide(flyingGear);
     }
 
@@ -143,7 +143,7 @@ public sealed partial class CanvasControlls : Component
     {
         GetComponent<SoundManager>()?.PlayGearSound();
         int value = (int)MathF.Truncate(sl.Value);
-        var rearView = Child("RearView");
+        var rearView = Child(PanelNames.RearView);
         int sprite = -1;
         switch (value)
         {
@@ -195,7 +195,7 @@ public sealed partial class CanvasControlls : Component
                 });
                 break;
         }
-        var background = sl.Transform.Find("Background")?.GameObject.GetComponent<Image>();
+        var background = sl.Transform.Find(PanelNames.GearBackground)?.GameObject.GetComponent<Image>();
         if (sprite >= 0 && background is not null && sprite < GearSprites.Length)
         {
             background.Sprite = GearSprites[sprite];
@@ -232,15 +232,15 @@ public sealed partial class CanvasControlls : Component
     {
         switch (Self.Name)
         {
-            case "RightIndicator" or "RightIndicator2":
+            case PanelNames.RightIndicator or PanelNames.RightIndicator2:
                 SwapIndicator(Self, RightIndButton, RightIndButton2, RightIndicatorOn, RightIndicatorOff,
                     on => SetBus(b => b.RightIndFlag = on), b => b.RightIndOn(), [LeftIndButton, LeftIndButton2, DblIndButton, DblIndButton2]);
                 break;
-            case "LeftIndicator" or "LeftIndicator2":
+            case PanelNames.LeftIndicator or PanelNames.LeftIndicator2:
                 SwapIndicator(Self, LeftIndButton, LeftIndButton2, LeftIndicatorOn, LeftIndicatorOff,
                     on => SetBus(b => b.LeftIndFlag = on), b => b.LeftIndOn(), [RightIndButton, RightIndButton2, DblIndButton, DblIndButton2]);
                 break;
-            case "DblIndicator" or "DblIndicator2":
+            case PanelNames.DblIndicator or PanelNames.DblIndicator2:
                 SwapIndicator(Self, DblIndButton, DblIndButton2, DblIndicatorOn, DblIndicatorOff,
                     on => SetBus(b => b.DblIndFlag = on), b => b.DblIndOn(), [RightIndButton, RightIndButton2, LeftIndButton, LeftIndButton2]);
                 break;
@@ -284,8 +284,8 @@ public sealed partial class CanvasControlls : Component
         }
         PlayerBus.HeadLight();
         bool on = PlayerBus.headlightStatus;
-        Child("HeadLight")?.GetComponent<Image>()?.Sprite = on ? HeadLightOnSprite : HeadLightOffSprite;
-        var dash = Dashboard?.Transform.Find("HeadLight2");
+        Child(PanelNames.HeadLight)?.GetComponent<Image>()?.Sprite = on ? HeadLightOnSprite : HeadLightOffSprite;
+        var dash = Dashboard?.Transform.Find(PanelNames.HeadLight2);
         if (dash is not null && dash.ChildCount > 0)
         {
             dash.GetChild(0).GameObject.SetActive(on);
@@ -294,7 +294,7 @@ public sealed partial class CanvasControlls : Component
 
     public void StartStopEngine()
     {
-        FindWithTag(BusNames.PlayerTag)?.GetComponent<Bus_Control>()?.ToggleEngine();
+        FindWithTag(Level0Names.PlayerTag)?.GetComponent<Bus_Control>()?.ToggleEngine();
         UpdateGraphics();
     }
 
@@ -367,7 +367,7 @@ public sealed partial class CanvasControlls : Component
             return;
         }
         bus.Transformation();
-        var transformImage = Find("Transform")?.GetComponent<Image>();
+        var transformImage = Find(PanelNames.Transform)?.GetComponent<Image>();
         if (bus.bus)
         {
             Bus_Control.Hide(flyingGear);
@@ -379,16 +379,16 @@ public sealed partial class CanvasControlls : Component
             Bus_Control.Show(Race);
             Bus_Control.Show(Brake);
             // The rear view belongs to gear R, which the bus still has after landing.
-            Child("RearView")?.SetActive(bus.Reversemode);
+            Child(PanelNames.RearView)?.SetActive(bus.Reversemode);
         }
         else
         {
             // No rear view in the air: the lever that showed it is gone.
-            Bus_Control.Hide(Child("RearView"));
+            Bus_Control.Hide(Child(PanelNames.RearView));
             Bus_Control.Show(flyingGear);
             Bus_Control.Hide(Gears);
             transformImage?.Sprite = TransformOnSprite;
-            if (Engine.Settings.GetInt(FlyControlsKey) != 0)
+            if (Engine.Settings.GetInt(StoredKeys.FlyControls) != 0)
             {
                 Bus_Control.Hide(FlyDown);
                 Bus_Control.Hide(FlyUp);
@@ -412,7 +412,7 @@ public sealed partial class CanvasControlls : Component
     /// <summary>The flying throttle moved: its value becomes the flight model's target speed.</summary>
     public void Slider()
     {
-        var slider = (flyingGear ?? Child(BusNames.Slider))?.GetComponent<Slider>();
+        var slider = (flyingGear ?? Child(PanelNames.Slider))?.GetComponent<Slider>();
         if (slider is not null && FlyBus is not null)
         {
             FlyBus.maxSpeed = slider.Value;
@@ -425,7 +425,7 @@ public sealed partial class CanvasControlls : Component
 
     private void ReadStoredSteering()
     {
-        switch (Engine.Settings.GetInt(BusControlsKey))
+        switch (Engine.Settings.GetInt(StoredKeys.BusControls))
         {
             case (int)HandleState.Accelerometer:
                 SetSteering(mobile: false, tilt: true, wheel: false);

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.UI;
 
@@ -12,25 +13,24 @@ namespace BusGame.Vehicle;
 /// </summary>
 public static class DamagePanelTemplate
 {
-    public const string Name = "SOSCanvas";
     public const string EmptyTankText = "Out of fuel! Call for help to get back on the road.";
     public const string WreckedText = "Your bus is wrecked! Call for help to get back on the road.";
 
     public static GameObject Create(Engine engine)
     {
         PanelArt.EnsureRegistered();
-        var canvas = UiFactory.CreateCanvas(engine, Name, DriverPanelTemplate.SortOrder + 10);
+        var canvas = UiFactory.CreateCanvas(engine, PanelNames.SosCanvas, DriverPanelTemplate.SortOrder + 10);
         var root = canvas.GameObject;
-        root.Tag = BusNames.DamagedCanvasTag;
+        root.Tag = Level0Names.DamagedCanvasTag;
         UiFactory.CreateImage("Shade", root.Transform, Color.FromArgb(150, 0, 0, 0)).RectTransform.Stretch();
         var window = UiFactory.CreatePanel("Window", root.Transform, new(640, 360), UiColors.WithAlpha(UiColors.Panel, 250));
         var variants = UiFactory.CreateElement("Variants", window.Transform, new(640, 240));
         variants.Place(new(0.5f, 0f), new(0f, 24f), new(640, 230));
         Variant(variants.Transform, "EmptyTank", PanelArt.Fuel, EmptyTankText, UiColors.Warning);
         Variant(variants.Transform, "Wrecked", PanelArt.Health, WreckedText, UiColors.Danger);
-        UiFactory.CreateButton("PayForSOS", window.Transform, "Rescue: 500", size: new(220, 60))
+        UiFactory.CreateButton(Level0Names.SosPayButton, window.Transform, "Rescue: 500", size: new(220, 60))
             .GetComponent<RectTransform>()!.Place(new(0.5f, 1f), new(-125f, -28f), new(220, 60));
-        UiFactory.CreateButton("WatchAd", window.Transform, "Free rescue", size: new(220, 60))
+        UiFactory.CreateButton(Level0Names.SosAdButton, window.Transform, "Free rescue", size: new(220, 60))
             .GetComponent<RectTransform>()!.Place(new(0.5f, 1f), new(125f, -28f), new(220, 60));
         return root;
     }

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Rendering;
 using BusGame.Platform.UI;
@@ -12,13 +13,11 @@ namespace BusGame.Vehicle;
 /// Builds the driver's panel (tag "Canvas") on a canvas scaled from 1280x720, laid out as on a phone:
 /// wheel or turn buttons bottom left, pedals and the P R N D lever bottom right, switches along the
 /// bottom, gauges top left, minimap, camera and pause top right, and the cab dashboard with its copies
-/// of the gauges and switches. Also builds the plain pause screen "pauseCanvas" the pause button opens
-/// and the help overlay that F1 shows.
+/// of the gauges and switches. Also builds the help overlay that F1 shows; the scene gives the panel
+/// the pause screen its pause button opens.
 /// </summary>
 public static class DriverPanelTemplate
 {
-    public const string Name = "Canvas";
-    public const string PauseCanvasName = "pauseCanvas";
     public const int SortOrder = 10;
 
     private static readonly Color DashColor = Color.FromArgb(235, 18, 22, 30);
@@ -26,9 +25,9 @@ public static class DriverPanelTemplate
     public static GameObject Create(Engine engine)
     {
         PanelArt.EnsureRegistered();
-        var canvas = UiFactory.CreateCanvas(engine, Name, SortOrder);
+        var canvas = UiFactory.CreateCanvas(engine, PanelNames.Canvas, SortOrder);
         var root = canvas.GameObject;
-        root.Tag = BusNames.CanvasTag;
+        root.Tag = Level0Names.CanvasTag;
         var t = root.Transform;
         var panel = root.AddComponent<CanvasControlls>();
         var wheel = root.AddComponent<Steering>();
@@ -46,7 +45,7 @@ public static class DriverPanelTemplate
             });
             glass.GameObject.SetActive(false);
         }
-        var dash = ui.Image(t, BusNames.DashBoard, new(600, 662), new(600, 116), UiShapes.Get(UiShapes.Panel), DashColor, PanelLayout.BottomCenter);
+        var dash = ui.Image(t, PanelNames.DashBoard, new(600, 662), new(600, 116), UiShapes.Get(UiShapes.Panel), DashColor, PanelLayout.BottomCenter);
         dash.PreserveAspect = false;
         dash.Type = ImageType.Sliced;
         dash.RaycastTarget = false;
@@ -54,73 +53,72 @@ public static class DriverPanelTemplate
         BuildDashboard(ui, dash.Transform, panel);
 
         BuildInfoPanel(ui, t);
-        var mapInstruction = ui.Group(t, "Map Instruction", new(640, 150), new(300, 90), PanelLayout.TopCenter);
+        var mapInstruction = ui.Group(t, PanelNames.MapInstruction, new(640, 150), new(300, 90), PanelLayout.TopCenter);
         ui.Image(mapInstruction.Transform, "MapImage", new(640, 150), new(300, 90), null, PanelLayout.Transparent).RaycastTarget = false;
-        var rear = ui.Image(t, "RearView", new(640, 80), new(372, 132), UiShapes.Get(UiShapes.Rounded), UiColors.Panel, PanelLayout.TopCenter);
+        var rear = ui.Image(t, PanelNames.RearView, new(640, 80), new(372, 132), UiShapes.Get(UiShapes.Rounded), UiColors.Panel, PanelLayout.TopCenter);
         rear.Type = ImageType.Sliced;
         rear.PreserveAspect = false;
         rear.RaycastTarget = false;
         var picture = ui.Image(rear.Transform, "RearPicture", new(640, 80), new(360, 120), null, Color.FromArgb(255, 255, 255, 255));
         picture.RaycastTarget = false;
         picture.GameObject.AddComponent<CameraPicture>(c => c.Source = e =>
-            e.FindWithTag(BusNames.PlayerTag)?.Transform.Find(BusTemplate.RearViewCamera)?.GameObject.GetComponent<Camera>());
+            e.FindWithTag(Level0Names.PlayerTag)?.Transform.Find(Level0Names.RearViewCamera)?.GameObject.GetComponent<Camera>());
         ui.Text(rear.Transform, "RearLabel", new(640, 28), new(120, 22), "REAR", 16f, UiColors.TextDim);
         rear.GameObject.SetActive(false);
         MiniMapTemplate.Build(ui, t, new(1132, 128), 200f);
 
-        var steer = ui.Group(t, "Steering", new(170, 560), new(250, 250), PanelLayout.BottomLeft);
+        var steer = ui.Group(t, PanelNames.Steering, new(170, 560), new(250, 250), PanelLayout.BottomLeft);
         var wheelImage = ui.Image(steer.Transform, "Wheel", new(170, 560), new(240, 240), PanelArt.Get(PanelArt.SteeringWheel));
         var wheelEvents = wheelImage.GameObject.AddComponent<EventTrigger>();
         wheelEvents.PointerDown.AddListener(wheel.PressEvent);
         wheelEvents.Drag.AddListener(wheel.DragEvent);
         wheelEvents.PointerUp.AddListener(wheel.ReleaseEvent);
         wheel.UI_Element = wheelImage;
-        ui.Group(t, "Steer", new(170, 560), new(120, 120), PanelLayout.BottomLeft);
+        ui.Group(t, PanelNames.Steer, new(170, 560), new(120, 120), PanelLayout.BottomLeft);
         BuildTiltHint(ui, t);
-        var buttons = ui.Group(t, "BtnControls", new(170, 600), new(320, 130), PanelLayout.BottomLeft);
-        ui.Hold(buttons.Transform, "TurnLeft", new(95, 600), new(120, 120), PanelArt.Get(PanelArt.TurnLeft), panel.TurnLeft_Pressed, panel.TurnLeft_Released);
-        ui.Hold(buttons.Transform, "TurnRight", new(245, 600), new(120, 120), PanelArt.Get(PanelArt.TurnRight), panel.TurnRight_Pressed, panel.TurnRight_Released);
+        var buttons = ui.Group(t, PanelNames.BtnControls, new(170, 600), new(320, 130), PanelLayout.BottomLeft);
+        ui.Hold(buttons.Transform, PanelNames.TurnLeft, new(95, 600), new(120, 120), PanelArt.Get(PanelArt.TurnLeft), panel.TurnLeft_Pressed, panel.TurnLeft_Released);
+        ui.Hold(buttons.Transform, PanelNames.TurnRight, new(245, 600), new(120, 120), PanelArt.Get(PanelArt.TurnRight), panel.TurnRight_Pressed, panel.TurnRight_Released);
 
-        panel.Brake = ui.Hold(t, "Break", new(1050, 630), new(110, 140), PanelArt.Get(PanelArt.BrakePedal), panel.reverse_pressed, panel.reverse_released, PanelLayout.BottomRight).GameObject;
-        panel.Race = ui.Hold(t, "Acclerator", new(1190, 610), new(90, 180), PanelArt.Get(PanelArt.ThrottlePedal), panel.race_pressed, panel.race_released, PanelLayout.BottomRight).GameObject;
-        panel.FlyUp = ui.Hold(t, "FlyUp", new(1050, 630), new(110, 110), PanelArt.Get(PanelArt.FlyUp), panel.reverse_pressed, panel.reverse_released, PanelLayout.BottomRight).GameObject;
-        panel.FlyDown = ui.Hold(t, "FlyDown", new(1190, 630), new(110, 110), PanelArt.Get(PanelArt.FlyDown), panel.race_pressed, panel.race_released, PanelLayout.BottomRight).GameObject;
+        panel.Brake = ui.Hold(t, PanelNames.Break, new(1050, 630), new(110, 140), PanelArt.Get(PanelArt.BrakePedal), panel.reverse_pressed, panel.reverse_released, PanelLayout.BottomRight).GameObject;
+        panel.Race = ui.Hold(t, PanelNames.Acclerator, new(1190, 610), new(90, 180), PanelArt.Get(PanelArt.ThrottlePedal), panel.race_pressed, panel.race_released, PanelLayout.BottomRight).GameObject;
+        panel.FlyUp = ui.Hold(t, PanelNames.FlyUp, new(1050, 630), new(110, 110), PanelArt.Get(PanelArt.FlyUp), panel.reverse_pressed, panel.reverse_released, PanelLayout.BottomRight).GameObject;
+        panel.FlyDown = ui.Hold(t, PanelNames.FlyDown, new(1190, 630), new(110, 110), PanelArt.Get(PanelArt.FlyDown), panel.race_pressed, panel.race_released, PanelLayout.BottomRight).GameObject;
         panel.FlyUp.SetActive(false);
         panel.FlyDown.SetActive(false);
 
         BuildGearLever(ui, t, panel);
         BuildFlyingThrottle(ui, t, panel);
 
-        panel.EngineSwitch = ui.Button(t, "Start", new(410, 656), new(96, 96), PanelArt.Get(PanelArt.EngineOff), panel.StartStopEngine, PanelLayout.BottomCenter).GetComponent<Image>();
-        ui.Button(t, "HeadLight", new(505, 664), new(76, 76), PanelArt.Get(PanelArt.HeadLightOff), panel.HeadLight, PanelLayout.BottomCenter);
-        panel.LeftIndButton = Indicator(ui, t, "LeftIndicator", new(590, 664), 76, PanelArt.LeftIndicatorOff, PanelArt.LeftIndicatorOn, panel);
-        panel.DblIndButton = Indicator(ui, t, "DblIndicator", new(670, 664), 76, PanelArt.DblIndicatorOff, PanelArt.DblIndicatorOn, panel);
-        panel.RightIndButton = Indicator(ui, t, "RightIndicator", new(750, 664), 76, PanelArt.RightIndicatorOff, PanelArt.RightIndicatorOn, panel);
-        var transform = ui.Button(t, "Transform", new(840, 656), new(90, 90), PanelArt.Get(PanelArt.TransformOff), panel.Transformation, PanelLayout.BottomCenter);
-        ui.Group(transform.Transform, "PlaneMode", new(840, 656), new(90, 90));
-        ui.Button(t, "Horn", new(505, 584), new(64, 64), PanelArt.Get(PanelArt.Horn),
-            () => engine.FindWithTag(BusNames.PlayerTag)?.GetComponent<SoundManager>()?.PlayHorn(), PanelLayout.BottomCenter);
+        panel.EngineSwitch = ui.Button(t, PanelNames.Start, new(410, 656), new(96, 96), PanelArt.Get(PanelArt.EngineOff), panel.StartStopEngine, PanelLayout.BottomCenter).GetComponent<Image>();
+        ui.Button(t, PanelNames.HeadLight, new(505, 664), new(76, 76), PanelArt.Get(PanelArt.HeadLightOff), panel.HeadLight, PanelLayout.BottomCenter);
+        panel.LeftIndButton = Indicator(ui, t, PanelNames.LeftIndicator, new(590, 664), 76, PanelArt.LeftIndicatorOff, PanelArt.LeftIndicatorOn, panel);
+        panel.DblIndButton = Indicator(ui, t, PanelNames.DblIndicator, new(670, 664), 76, PanelArt.DblIndicatorOff, PanelArt.DblIndicatorOn, panel);
+        panel.RightIndButton = Indicator(ui, t, PanelNames.RightIndicator, new(750, 664), 76, PanelArt.RightIndicatorOff, PanelArt.RightIndicatorOn, panel);
+        var transform = ui.Button(t, PanelNames.Transform, new(840, 656), new(90, 90), PanelArt.Get(PanelArt.TransformOff), panel.Transformation, PanelLayout.BottomCenter);
+        ui.Group(transform.Transform, PanelNames.PlaneMode, new(840, 656), new(90, 90));
+        ui.Button(t, PanelNames.Horn, new(505, 584), new(64, 64), PanelArt.Get(PanelArt.Horn),
+            () => engine.FindWithTag(Level0Names.PlayerTag)?.GetComponent<SoundManager>()?.PlayHorn(), PanelLayout.BottomCenter);
 
-        panel.CarSwitch = ui.Button(t, "Camera", new(1236, 262), new(64, 64), PanelArt.Get(PanelArt.Camera), panel.ToggleCamera, PanelLayout.TopRight).GameObject;
-        ui.Marker(t, "DownPos", new(1236, 262), new(64, 64), PanelLayout.TopRight);
-        ui.Marker(t, "UpPos", new(1240, 36), new(56, 56), PanelLayout.TopRight);
-        var pauseButton = ui.Button(t, "PauseBtn", new(1240, 36), new(56, 56), PanelArt.Get(PanelArt.Pause), panel.Pause, PanelLayout.TopRight).GameObject;
+        panel.CarSwitch = ui.Button(t, PanelNames.Camera, new(1236, 262), new(64, 64), PanelArt.Get(PanelArt.Camera), panel.ToggleCamera, PanelLayout.TopRight).GameObject;
+        ui.Marker(t, PanelNames.DownPos, new(1236, 262), new(64, 64), PanelLayout.TopRight);
+        ui.Marker(t, PanelNames.UpPos, new(1240, 36), new(56, 56), PanelLayout.TopRight);
+        var pauseButton = ui.Button(t, PanelNames.PauseBtn, new(1240, 36), new(56, 56), PanelArt.Get(PanelArt.Pause), panel.Pause, PanelLayout.TopRight).GameObject;
         // In the cab view the dashboard carries the switches; the engine starts from the pedal or its key there.
-        panel.RegularButtonsToHide = [Find(t, "InfoPanelParent"), pauseButton, Find(t, "Start"), Find(t, "HeadLight"), Find(t, "LeftIndicator"),
-            Find(t, "DblIndicator"), Find(t, "RightIndicator"), Find(t, "Transform"), Find(t, "Horn")];
+        panel.RegularButtonsToHide = [Find(t, PanelNames.InfoPanelParent), pauseButton, Find(t, PanelNames.Start), Find(t, PanelNames.HeadLight), Find(t, PanelNames.LeftIndicator),
+            Find(t, PanelNames.DblIndicator), Find(t, PanelNames.RightIndicator), Find(t, PanelNames.Transform), Find(t, PanelNames.Horn)];
 
-        var black = ui.FullScreen(t, "Image").GameObject.AddComponent<Image>(i => i.Color = Color.FromArgb(0, 0, 0, 0));
+        var black = ui.FullScreen(t, PanelNames.BlackOverlay).GameObject.AddComponent<Image>(i => i.Color = Color.FromArgb(0, 0, 0, 0));
         black.RaycastTarget = false;
         black.GameObject.SetActive(false);
 
-        panel.pauseCanvas = CreatePauseScreen(engine, root);
         HelpOverlay.Create(engine);
         return root;
     }
 
     private static void BuildTiltHint(PanelLayout ui, Transform t)
     {
-        var hint = ui.Group(t, "TiltHint", new(170, 600), new(260, 110), PanelLayout.BottomLeft);
+        var hint = ui.Group(t, PanelNames.TiltHint, new(170, 600), new(260, 110), PanelLayout.BottomLeft);
         var body = ui.Image(hint.Transform, "TiltBody", new(170, 600), new(260, 110), UiShapes.Get(UiShapes.Panel), UiColors.Panel);
         body.Type = ImageType.Sliced;
         body.PreserveAspect = false;
@@ -143,47 +141,47 @@ public static class DriverPanelTemplate
 
     private static void BuildInfoPanel(PanelLayout ui, Transform t)
     {
-        var info = ui.Image(t, "InfoPanelParent", new(176, 62), new(320, 108), UiShapes.Get(UiShapes.Panel), UiColors.Panel, PanelLayout.TopLeft);
+        var info = ui.Image(t, PanelNames.InfoPanelParent, new(176, 62), new(320, 108), UiShapes.Get(UiShapes.Panel), UiColors.Panel, PanelLayout.TopLeft);
         info.PreserveAspect = false;
         info.Type = ImageType.Sliced;
         info.RaycastTarget = false;
         var it = info.Transform;
         ui.Image(it, "FuelIcon", new(40, 34), new(28, 28), PanelArt.Get(PanelArt.Fuel)).RaycastTarget = false;
-        ui.Gauge(it, "FuelBar", new(150, 34), new(170, 16), UiColors.Accent);
+        ui.Gauge(it, PanelNames.FuelBar, new(150, 34), new(170, 16), UiColors.Accent);
         ui.Image(it, "HealthIcon", new(40, 66), new(26, 26), PanelArt.Get(PanelArt.Health)).RaycastTarget = false;
-        ui.Gauge(it, "HealthBar", new(150, 66), new(170, 16), UiColors.Good);
-        ui.Gauge(it, "SpeedBar", new(150, 94), new(170, 8), Color.FromArgb(255, 90, 170, 255));
-        ui.Text(it, "Speed", new(282, 50), new(60, 40), "0", 30f);
+        ui.Gauge(it, PanelNames.HealthBar, new(150, 66), new(170, 16), UiColors.Good);
+        ui.Gauge(it, PanelNames.SpeedBar, new(150, 94), new(170, 8), Color.FromArgb(255, 90, 170, 255));
+        ui.Text(it, PanelNames.Speed, new(282, 50), new(60, 40), "0", 30f);
         ui.Text(it, "SpeedUnit", new(282, 80), new(60, 18), "km/h", 14f, UiColors.TextDim);
     }
 
     // The cab view's strip between the wheel and the lever: speed in the middle, switches and gauges either side.
     private static void BuildDashboard(PanelLayout ui, Transform dash, CanvasControlls panel)
     {
-        ui.Text(dash, "SpeedText2", new(600, 632), new(140, 50), "0", 42f);
+        ui.Text(dash, PanelNames.SpeedText2, new(600, 632), new(140, 50), "0", 42f);
         ui.Text(dash, "SpeedUnit2", new(600, 664), new(140, 18), "km/h", 14f, UiColors.TextDim);
-        panel.LeftIndButton2 = Indicator(ui, dash, BusNames.LeftIndicator2, new(346, 634), 46, PanelArt.LeftIndicatorOff, PanelArt.LeftIndicatorOn, panel);
-        var head = ui.Image(dash, "HeadLight2", new(402, 634), new(46, 46), PanelArt.Get(PanelArt.HeadLightOff));
+        panel.LeftIndButton2 = Indicator(ui, dash, PanelNames.LeftIndicator2, new(346, 634), 46, PanelArt.LeftIndicatorOff, PanelArt.LeftIndicatorOn, panel);
+        var head = ui.Image(dash, PanelNames.HeadLight2, new(402, 634), new(46, 46), PanelArt.Get(PanelArt.HeadLightOff));
         head.RaycastTarget = false;
         ui.Image(head.Transform, "Lit", new(402, 634), new(46, 46), PanelArt.Get(PanelArt.HeadLightOn)).GameObject.SetActive(false);
-        panel.DblIndButton2 = Indicator(ui, dash, BusNames.DblIndicator2, new(798, 634), 46, PanelArt.DblIndicatorOff, PanelArt.DblIndicatorOn, panel);
-        panel.RightIndButton2 = Indicator(ui, dash, BusNames.RightIndicator2, new(854, 634), 46, PanelArt.RightIndicatorOff, PanelArt.RightIndicatorOn, panel);
+        panel.DblIndButton2 = Indicator(ui, dash, PanelNames.DblIndicator2, new(798, 634), 46, PanelArt.DblIndicatorOff, PanelArt.DblIndicatorOn, panel);
+        panel.RightIndButton2 = Indicator(ui, dash, PanelNames.RightIndicator2, new(854, 634), 46, PanelArt.RightIndicatorOff, PanelArt.RightIndicatorOn, panel);
         ui.Image(dash, "Fuel2Icon", new(342, 692), new(22, 22), PanelArt.Get(PanelArt.Fuel)).RaycastTarget = false;
         // Child 0 of each is the fill the panel drives.
-        ui.Gauge(dash, "Fuel2", new(440, 692), new(160, 12), UiColors.Accent, fillName: "Fill");
-        ui.Gauge(dash, "Health2", new(760, 692), new(160, 12), UiColors.Good, fillName: "Fill");
+        ui.Gauge(dash, PanelNames.Fuel2, new(440, 692), new(160, 12), UiColors.Accent, fillName: "Fill");
+        ui.Gauge(dash, PanelNames.Health2, new(760, 692), new(160, 12), UiColors.Good, fillName: "Fill");
         ui.Image(dash, "Health2Icon", new(858, 692), new(22, 22), PanelArt.Get(PanelArt.Health)).RaycastTarget = false;
     }
 
     private static void BuildGearLever(PanelLayout ui, Transform t, CanvasControlls panel)
     {
         var centre = new Vector2(946, 560);
-        var gears = ui.Element(t, "Gears", centre, new(80, 270), PanelLayout.BottomRight);
+        var gears = ui.Element(t, PanelNames.Gears, centre, new(80, 270), PanelLayout.BottomRight);
         gears.GameObject.AddComponent<Image>(i => i.Color = PanelLayout.Transparent);
-        var background = ui.Image(gears.Transform, "Background", centre, new(80, 270), PanelArt.Get(PanelArt.GearPlate(0)));
+        var background = ui.Image(gears.Transform, PanelNames.GearBackground, centre, new(80, 270), PanelArt.Get(PanelArt.GearPlate(0)));
         background.RaycastTarget = false;
         // Lever positions from the top: P (3), R (2), N (1), D (0).
-        string[] names = ["Parking", "Reverse", "Neutral", "Drive"];
+        string[] names = [PanelNames.Parking, PanelNames.Reverse, PanelNames.Neutral, PanelNames.Drive];
         for (int i = 0; i < 4; i++)
         {
             var place = new Vector2(centre.X, centre.Y - 97.5f + (i * 65f));
@@ -204,7 +202,7 @@ public static class DriverPanelTemplate
     private static void BuildFlyingThrottle(PanelLayout ui, Transform t, CanvasControlls panel)
     {
         var centre = new Vector2(946, 560);
-        var throttle = UiFactory.CreateSlider(BusNames.Slider, t, 0f, 100f, direction: SliderDirection.BottomToTop, size: new(70, 260));
+        var throttle = UiFactory.CreateSlider(PanelNames.Slider, t, 0f, 100f, direction: SliderDirection.BottomToTop, size: new(70, 260));
         ui.Adopt(throttle.GetComponent<RectTransform>()!, centre, new(70, 260), PanelLayout.BottomRight);
         throttle.OnValueChanged.AddListener(_ => panel.Slider());
         ui.Text(throttle.Transform, "PlaneGear1", centre - new Vector2(0, 150), new(90, 24), "THRUST", 16f, UiColors.TextDim);
@@ -216,24 +214,6 @@ public static class DriverPanelTemplate
         var toggle = ui.Switch(parent, name, centre, new(size, size), PanelArt.Get(off), PanelArt.Get(on), PanelLayout.BottomCenter);
         toggle.OnValueChanged.AddListener(_ => panel.SwapToggleSprite(toggle.GameObject));
         return toggle;
-    }
-
-    private static GameObject CreatePauseScreen(Engine engine, GameObject panelObject)
-    {
-        var canvas = UiFactory.CreateCanvas(engine, PauseCanvasName, SortOrder + 20);
-        var pause = canvas.GameObject;
-        var shade = UiFactory.CreateImage("Shade", pause.Transform, Color.FromArgb(160, 0, 0, 0));
-        shade.RectTransform.Stretch();
-        var box = UiFactory.CreatePanel("Window", pause.Transform, new(420, 260));
-        UiFactory.CreateText("Title", box.Transform, "Paused", 44f, size: new(380, 70)).RectTransform.Place(PanelLayout.Middle, new(0, -60), new(380, 70));
-        UiFactory.CreateButton("Resume", box.Transform, "Resume", () =>
-        {
-            engine.Time.TimeScale = 1f;
-            panelObject.SetActive(true);
-            pause.SetActive(false);
-        }, new(260, 64)).GetComponent<RectTransform>()!.Place(PanelLayout.Middle, new(0, 50), new(260, 64));
-        pause.SetActive(false);
-        return pause;
     }
 
     private static GameObject Find(Transform t, string name) => t.Find(name)!.GameObject;

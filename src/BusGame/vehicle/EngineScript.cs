@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 
@@ -47,25 +48,25 @@ public sealed class EngineScript : Component
 
     public override void Start()
     {
-        EnvironmentBase = Find(BusNames.EnvironmentBase);
-        Terrain = Find(BusNames.Terrain);
-        MyCanvas = FindWithTag(BusNames.CanvasTag);
+        EnvironmentBase = Find(Level0Names.EnvironmentBase);
+        Terrain = Find(Level0Names.Terrain);
+        MyCanvas = FindWithTag(Level0Names.CanvasTag);
         isLeft = false;
         racePressed = false;
         reversePressed = false;
         throtleValue = 1f;
         Engine.App.ScreenSleepTimeoutSeconds = Platform.App.ScreenSleep.NeverSleep;
-        camera_shake = FindWithTag(BusNames.MainCameraTag)?.GetComponent<CameraShake>();
+        camera_shake = FindWithTag(Level0Names.MainCameraTag)?.GetComponent<CameraShake>();
         DriveInputs.For(Engine).GyroEnabled = true;
     }
 
     public override void OnEnable()
     {
-        HeightAlert = Find(BusNames.PopUpNotification)?.Transform.Find(BusNames.LowHeightAlert)?.GameObject;
-        Transform.Find(BusNames.Collider)?.GameObject.SetActive(false);
-        Transform.Find(BusNames.Collider3)?.GameObject.SetActive(true);
+        HeightAlert = Find(Level0Names.PopUpNotification)?.Transform.Find(Level0Names.LowHeightAlert)?.GameObject;
+        Transform.Find(Level0Names.Collider)?.GameObject.SetActive(false);
+        Transform.Find(Level0Names.Collider3)?.GameObject.SetActive(true);
         eulars = Transform.LocalEulerAngles;
-        var slider = FindWithTag(BusNames.CanvasTag)?.Transform.Find(BusNames.Slider)?.GameObject.GetComponent<BusGame.Platform.UI.Slider>();
+        var slider = FindWithTag(Level0Names.CanvasTag)?.Transform.Find(PanelNames.Slider)?.GameObject.GetComponent<BusGame.Platform.UI.Slider>();
         if (slider is not null)
         {
             slider.MaxValue = MaxMaxSpeed;
@@ -78,15 +79,19 @@ public sealed class EngineScript : Component
         {
             HeightAlert!.SetActive(false);
         }
-        Transform.Find(BusNames.Collider)?.GameObject.SetActive(true);
-        Transform.Find(BusNames.Collider3)?.GameObject.SetActive(false);
+        Transform.Find(Level0Names.Collider)?.GameObject.SetActive(true);
+        Transform.Find(Level0Names.Collider3)?.GameObject.SetActive(false);
     }
+
+    // Kept from the first step on: looking them up on every physics step costs more than the flight model.
+    private Rigidbody? _body;
+    private Bus_Control? _bus;
 
     public override void FixedUpdate()
     {
         float dt = Time.FixedDeltaTime;
         float threshold = 0.2f * MaxMaxSpeed;
-        var body = GetComponent<Rigidbody>();
+        var body = _body is { IsDestroyed: false } ? _body : _body = GetComponent<Rigidbody>();
         if (body is not null)
         {
             body.UseGravity = maxSpeed <= 3f;
@@ -112,7 +117,11 @@ public sealed class EngineScript : Component
         DistanceFromTerrain = height - (Terrain?.Transform.Position.Y ?? 0f);
         if (DistanceFromTerrain <= LowFlightHeight && !Bus_Control.BusInBound)
         {
-            FindWithTag(BusNames.PlayerTag)?.GetComponent<Bus_Control>()?.ResetPositionBeforeTakeOff();
+            if (_bus is null || _bus.IsDestroyed)
+            {
+                _bus = FindWithTag(Level0Names.PlayerTag)?.GetComponent<Bus_Control>();
+            }
+            _bus?.ResetPositionBeforeTakeOff();
         }
         eulars.X = Math.Min(5f * (Distance + 1f), 40f) * inputY;
         body?.AddForce(Transform.Forward * currentSpeed);
@@ -148,13 +157,13 @@ public sealed class EngineScript : Component
     {
         racePressed = false;
         var busControl = GetComponent<Bus_Control>();
-        if (collision.GameObject.Tag != BusNames.BuildingTag || busControl is null || busControl.bus)
+        if (collision.GameObject.Tag != Level0Names.BuildingTag || busControl is null || busControl.bus)
         {
             return;
         }
         var body = GetComponent<Rigidbody>();
         if (PhysicsWorld.For(Engine).Raycast(Transform.Position, -Vector3.UnitY, 100f, out var hit, ignore: body)
-            && hit.Tag == BusNames.TerrainTag)
+            && hit.Tag == Level0Names.TerrainTag)
         {
             if (hit.Distance < 20f)
             {

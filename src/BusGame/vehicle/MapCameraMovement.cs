@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 
 namespace BusGame.Vehicle;
@@ -21,7 +22,7 @@ public sealed class MapCameraMovement : Component
 
     public override void Start()
     {
-        Target = FindWithTag(BusNames.PlayerTag);
+        Target = FindWithTag(Level0Names.PlayerTag);
         _camera = GetComponent<Platform.Rendering.Camera>();
         if (_camera is not null)
         {

@@ -1,5 +1,7 @@
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
+using BusGame.Progress;
 
 namespace BusGame.Vehicle;
 
@@ -13,20 +15,20 @@ public sealed class ShakeManager : Component
 
     public CameraShake? camera_shake;
 
-    public override void Start() => camera_shake = FindWithTag(BusNames.MainCameraTag)?.GetComponent<CameraShake>();
+    public override void Start() => camera_shake = FindWithTag(Level0Names.MainCameraTag)?.GetComponent<CameraShake>();
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.IsTrigger || other.GameObject.Tag is BusNames.EnvBoundaryTag or BusNames.CarBackTag || camera_shake is null)
+        if (other.IsTrigger || other.GameObject.Tag is Level0Names.EnvBoundaryTag or Level0Names.CarBackTag || camera_shake is null)
         {
             return;
         }
         camera_shake.Enabled = true;
         Invoke(nameof(GetRidOFFShake), 2f);
         camera_shake.shakeDuration = 2f;
-        var bus = FindWithTag(BusNames.PlayerTag)?.GetComponent<Bus_Control>();
-        var notice = Find(BusNames.PopUpNotification)?.Transform.Find(BusNames.Damage)?.GameObject;
-        if (bus is not null && bus.Health != 0 && Engine.Settings.GetInt("CurrentStage") != 0
+        var bus = FindWithTag(Level0Names.PlayerTag)?.GetComponent<Bus_Control>();
+        var notice = Find(Level0Names.PopUpNotification)?.Transform.Find(Level0Names.Damage)?.GameObject;
+        if (bus is not null && bus.Health != 0 && Engine.Settings.GetInt(StoredKeys.CurrentStage) != 0
             && notice is not null && !notice.ActiveInHierarchy)
         {
             notice.SetActive(true);

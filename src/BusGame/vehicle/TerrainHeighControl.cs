@@ -1,3 +1,4 @@
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 
@@ -22,5 +23,5 @@ public sealed class TerrainHeighControl : Component
         }
     }
 
-    private static bool IsBus(Collider other) => other.Transform.Root.GameObject.Tag == BusNames.PlayerTag;
+    private static bool IsBus(Collider other) => other.Transform.Root.GameObject.Tag == Level0Names.PlayerTag;
 }

@@ -1,3 +1,4 @@
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.Vehicle;
@@ -24,7 +25,7 @@ public sealed class VehiclesAI : Component
     }
 
     private static bool Blocks(Collider other) =>
-        other.Transform.Root.GameObject.Tag == BusNames.PlayerTag || other.GameObject.Tag == BusNames.CarBackTag;
+        other.Transform.Root.GameObject.Tag == Level0Names.PlayerTag || other.GameObject.Tag == Level0Names.CarBackTag;
 
     private void SetDriving(bool on)
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using BusGame.Content;
+using BusGame.Level;
 using BusGame.Platform.Audio;
 using BusGame.Platform.Physics;
 using BusGame.Tests.Level;
@@ -52,7 +54,7 @@ public class BusControlTests
         rig.Bus.Health = 0;
         rig.Bus.fuel = 0f;
         rig.Step(5);
-        Assert.Single(rig.Engine.FindAllWithTag(BusNames.DamagedCanvasTag));
+        Assert.Single(rig.Engine.FindAllWithTag(Level0Names.DamagedCanvasTag));
         var variants = rig.DamagedCanvas!.Transform.GetChild(1).GetChild(0);
         Assert.False(variants.GetChild(0).GameObject.ActiveSelf);
         Assert.True(variants.GetChild(1).GameObject.ActiveSelf);
@@ -77,7 +79,7 @@ public class BusControlTests
         Assert.True(variants.GetChild(0).GameObject.ActiveSelf);
         Assert.False(variants.GetChild(1).GameObject.ActiveSelf);
         Assert.False(rig.LowFuel.ActiveSelf);
-        Assert.Single(rig.Engine.FindAllWithTag(BusNames.DamagedCanvasTag));
+        Assert.Single(rig.Engine.FindAllWithTag(Level0Names.DamagedCanvasTag));
     }
 
     [Theory]
@@ -96,7 +98,7 @@ public class BusControlTests
     public void No_sos_screen_while_a_repair_effect_runs_but_the_engine_still_stops()
     {
         var rig = new BusRig();
-        rig.Engine.CreateObject("RepairEffect").Tag = BusNames.RepairingTag;
+        rig.Engine.CreateObject("RepairEffect").Tag = Level0Names.RepairingTag;
         rig.StartIn("D");
         rig.Bus.Health = 0;
         rig.Step(2);
@@ -146,10 +148,10 @@ public class BusControlTests
         rig.Step();
         rig.Bus.ToggleEngine();
         Assert.True(rig.Bus.EngineControl && rig.Bus.controls && rig.Vehicle.AudioEnabled);
-        Assert.True(rig.Child(BusNames.Audio).ActiveSelf);
+        Assert.True(rig.Child(Level0Names.Audio).ActiveSelf);
         rig.Bus.ToggleEngine();
         Assert.False(rig.Bus.EngineControl || rig.Bus.controls || rig.Vehicle.AudioEnabled);
-        Assert.False(rig.Child(BusNames.Audio).ActiveSelf);
+        Assert.False(rig.Child(Level0Names.Audio).ActiveSelf);
         Assert.Equal([Sounds.EngineStart, Sounds.EngineOff], rig.CanvasCues.Played);
     }
 }

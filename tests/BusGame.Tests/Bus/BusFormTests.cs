@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform.Physics;
 using BusGame.Tests.Level;
 using BusGame.Vehicle;
@@ -32,9 +33,9 @@ public class BusFormTests
         Assert.Equal((1f, 1f, 1f, false), (rig.Body.Mass, rig.Body.Drag, rig.Body.AngularDrag, rig.Body.UseGravity));
         Assert.Equal(CollisionDetectionMode.Continuous, rig.Body.CollisionDetectionMode);
         Assert.False(rig.Vehicle.InputEnabled || rig.Vehicle.ControllerEnabled || rig.Vehicle.DamageEnabled);
-        Assert.False(rig.Child(BusNames.WheelColliders).ActiveSelf);
-        Assert.False(rig.Child(BusNames.Collider).ActiveSelf);
-        Assert.True(rig.Child(BusNames.Collider3).ActiveSelf);
+        Assert.False(rig.Child(Level0Names.WheelColliders).ActiveSelf);
+        Assert.False(rig.Child(Level0Names.Collider).ActiveSelf);
+        Assert.True(rig.Child(Level0Names.Collider3).ActiveSelf);
         Assert.True(rig.Bus.jet1!.ActiveSelf && rig.Bus.jet2!.ActiveSelf);
         Assert.True(rig.Bus.anim1!.GetBool("Open") && !rig.Bus.anim1.GetBool("Close"));
         Assert.Equal(new Vector3(5f, 0f, 7f), rig.Bus.BusPositionBeforeTakeOff!.Position);
@@ -44,17 +45,17 @@ public class BusFormTests
         Assert.True(rig.Bus.bus && rig.Bus.Enabled && !flight.Enabled);
         Assert.Equal((Bus_Control.DrivingMass, 0f, true), (rig.Body.Mass, rig.Body.Drag, rig.Body.UseGravity));
         Assert.True(rig.Vehicle.InputEnabled && rig.Vehicle.ControllerEnabled && rig.Vehicle.TyreEffectsEnabled);
-        Assert.True(rig.Child(BusNames.WheelColliders).ActiveSelf && rig.Child(BusNames.Collider).ActiveSelf);
-        Assert.False(rig.Child(BusNames.Collider3).ActiveSelf);
+        Assert.True(rig.Child(Level0Names.WheelColliders).ActiveSelf && rig.Child(Level0Names.Collider).ActiveSelf);
+        Assert.False(rig.Child(Level0Names.Collider3).ActiveSelf);
         Assert.True(rig.Bus.anim2!.GetBool("Close") && !rig.Bus.anim2.GetBool("Open"));
         Assert.Equal(200, rig.Bus.Health);
     }
 
     [Theory]
-    [InlineData(BusNames.TerrainTag, 80f, 0)]
-    [InlineData(BusNames.TerrainTag, 50f, 200)]
+    [InlineData(Level0Names.TerrainTag, 80f, 0)]
+    [InlineData(Level0Names.TerrainTag, 50f, 200)]
     [InlineData("Untagged", 80f, 200)]
-    [InlineData(BusNames.TerrainTag, 120f, 200)]
+    [InlineData(Level0Names.TerrainTag, 120f, 200)]
     public void Landing_high_above_terrain_wrecks_the_bus(string groundTag, float height, int health)
     {
         var rig = new BusRig();
@@ -84,7 +85,7 @@ public class BusFormTests
         rig.Step();
         rig.Bus.ResetPositionBeforeTakeOff();
         Assert.True(rig.Bus.bus);
-        Assert.True(rig.Engine.Find("Gears")!.ActiveSelf);
+        Assert.True(rig.Engine.Find(PanelNames.Gears)!.ActiveSelf);
         Assert.Equal(new Vector3(3f, 0f, 4f), rig.BusObject.Transform.Position);
     }
 
@@ -106,11 +107,11 @@ public class BusFormTests
         Assert.Equal(1, rig.Vehicle.Repairs);
         Assert.False(LevelLink.FuelRefill || LevelLink.HealthRefill);
         Assert.True(rig.Bus.SolidBrake);
-        Assert.False(rig.Child(BusNames.Collider).ActiveSelf);
+        Assert.False(rig.Child(Level0Names.Collider).ActiveSelf);
         rig.Seconds(4.9f);
-        Assert.False(rig.Child(BusNames.Collider).ActiveSelf);
+        Assert.False(rig.Child(Level0Names.Collider).ActiveSelf);
         rig.Seconds(0.2f);
-        Assert.True(rig.Child(BusNames.Collider).ActiveSelf);
+        Assert.True(rig.Child(Level0Names.Collider).ActiveSelf);
     }
 
     [Fact]
@@ -144,8 +145,8 @@ public class BusFormTests
     public void Wings_swing_out_level_after_take_off_and_fold_back_onto_the_roof_after_landing()
     {
         var rig = new BusRig();
-        var right = rig.Child(BusNames.WingRightPath).Transform;
-        var left = rig.Child(BusNames.WingLeftPath).Transform;
+        var right = rig.Child(Level0Names.WingRightPath).Transform;
+        var left = rig.Child(Level0Names.WingLeftPath).Transform;
         Assert.Equal(90f, right.LocalEulerAngles.Y, 1);
         Assert.Equal(270f, left.LocalEulerAngles.Y, 1);
         rig.Bus.Enginekey(true);

@@ -1,5 +1,8 @@
+using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Rendering;
+using BusGame.Progress;
 using BusGame.Tests.Level;
 using BusGame.Vehicle;
 
@@ -17,10 +20,10 @@ public class BusLooksTests
     {
         var engine = new Engine();
         engine.MakeCurrent();
-        engine.Settings.SetInt("BusDesign", design);
+        engine.Settings.SetInt(StoredKeys.BusDesign, design);
         GameObject bus = null!;
         engine.Build(() => bus = engine.Instantiate(BusTemplate.Create));
-        var paint = bus.Transform.Find(BusNames.Body)!.GameObject.GetComponent<MeshRenderer>()!.Material!.Color;
+        var paint = bus.Transform.Find(Level0Names.Body)!.GameObject.GetComponent<MeshRenderer>()!.Material!.Color;
         Assert.Equal((red, green), (paint.R, paint.G));
     }
 
@@ -28,7 +31,7 @@ public class BusLooksTests
     public void Head_lamps_throw_their_beam_on_the_road_only_in_the_dark()
     {
         var rig = new BusRig();
-        var beam = rig.Child($"{BusNames.Light}/{BusNames.Head}/Beam").GetComponent<MeshRenderer>()!;
+        var beam = rig.Child($"{Level0Names.Light}/{Level0Names.Head}/Beam").GetComponent<Light>()!;
         rig.Bus.HeadLight();
         var look = RenderSettings.For(rig.Engine);
         look.SunEnabled = true;
@@ -38,7 +41,10 @@ public class BusLooksTests
         look.AmbientIntensity = 0.5f;
         rig.Step();
         Assert.True(beam.Enabled && beam.IsActiveAndEnabled);
-        Assert.False(beam.Material!.EmissionColor.IsBlack);
+        Assert.Equal(LightKind.Spot, beam.Kind);
+        // It shines ahead of the bus and down onto the road.
+        var ahead = beam.Transform.Forward;
+        Assert.True(Vector3.Dot(ahead, rig.BusObject.Transform.Forward) > 0.9f && ahead.Y < -0.05f, $"beam points {ahead}");
         rig.Bus.HeadLight();
         Assert.False(beam.IsActiveAndEnabled);
     }

@@ -1,3 +1,4 @@
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Vehicle;
@@ -18,15 +19,15 @@ internal sealed class BusRig
         Engine.MakeCurrent();
         Engine.Build(() =>
         {
-            SceneHandler = Engine.CreateObject(BusNames.SceneHandler);
+            SceneHandler = Engine.CreateObject(Level0Names.SceneHandler);
             SceneSounds = Sounds(SceneHandler);
-            var popUp = Engine.CreateObject(BusNames.PopUpNotification);
+            var popUp = Engine.CreateObject(Level0Names.PopUpNotification);
             for (int i = 0; i < 7; i++)
             {
                 Engine.CreateObject($"Notice{i}", popUp.Transform).SetActive(false);
             }
-            Engine.CreateObject(BusNames.LowHeightAlert, popUp.Transform).SetActive(false);
-            Engine.CreateObject(BusNames.Damage, popUp.Transform).SetActive(false);
+            Engine.CreateObject(Level0Names.LowHeightAlert, popUp.Transform).SetActive(false);
+            Engine.CreateObject(Level0Names.Damage, popUp.Transform).SetActive(false);
             LowFuel = popUp.Transform.GetChild(6).GameObject;
 
             if (withPanel)
@@ -35,10 +36,10 @@ internal sealed class BusRig
             }
             else
             {
-                Canvas = Engine.CreateObject("Canvas");
-                Canvas.Tag = BusNames.CanvasTag;
-                var dash = Engine.CreateObject(BusNames.DashBoard, Canvas.Transform);
-                foreach (var icon in new[] { BusNames.RightIndicator2, BusNames.LeftIndicator2, BusNames.DblIndicator2 })
+                Canvas = Engine.CreateObject(PanelNames.Canvas);
+                Canvas.Tag = Level0Names.CanvasTag;
+                var dash = Engine.CreateObject(PanelNames.DashBoard, Canvas.Transform);
+                foreach (var icon in new[] { PanelNames.RightIndicator2, PanelNames.LeftIndicator2, PanelNames.DblIndicator2 })
                 {
                     var go = Engine.CreateObject(icon, dash.Transform);
                     Engine.CreateObject("Lit", go.Transform).SetActive(false);
@@ -100,7 +101,7 @@ internal sealed class BusRig
 
     public GameObject Child(string path) => BusObject.Transform.Find(path)!.GameObject;
 
-    public GameObject? DamagedCanvas => Engine.FindWithTag(BusNames.DamagedCanvasTag);
+    public GameObject? DamagedCanvas => Engine.FindWithTag(Level0Names.DamagedCanvasTag);
 
     /// <summary>Runs frames of 1/50 s, so every frame holds exactly one physics step.</summary>
     public void Step(int frames = 1)

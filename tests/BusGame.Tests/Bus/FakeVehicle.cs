@@ -14,6 +14,8 @@ internal sealed class FakeVehicle : Component, IWheeledVehicle
 
     public float HandbrakeInput { get; set; }
 
+    public float EngineBrakeInput { get; set; }
+
     public float MaxBrakeForce { get; set; }
 
     public float MaxForwardSpeed { get; set; } = 30f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Tests.Level;
@@ -15,8 +16,8 @@ public class FlightModelTests
         var rig = new BusRig();
         rig.Engine.Build(() =>
         {
-            rig.Engine.CreateObject(BusNames.EnvironmentBase);
-            rig.Engine.CreateObject(BusNames.Terrain);
+            rig.Engine.CreateObject(Level0Names.EnvironmentBase);
+            rig.Engine.CreateObject(Level0Names.Terrain);
         });
         rig.Bus.Enginekey(true);
         rig.Bus.Transformation();
@@ -144,19 +145,19 @@ public class FlightModelTests
         rig.Engine.Build(() =>
         {
             var ground = rig.Engine.CreateObject("Ground");
-            ground.Tag = BusNames.TerrainTag;
+            ground.Tag = Level0Names.TerrainTag;
             ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(400f, 1f, 400f));
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             var house = rig.Engine.CreateObject("House");
-            house.Tag = BusNames.BuildingTag;
+            house.Tag = Level0Names.BuildingTag;
             building = house.AddComponent<BoxCollider>(c => c.Size = new Vector3(10f, 30f, 10f));
             house.Transform.Position = new Vector3(200f, 15f, 0f);
         });
         var shake = rig.Engine.CreateObject("Cam");
-        shake.Tag = BusNames.MainCameraTag;
+        shake.Tag = Level0Names.MainCameraTag;
         flight.camera_shake = shake.AddComponent<CameraShake>(s => s.Enabled = false);
         rig.Step();
-        var own = rig.Child(BusNames.Collider3).GetComponent<Collider>()!;
+        var own = rig.Child(Level0Names.Collider3).GetComponent<Collider>()!;
         flight.OnCollisionEnter(new Collision(own, building, Vector3.Zero, Vector3.Zero, []));
         Assert.Equal(health, rig.Bus.Health);
         Assert.Equal(landed, rig.Bus.bus);
@@ -170,7 +171,7 @@ public class FlightModelTests
     {
         var (rig, flight) = Airborne(100f, 50f, 50f);
         var other = rig.Engine.CreateObject("Crate").AddComponent<BoxCollider>();
-        var own = rig.Child(BusNames.Collider3).GetComponent<Collider>()!;
+        var own = rig.Child(Level0Names.Collider3).GetComponent<Collider>()!;
         flight.racePressed = true;
         flight.OnCollisionStay(new Collision(own, other, Vector3.Zero, Vector3.Zero, []));
         Assert.True(flight.isGrounded);

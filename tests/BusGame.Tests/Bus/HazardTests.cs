@@ -1,8 +1,10 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.UI;
 using BusGame.Platform.Vehicle;
+using BusGame.Progress;
 using BusGame.Tests.Level;
 using BusGame.Vehicle;
 
@@ -14,13 +16,13 @@ public class HazardTests
     private static (BusRig Rig, ShakeManager Impacts, CameraShake Shake, GameObject Notice) ImpactRig(int stage, int health)
     {
         var rig = new BusRig();
-        rig.Engine.Settings.SetInt("CurrentStage", stage);
+        rig.Engine.Settings.SetInt(StoredKeys.CurrentStage, stage);
         var camera = rig.Engine.CreateObject("Cam");
         var shake = camera.AddComponent<CameraShake>(s => s.Enabled = false);
-        var impacts = rig.Child(BusTemplate.ImpactZone).GetComponent<ShakeManager>()!;
+        var impacts = rig.Child(Level0Names.ImpactZone).GetComponent<ShakeManager>()!;
         impacts.camera_shake = shake;
         rig.Bus.Health = health;
-        var notice = rig.Engine.Find(BusNames.PopUpNotification)!.Transform.Find(BusNames.Damage)!.GameObject;
+        var notice = rig.Engine.Find(Level0Names.PopUpNotification)!.Transform.Find(Level0Names.Damage)!.GameObject;
         return (rig, impacts, shake, notice);
     }
 
@@ -60,8 +62,8 @@ public class HazardTests
     }
 
     [Theory]
-    [InlineData(BusNames.EnvBoundaryTag, false)]
-    [InlineData(BusNames.CarBackTag, false)]
+    [InlineData(Level0Names.EnvBoundaryTag, false)]
+    [InlineData(Level0Names.CarBackTag, false)]
     [InlineData("Untagged", true)]
     public void Boundaries_car_backs_and_trigger_volumes_never_shake_or_damage(string tag, bool trigger)
     {
@@ -72,22 +74,40 @@ public class HazardTests
     }
 
     [Fact]
-    public void Shake_jitters_within_its_strength_then_rests_after_2_s()
+    public void Shake_is_a_fading_offset_that_leaves_the_camera_on_its_rest_pose()
     {
         var (rig, impacts, shake, _) = ImpactRig(0, 100);
         shake.Random = new Random(5);
-        shake.Transform.LocalPosition = new Vector3(1f, 2f, 3f);
+        var rest = new Vector3(1f, 2f, 3f);
+        shake.Transform.LocalPosition = rest;
         impacts.OnTriggerEnter(Obstacle(rig));
-        float furthest = 0f;
-        for (int i = 0; i < 50; i++)
+        float early = 0f, late = 0f;
+        for (int i = 0; i < 100; i++)
         {
             rig.Step();
-            furthest = MathF.Max(furthest, Vector3.Distance(shake.Transform.LocalPosition, new Vector3(1f, 2f, 3f)));
+            float off = Vector3.Distance(shake.Transform.LocalPosition, rest);
+            if (i < 20)
+            {
+                early = MathF.Max(early, off);
+            }
+            else if (i >= 80)
+            {
+                late = MathF.Max(late, off);
+            }
         }
-        Assert.InRange(furthest, 0.5f, 2.8f);
-        rig.Seconds(1.1f);
+        Assert.InRange(early, 0.05f, CameraShake.MaxOffsetMetres);
+        Assert.True(late < early / 4f, $"fades: {early} at first, {late} near the end");
+        rig.Seconds(0.5f);
         Assert.False(shake.Enabled);
         Assert.Equal(0f, shake.shakeDuration, 1);
+        Assert.Equal(rest, shake.Transform.LocalPosition);
+        Assert.Equal(Vector3.Zero, shake.Transform.LocalEulerAngles);
+
+        // Switched off in the middle of a shake, it still puts the camera back.
+        impacts.OnTriggerEnter(Obstacle(rig));
+        rig.Step(3);
+        impacts.GetRidOFFShake();
+        Assert.Equal(rest, shake.Transform.LocalPosition);
     }
 
     [Fact]
@@ -180,7 +200,7 @@ public class HazardTests
 
     [Theory]
     [InlineData(true, "Untagged", true)]
-    [InlineData(false, BusNames.CarBackTag, true)]
+    [InlineData(false, Level0Names.CarBackTag, true)]
     [InlineData(false, "Untagged", false)]
     public void Traffic_car_halts_while_the_bus_or_a_car_back_is_ahead(bool bus, string tag, bool halts)
     {
@@ -188,7 +208,7 @@ public class HazardTests
         var car = rig.Engine.CreateObject("Car");
         var path = car.AddComponent<PathFollower>();
         var sensor = rig.Engine.CreateObject("Sensor", car.Transform).AddComponent<VehiclesAI>();
-        var other = bus ? rig.Child(BusNames.Collider).GetComponent<Collider>()! : Obstacle(rig, tag);
+        var other = bus ? rig.Child(Level0Names.Collider).GetComponent<Collider>()! : Obstacle(rig, tag);
         sensor.OnTriggerEnter(other);
         Assert.Equal(!halts, path.Enabled);
         sensor.OnTriggerExit(other);

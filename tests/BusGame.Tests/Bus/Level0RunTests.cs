@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using BusGame.Level;
 using BusGame.Platform.Automation;
 using BusGame.Platform.Hosting;
 using BusGame.Tests.Level;
@@ -55,7 +56,7 @@ public class Level0RunTests
         Assert.True(start["EngineControl"]!.GetValue<bool>());
         Assert.True(start["Parked"]!.GetValue<bool>());
         var origin = Position(start);
-        var forward = Vector3.Transform(Vector3.UnitZ, host.Engine.FindWithTag(BusNames.PlayerTag)!.Transform.Rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, host.Engine.FindWithTag(Level0Names.PlayerTag)!.Transform.Rotation);
 
         var driving = BusAt(host, 5.4);
         Assert.True(driving["Drivemode"]!.GetValue<bool>());
@@ -126,7 +127,7 @@ public class Level0RunTests
         var landed = BusAt(host, host.RealSeconds + 3.0);
         Assert.True(landed["bus"]!.GetValue<bool>());
         Assert.True(level.Bus.Health > 0, $"health {level.Bus.Health}");
-        Assert.Null(host.Engine.FindWithTag(BusNames.DamagedCanvasTag));
+        Assert.Null(host.Engine.FindWithTag(Level0Names.DamagedCanvasTag));
         Assert.True(landed["position"]![1]!.GetValue<float>() is > -0.5f and < 2f, $"on the road: {landed["position"]}");
     }
 
@@ -151,7 +152,7 @@ public class Level0RunTests
         host.Step(5);
         Assert.True(level.Bus.bus);
         Assert.Equal(0, level.Bus.Health);
-        Assert.NotNull(host.Engine.FindWithTag(BusNames.DamagedCanvasTag));
+        Assert.NotNull(host.Engine.FindWithTag(Level0Names.DamagedCanvasTag));
     }
 
     [Fact]
@@ -166,7 +167,7 @@ public class Level0RunTests
             2.5 key down D
             3.0 key up W
             """);
-        var wheels = host.Engine.FindWithTag(BusNames.PlayerTag)!.Transform.Find(BusModel.Wheels)!;
+        var wheels = host.Engine.FindWithTag(Level0Names.PlayerTag)!.Transform.Find(Level0Names.Wheels)!;
         host.RunSeconds(1.4);
         var frontLeft = wheels.Find("WheelFL")!;
         var rearLeft = wheels.Find("WheelRL")!;

@@ -22,9 +22,9 @@ public class PanelKeysTests
     public void Every_listed_control_has_a_key_and_a_gamepad_control()
     {
         var bindings = new InputBindings();
-        foreach (var (action, _) in HelpOverlay.Entries)
+        foreach (var entry in ControlsTable.Help)
         {
-            var sources = bindings.GetSources(action);
+            var sources = bindings.GetSources(entry.Action);
             Assert.Contains(sources, s => s.Kind == InputSourceKind.Key);
             Assert.Contains(sources, s => s.Kind is InputSourceKind.GamepadButton or InputSourceKind.GamepadAxis);
         }
@@ -34,7 +34,7 @@ public class PanelKeysTests
     public void Keys_work_the_engine_lever_switches_camera_and_help()
     {
         var rig = new BusRig(withPanel: true);
-        var gears = rig.Engine.Find("Gears")!.GetComponent<Slider>()!;
+        var gears = rig.Engine.Find(PanelNames.Gears)!.GetComponent<Slider>()!;
         Tap(rig, Key.I);
         Assert.True(rig.Bus.EngineControl);
         Tap(rig, Key.E);
@@ -52,7 +52,7 @@ public class PanelKeysTests
         Assert.True(rig.Bus.headlightStatus);
         Tap(rig, Key.V);
         Assert.Equal(1, LevelLink.CamNum);
-        var help = rig.Engine.Find(HelpOverlay.Name)!.GetComponent<HelpOverlay>()!;
+        var help = rig.Engine.Find(PanelNames.HelpCanvas)!.GetComponent<HelpOverlay>()!;
         Tap(rig, Key.F1);
         Assert.True(help.Shown);
         Assert.Contains("engine on / off", help.Meanings!.Content);
@@ -75,7 +75,7 @@ public class PanelKeysTests
         rig.Step();
         Assert.False(rig.Bus.racePressed);
         rig.Seconds(1.1f);
-        Assert.Equal(0f, wheel.wheelAngle);
+        Assert.Equal(0f, wheel.wheelAngle, 3);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class PanelKeysTests
         Tap(rig, Key.I);
         Tap(rig, Key.T);
         Assert.False(rig.Bus.bus);
-        var thrust = rig.Engine.Find(BusNames.Slider)!.GetComponent<Slider>()!;
+        var thrust = rig.Engine.Find(PanelNames.Slider)!.GetComponent<Slider>()!;
         float before = thrust.Value;
         rig.Engine.Input.SetKey(Key.W, true);
         rig.Seconds(0.5f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Progress;
 using BusGame.Tests.Level;
 using BusGame.Vehicle;
 
@@ -17,13 +18,13 @@ public class PanelTests
         var rig = new BusRig(withPanel: true);
         Assert.True(rig.Bus.SolidBrake);
         rig.Bus.reversePressed = true;
-        rig.Engine.Find("Gears")!.GetComponent<BusGame.Platform.UI.Slider>()!.Value = value;
+        rig.Engine.Find(PanelNames.Gears)!.GetComponent<BusGame.Platform.UI.Slider>()!.Value = value;
         if (value == 3)
         {
             rig.Canvas.GetComponent<CanvasControlls>()!.ResetDriveGears();
         }
         Assert.Equal((d, r, n, p), (rig.Bus.Drivemode, rig.Bus.Reversemode, rig.Bus.NeutralMode, rig.Bus.SolidBrake));
-        Assert.Equal(rearView, rig.Canvas.ChildAt("RearView").ActiveSelf);
+        Assert.Equal(rearView, rig.Canvas.ChildAt(PanelNames.RearView).ActiveSelf);
         Assert.Equal(value != 1, rig.Bus.reversePressed);
     }
 
@@ -31,11 +32,11 @@ public class PanelTests
     public void Hazard_switch_turns_the_right_indicator_off_and_blinks_every_0_6_s()
     {
         var rig = new BusRig(withPanel: true);
-        var right = rig.Canvas.ChildAt("RightIndicator").GetComponent<BusGame.Platform.UI.Toggle>()!;
-        var hazard = rig.Canvas.ChildAt("DblIndicator").GetComponent<BusGame.Platform.UI.Toggle>()!;
+        var right = rig.Canvas.ChildAt(PanelNames.RightIndicator).GetComponent<BusGame.Platform.UI.Toggle>()!;
+        var hazard = rig.Canvas.ChildAt(PanelNames.DblIndicator).GetComponent<BusGame.Platform.UI.Toggle>()!;
         right.IsOn = true;
         Assert.True(rig.Bus.RightIndFlag);
-        Assert.True(rig.Canvas.ChildAt("DashBoard/RightIndicator2").GetComponent<BusGame.Platform.UI.Toggle>()!.IsOn);
+        Assert.True(rig.Canvas.ChildAt(PanelNames.DashBoard + "/" + PanelNames.RightIndicator2).GetComponent<BusGame.Platform.UI.Toggle>()!.IsOn);
         hazard.IsOn = true;
         Assert.False(rig.Bus.RightIndFlag);
         Assert.False(right.IsOn);
@@ -49,7 +50,7 @@ public class PanelTests
         hazard.IsOn = false;
         rig.Seconds(1.3f);
         Assert.False(leftLamp.ActiveSelf || rig.Bus.RightInd!.ActiveSelf);
-        Assert.False(rig.Canvas.ChildAt("DashBoard/DblIndicator2").Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.False(rig.Canvas.ChildAt(PanelNames.DashBoard + "/" + PanelNames.DblIndicator2).Transform.GetChild(0).GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -59,11 +60,11 @@ public class PanelTests
     public void Stored_steering_choice_shows_the_matching_control(int stored, bool wheel, bool buttons)
     {
         var rig = new BusRig(withPanel: true);
-        rig.Engine.Settings.SetInt(CanvasControlls.BusControlsKey, stored);
+        rig.Engine.Settings.SetInt(StoredKeys.BusControls, stored);
         var panel = rig.Canvas.GetComponent<CanvasControlls>()!;
         panel.UpdateDefaultControls();
-        Assert.Equal(wheel, rig.Canvas.ChildAt("Steering").ActiveSelf);
-        Assert.Equal(buttons, rig.Canvas.ChildAt("BtnControls").ActiveSelf);
+        Assert.Equal(wheel, rig.Canvas.ChildAt(PanelNames.Steering).ActiveSelf);
+        Assert.Equal(buttons, rig.Canvas.ChildAt(PanelNames.BtnControls).ActiveSelf);
         Assert.Equal(stored == 2, rig.Bus.AccelerometerControl);
     }
 

@@ -20,7 +20,7 @@ public class AllLevelsTests
     [MemberData(nameof(EveryLevel))]
     public void EveryLevelStartsAtItsMarkerAndAParkedBusInItsGoalCompletesIt(int stage, int level)
     {
-        var f = new LevelFixture(stage, level, store: e => e.Settings.SetInt("CurrentMaximumStage", stage > 3 ? 4 : stage));
+        var f = new LevelFixture(stage, level, store: e => e.Settings.SetInt(StoredKeys.CurrentMaximumStage, stage > 3 ? 4 : stage));
         var route = Level0Routes.Get(stage, level);
         var bus = f.Bus;
 
@@ -30,7 +30,7 @@ public class AllLevelsTests
         Assert.Equal(fuel, bus.fuel);
         Assert.Equal(stage == 0 ? (level == 7 ? 40 : 200) : 100, bus.Health);
 
-        var positions = f.Engine.FindIncludingInactive(LevelNames.Positions)!;
+        var positions = f.Engine.FindIncludingInactive(Level0Names.Positions)!;
         var shown = positions.Transform.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name).ToHashSet();
         var expected = stage == 0 && level == 0 ? [] : new HashSet<string> { Level0Names.Start(stage, level), Level0Names.Goal(stage, level) };
         Assert.Equal(expected, shown);
@@ -59,7 +59,7 @@ public class AllLevelsTests
         Assert.Equal(stage == 0, f.Handler.InstructionPark3);
 
         f.RunGameSeconds(IsLast(stage, level) ? 7.1 : 3.1);
-        int stored = f.Engine.Settings.GetInt(stage == 0 ? "CurrentLevel" : "CurrentLevel" + stage);
+        int stored = f.Engine.Settings.GetInt(StoredKeys.CurrentLevelKey(stage));
         Assert.Equal((level + 1) % (stage == 0 ? 8 : 4), stored);
     }
 
@@ -67,9 +67,9 @@ public class AllLevelsTests
     public void EveryMarkerNameIsUniqueAndEveryRecordPointsIntoTheScene()
     {
         var f = new LevelFixture(0, 1);
-        var names = f.Engine.FindIncludingInactive(LevelNames.Positions)!.Transform.Children.Select(c => c.GameObject.Name).ToList();
+        var names = f.Engine.FindIncludingInactive(Level0Names.Positions)!.Transform.Children.Select(c => c.GameObject.Name).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
-        Assert.Contains(LevelNames.StartParking, names);
+        Assert.Contains(Level0Names.StartParking, names);
         Assert.Equal(8, f.Handler.levels.Length);
         Assert.Equal(7, f.Handler.MyStages.Length);
         foreach (var stageRecord in f.Handler.MyStages)

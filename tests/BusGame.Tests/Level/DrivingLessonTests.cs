@@ -1,5 +1,7 @@
 using BusGame.Level;
 using BusGame.Platform;
+using BusGame.Progress;
+using BusGame.Vehicle;
 
 namespace BusGame.Tests.Level;
 
@@ -7,7 +9,7 @@ public class DrivingLessonTests
 {
     private static string Task => SceneHandler.Task;
 
-    private static GameObject Hand(LevelFixture f) => f.Engine.FindIncludingInactive(LevelNames.HandObject)!;
+    private static GameObject Hand(LevelFixture f) => f.Engine.FindIncludingInactive(Level0Names.HandObject)!;
 
     private static void AssertHandOn(LevelFixture f, string control) =>
         Assert.True(System.Numerics.Vector3.Distance(f.Engine.Find(control)!.Transform.Position, Hand(f).Transform.Position) < 0.01f, $"hand not on {control}");
@@ -21,19 +23,19 @@ public class DrivingLessonTests
         Assert.Equal(LevelTexts.TrainerGreeting[Platform.Text.LanguageColumn.English], Task);
         f.RunGameSeconds(0.2);
         Assert.Equal(TutorialTexts.EngineOn[Platform.Text.LanguageColumn.English], Task);
-        AssertHandOn(f, "Start");
+        AssertHandOn(f, PanelNames.Start);
 
         // Each step waits for its control, then names the next one (polls every 0.5 s of game time).
         // The bus stands still all along, so the brake step passes at its first poll.
         (Action? Do, string NextTask, string Control)[] steps =
         [
-            (() => bus.EngineControl = true, TutorialTexts.ShiftToReverse[0], "Reverse"),
-            (() => bus.Reversemode = true, TutorialTexts.ReverseBackwards[0], "Acclerator"),
-            (() => f.Handler.InstructionPark1 = true, TutorialTexts.BrakeToStop[0], "Break"),
-            (null, TutorialTexts.ShiftToDrive[0], "Drive"),
-            (() => bus.Drivemode = true, TutorialTexts.AccelerateForward[0], "Acclerator"),
-            (() => bus.racePressed = true, TutorialTexts.SteerToParking[0], "Steer"),
-            (() => f.Handler.InstructionPark2 = true, TutorialTexts.ParkTheBus[0], "Parking"),
+            (() => bus.EngineControl = true, TutorialTexts.ShiftToReverse[0], PanelNames.Reverse),
+            (() => bus.Reversemode = true, TutorialTexts.ReverseBackwards[0], PanelNames.Acclerator),
+            (() => f.Handler.InstructionPark1 = true, TutorialTexts.BrakeToStop[0], PanelNames.Break),
+            (null, TutorialTexts.ShiftToDrive[0], PanelNames.Drive),
+            (() => bus.Drivemode = true, TutorialTexts.AccelerateForward[0], PanelNames.Acclerator),
+            (() => bus.racePressed = true, TutorialTexts.SteerToParking[0], PanelNames.Steer),
+            (() => f.Handler.InstructionPark2 = true, TutorialTexts.ParkTheBus[0], PanelNames.Parking),
         ];
         foreach (var (act, nextTask, control) in steps)
         {
@@ -48,8 +50,8 @@ public class DrivingLessonTests
             AssertHandOn(f, control);
         }
 
-        var positions = f.Engine.FindIncludingInactive(LevelNames.Positions)!;
-        Assert.All(positions.Transform.Children, c => Assert.Equal(c.GameObject.Name == LevelNames.StartParking, c.GameObject.ActiveSelf));
+        var positions = f.Engine.FindIncludingInactive(Level0Names.Positions)!;
+        Assert.All(positions.Transform.Children, c => Assert.Equal(c.GameObject.Name == Level0Names.StartParking, c.GameObject.ActiveSelf));
 
         f.Handler.InstructionPark3 = true;
         f.RunGameSeconds(0.55);
@@ -67,7 +69,7 @@ public class DrivingLessonTests
         bus.Reversemode = true;
         f.RunGameSeconds(0.55);
         // Roll backwards, as the lesson has the trainee do, while the practice area is reached.
-        var body = f.Engine.Find(LevelNames.PlayerBus)!.GetComponent<Platform.Physics.Rigidbody>()!;
+        var body = f.Engine.Find(Level0Names.PlayerBus)!.GetComponent<Platform.Physics.Rigidbody>()!;
         void Roll(double seconds)
         {
             double end = f.Engine.Time.TimeSinceStart + seconds;
@@ -94,10 +96,10 @@ public class DrivingLessonTests
     [InlineData(1, 0, false)] // day chosen, even at midnight
     public void TheHeadLightStepComesFirstAtNightOncePerInstallation(int time, int hour, bool wanted)
     {
-        var f = new LevelFixture(0, 0, hour: hour, store: e => e.Settings.SetInt("Time", time));
+        var f = new LevelFixture(0, 0, hour: hour, store: e => e.Settings.SetInt(StoredKeys.Time, time));
         f.RunGameSeconds(5.1);
         Assert.Equal(wanted, Task == TutorialTexts.HeadLightFirst[0]);
-        Assert.Equal(wanted ? 1 : 0, f.Engine.Settings.GetInt("FlashInstructionShown"));
+        Assert.Equal(wanted ? 1 : 0, f.Engine.Settings.GetInt(StoredKeys.FlashInstructionShown));
         if (wanted)
         {
             f.Handler.HeadLight!.SetActive(true);

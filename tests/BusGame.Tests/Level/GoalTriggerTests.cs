@@ -1,4 +1,5 @@
 using BusGame.Level;
+using BusGame.Progress;
 using BusGame.Scenes;
 
 namespace BusGame.Tests.Level;
@@ -9,12 +10,12 @@ public class GoalTriggerTests
     public void OnlyTheParkedBusCompletesAndOnlyOnce()
     {
         var f = new LevelFixture(0, 2);
-        var goal = f.Engine.FindIncludingInactive(Level0Names.Goal(0, 2))!.GetComponent<TriggerCheck>()!;
+        var goal = f.Engine.FindIncludingInactive(Level0Names.Goal(0, 2))!.GetComponentInChildren<TriggerCheck>()!;
         var stranger = f.Engine.CreateObject("Crate");
         goal.Stay(stranger);
         Assert.False(f.Handler.InstructionPark2);
 
-        var bus = f.Engine.Find(LevelNames.PlayerBus)!;
+        var bus = f.Engine.Find(Level0Names.PlayerBus)!;
         goal.Stay(bus);
         Assert.True(f.Handler.InstructionPark2);
         Assert.False(f.Handler.InstructionPark3);
@@ -34,10 +35,10 @@ public class GoalTriggerTests
     [Fact]
     public void LaterStagesCompleteWithoutTutorialFlags()
     {
-        var f = new LevelFixture(4, 1, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
-        var goal = f.Engine.FindIncludingInactive(Level0Names.Goal(4, 1))!.GetComponent<TriggerCheck>()!;
+        var f = new LevelFixture(4, 1, store: e => e.Settings.SetInt(StoredKeys.CurrentMaximumStage, 4));
+        var goal = f.Engine.FindIncludingInactive(Level0Names.Goal(4, 1))!.GetComponentInChildren<TriggerCheck>()!;
         f.Bus.Parked = true;
-        goal.Stay(f.Engine.Find(LevelNames.PlayerBus)!);
+        goal.Stay(f.Engine.Find(Level0Names.PlayerBus)!);
         Assert.True(f.Handler.LevelCompleteShown);
         Assert.False(f.Handler.InstructionPark2);
         Assert.False(f.Handler.InstructionPark3);

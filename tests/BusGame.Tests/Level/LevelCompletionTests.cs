@@ -1,4 +1,5 @@
 using BusGame.Level;
+using BusGame.Progress;
 using BusGame.Scenes;
 
 namespace BusGame.Tests.Level;
@@ -12,7 +13,7 @@ public class LevelCompletionTests
     [Fact]
     public void AnOrdinaryLevelPaysAtThreeSecondsAndReloadsAtFour()
     {
-        var f = new LevelFixture(1, 2, store: e => e.Settings.SetInt("CurrentMaximumStage", 1));
+        var f = new LevelFixture(1, 2, store: e => e.Settings.SetInt(StoredKeys.CurrentMaximumStage, 1));
         var first = f.Handler;
         var record = first.MyStages[0].AllLevels[2];
         first.LevelComplete();
@@ -24,7 +25,7 @@ public class LevelCompletionTests
         f.RunGameSeconds(0.1);
         Assert.Equal(200 + record.LevelCash, f.Cash);
         Assert.Equal(100 + record.LevelXP, f.XP);
-        Assert.Equal(3, f.Engine.Settings.GetInt("CurrentLevel1"));
+        Assert.Equal(3, f.Engine.Settings.GetInt(StoredKeys.CurrentLevelKey(1)));
         Assert.False(Panel(f).Active);
         Assert.Same(first, f.Handler);
 
@@ -42,15 +43,15 @@ public class LevelCompletionTests
         var f = new LevelFixture(0, 7);
         var record = f.Handler.levels[7];
         f.Handler.LevelComplete();
-        Assert.Equal(1, f.Engine.Settings.GetInt("CurrentMaximumStage"));
+        Assert.Equal(1, f.Engine.Settings.GetInt(StoredKeys.CurrentMaximumStage));
         Assert.True(SceneHandler.StageBoolCmp);
 
         f.RunGameSeconds(1.95);
         Assert.False(BannerShown(f));
         f.RunGameSeconds(0.1);
         Assert.True(BannerShown(f));
-        Assert.Equal("LIEUTENENT", LevelFixture.TextOf(f.CompleteCanvas.Transform.GetChild(1).Find("RankName")!.GameObject));
-        Assert.Equal("rank-1", f.CompleteCanvas.Transform.GetChild(1).Find("RankImage")!.GameObject.GetComponent<Platform.UI.Image>()!.Sprite?.Name);
+        Assert.Equal("LIEUTENENT", LevelFixture.TextOf(f.CompleteCanvas.Transform.GetChild(1).Find(Level0Names.RankName)!.GameObject));
+        Assert.Equal("rank-1", f.CompleteCanvas.Transform.GetChild(1).Find(Level0Names.RankImage)!.GameObject.GetComponent<Platform.UI.Image>()!.Sprite?.Name);
 
         f.RunGameSeconds(4.9);
         Assert.False(Panel(f).Active);
@@ -59,11 +60,11 @@ public class LevelCompletionTests
         Assert.True(Panel(f).Active);
         Assert.Equal(200 + record.LevelCash, f.Cash);
         Assert.Equal(100, f.XP);
-        Assert.Equal("Max XP Achieved", LevelFixture.TextOf(f.Engine.FindIncludingInactive(LevelNames.XPGot)));
-        Assert.Equal(record.LevelCash.ToString(), LevelFixture.TextOf(f.Engine.FindIncludingInactive(LevelNames.CashGot)));
-        Assert.Equal(0, f.Engine.Settings.GetInt("CurrentLevel"));
-        Assert.False(Panel(f).Child("Buttons/NextLevel"));
-        Assert.True(Panel(f).Child("Buttons/NextStage"));
+        Assert.Equal("Max XP Achieved", LevelFixture.TextOf(f.Engine.FindIncludingInactive(Level0Names.XPGot)));
+        Assert.Equal(record.LevelCash.ToString(), LevelFixture.TextOf(f.Engine.FindIncludingInactive(Level0Names.CashGot)));
+        Assert.Equal(0, f.Engine.Settings.GetInt(StoredKeys.CurrentLevel));
+        Assert.False(Panel(f).Child(Level0Names.EndButtons + "/" + Level0Names.NextLevel));
+        Assert.True(Panel(f).Child(Level0Names.EndButtons + "/" + Level0Names.NextStage));
         Assert.False(f.Engine.FindIncludingInactive(Level0Names.PumpsAndWorkshops)!.ActiveSelf);
 
         var handler = f.Handler;
@@ -74,9 +75,9 @@ public class LevelCompletionTests
     [Fact]
     public void AReplayedLastLevelShowsThePanelAtThreeSecondsWithoutTheBanner()
     {
-        var f = new LevelFixture(0, 7, store: e => e.Settings.SetInt("CurrentMaximumStage", 2));
+        var f = new LevelFixture(0, 7, store: e => e.Settings.SetInt(StoredKeys.CurrentMaximumStage, 2));
         f.Handler.LevelComplete();
-        Assert.Equal(2, f.Engine.Settings.GetInt("CurrentMaximumStage"));
+        Assert.Equal(2, f.Engine.Settings.GetInt(StoredKeys.CurrentMaximumStage));
         f.RunGameSeconds(2.95);
         Assert.False(Panel(f).Active);
         f.RunGameSeconds(0.1);
@@ -95,8 +96,8 @@ public class LevelCompletionTests
     {
         var f = new LevelFixture(stage, level, store: e =>
         {
-            e.Settings.SetInt("TotalXP", xp);
-            e.Settings.SetInt("CurrentMaximumStage", stage >= 4 ? 4 : stage);
+            e.Settings.SetInt(StoredKeys.TotalXP, xp);
+            e.Settings.SetInt(StoredKeys.CurrentMaximumStage, stage >= 4 ? 4 : stage);
         });
         f.Handler.LevelComplete();
         f.RunGameSeconds(3.1);
@@ -106,7 +107,7 @@ public class LevelCompletionTests
     [Fact]
     public void ReplayingAnEarlierStagePaysCashButNoExperience()
     {
-        var f = new LevelFixture(0, 2, store: e => e.Settings.SetInt("CurrentMaximumStage", 1));
+        var f = new LevelFixture(0, 2, store: e => e.Settings.SetInt(StoredKeys.CurrentMaximumStage, 1));
         f.Handler.LevelComplete();
         f.RunGameSeconds(3.1);
         Assert.Equal(200 + f.Handler.levels[2].LevelCash, f.Cash);
@@ -125,19 +126,19 @@ public class LevelCompletionTests
         f.Handler.LevelComplete();
         f.RunGameSeconds(3.1);
         Assert.Equal(paid ? 200 + cash : 200, f.Cash);
-        Assert.Equal(level + 1, f.Engine.Settings.GetInt("CurrentLevel"));
+        Assert.Equal(level + 1, f.Engine.Settings.GetInt(StoredKeys.CurrentLevel));
     }
 
     [Fact]
     public void ASecondCompletionNeitherPaysTwiceNorReschedules()
     {
-        var f = new LevelFixture(1, 0, store: e => e.Settings.SetInt("CurrentMaximumStage", 1));
+        var f = new LevelFixture(1, 0, store: e => e.Settings.SetInt(StoredKeys.CurrentMaximumStage, 1));
         f.Handler.LevelComplete();
         f.RunGameSeconds(1);
         f.Handler.LevelComplete();
         f.RunGameSeconds(2.1);
         int cash = f.Cash;
-        Assert.Equal(1, f.Engine.Settings.GetInt("CurrentLevel1"));
+        Assert.Equal(1, f.Engine.Settings.GetInt(StoredKeys.CurrentLevelKey(1)));
         Assert.True(f.Handler.IsInvoking(nameof(SceneHandler.AutoNextLevelApperOnLevelComplete)));
         Assert.False(f.Handler.IsInvoking(nameof(SceneHandler.ShowCompletePanel)));
         Assert.Equal(cash, f.Cash);
@@ -153,7 +154,7 @@ public class LevelCompletionTests
         var f = new LevelFixture(1, 0);
         f.Bus.fuel = fuel;
         f.Handler.LevelComplete();
-        var rating = f.PopUp.Transform.GetChild(LevelNames.RatingPanel).GameObject;
+        var rating = f.PopUp.Transform.GetChild(Level0Names.RatingPanel).GameObject;
         Assert.True(rating.ActiveSelf);
         Assert.Equal(word, LevelFixture.TextOf(rating));
     }
@@ -163,7 +164,7 @@ public class LevelCompletionTests
     {
         var f = new LevelFixture(1, 0, language: Platform.Text.SystemLanguage.Turkish);
         f.Handler.LevelComplete();
-        Assert.Equal("Mükemmel", LevelFixture.TextOf(f.PopUp.Transform.GetChild(LevelNames.RatingPanel).GameObject));
+        Assert.Equal("Mükemmel", LevelFixture.TextOf(f.PopUp.Transform.GetChild(Level0Names.RatingPanel).GameObject));
     }
 
     [Theory]
@@ -176,12 +177,12 @@ public class LevelCompletionTests
     {
         var f = new LevelFixture(stage, 3, store: e =>
         {
-            e.Settings.SetInt("CurrentMaximumStage", driving);
-            e.Settings.SetInt("CurrentMaximumStageFlying", flying);
+            e.Settings.SetInt(StoredKeys.CurrentMaximumStage, driving);
+            e.Settings.SetInt(StoredKeys.CurrentMaximumStageFlying, flying);
         });
         f.Handler.LevelComplete();
-        Assert.Equal(expectedDriving, f.Engine.Settings.GetInt("CurrentMaximumStage"));
-        Assert.Equal(expectedFlying, f.Engine.Settings.GetInt("CurrentMaximumStageFlying"));
+        Assert.Equal(expectedDriving, f.Engine.Settings.GetInt(StoredKeys.CurrentMaximumStage));
+        Assert.Equal(expectedFlying, f.Engine.Settings.GetInt(StoredKeys.CurrentMaximumStageFlying));
         f.RunGameSeconds(2.1);
         Assert.Equal(banner, BannerShown(f));
     }
@@ -194,7 +195,7 @@ public class LevelCompletionTests
         handler.LevelComplete();
         f.Engine.Time.TimeScale = 0f;
         f.Step(600);
-        Assert.Equal(0, f.Engine.Settings.GetInt("CurrentLevel1"));
+        Assert.Equal(0, f.Engine.Settings.GetInt(StoredKeys.CurrentLevelKey(1)));
         f.Engine.Time.TimeScale = 1f;
         f.RunGameSeconds(4.1);
         Assert.NotSame(handler, f.Handler);
@@ -208,14 +209,14 @@ public class LevelCompletionTests
     {
         var f = new LevelFixture(1, 0);
         f.Handler.DriftingStart();
-        var update = f.PopUp.Transform.Find(LevelNames.DriftingUpdate)!.GameObject;
+        var update = f.PopUp.Transform.Find(Level0Names.DriftingUpdate)!.GameObject;
         Assert.True(update.ActiveSelf);
         f.Step(frames);
         Assert.Equal(frames.ToString(), LevelFixture.TextOf(update.Transform.GetChild(0).GameObject));
         f.Handler.DriftingEnded();
         Assert.False(update.ActiveSelf);
         Assert.Equal(200 + paid, f.Cash);
-        Assert.Equal(paid > 0, f.PopUp.Transform.Find(LevelNames.DriftGot)!.GameObject.ActiveSelf);
+        Assert.Equal(paid > 0, f.PopUp.Transform.Find(Level0Names.DriftGot)!.GameObject.ActiveSelf);
         Assert.Equal(0, f.Handler.DriftBonus);
 
         f.Handler.DriftingEnded();
@@ -245,7 +246,7 @@ public class LevelCompletionTests
     public void NextLevelLoadsTheStoredLevel()
     {
         var f = new LevelFixture(3, 1);
-        f.Engine.Settings.SetInt("CurrentLevel3", 2);
+        f.Engine.Settings.SetInt(StoredKeys.CurrentLevelKey(3), 2);
         f.Handler.LoadNextLevel();
         f.Step(20);
         Assert.Equal((3, 2), (SceneHandler.CurrentStage, SceneHandler.CurrentLevel));
@@ -254,9 +255,9 @@ public class LevelCompletionTests
 
     [Theory]
     // button pressed, scene loaded, stored stage afterwards
-    [InlineData(LevelNames.NextLevel, LevelNames.GameScene, 0)]
-    [InlineData(LevelNames.NextStage, LevelNames.GameScene, 1)]
-    [InlineData(Level0Names.MainMenuButton, LevelNames.MainMenuScene, 0)]
+    [InlineData(Level0Names.NextLevel, Level0Names.Scene, 0)]
+    [InlineData(Level0Names.NextStage, Level0Names.Scene, 1)]
+    [InlineData(Level0Names.MainMenuButton, Level0Names.MainMenuScene, 0)]
     public void TheLevelEndPanelsButtonsLoadWhatTheySay(string button, string scene, int stage)
     {
         var f = new LevelFixture(0, 7);
@@ -264,13 +265,13 @@ public class LevelCompletionTests
         f.RunGameSeconds(7.1);
         var buttons = f.CompleteCanvas.Transform.GetChild(0).GetChild(2);
         var pressed = buttons.Find(button)!.GameObject;
-        Assert.Equal(button != LevelNames.NextLevel, pressed.ActiveSelf);
+        Assert.Equal(button != Level0Names.NextLevel, pressed.ActiveSelf);
         // The last level offers the next stage; next level is shown on the same place in other cases.
         pressed.SetActive(true);
         pressed.GetComponent<Platform.UI.Button>()!.Press();
         f.Step(20);
         Assert.Equal(scene, f.Engine.Scenes.ActiveSceneName);
-        Assert.Equal(stage, f.Engine.Settings.GetInt("CurrentStage"));
+        Assert.Equal(stage, f.Engine.Settings.GetInt(StoredKeys.CurrentStage));
     }
 
     private readonly record struct GameObjectView(Platform.GameObject Go)

@@ -1,3 +1,4 @@
+using BusGame.Level;
 using BusGame.Platform.Hosting;
 
 namespace BusGame.Tests.Level;
@@ -19,9 +20,9 @@ public class LevelDumpTests
         Assert.True((bool)level["LevelCompleteShown"]!);
         Assert.Equal(4, (int)level["DriftBonus"]!);
         Assert.Equal("Great", (string)level["Rating"]!);
-        var shown = level["PopUpNotification"]!.AsArray().Select(n => (string)n!).ToList();
+        var shown = level[Level0Names.PopUpNotification]!.AsArray().Select(n => (string)n!).ToList();
         // 70 of 480 is below half a tank, so the bus shows its low-fuel warning too.
         Assert.Equal(["TaskNotification", "Rating", "LowFuel", "DriftingUpdate"], shown);
-        Assert.Empty(level["CompleteCanvas"]!.AsArray());
+        Assert.Empty(level[Level0Names.CompleteCanvas]!.AsArray());
     }
 }

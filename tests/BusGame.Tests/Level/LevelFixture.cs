@@ -2,6 +2,7 @@ using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.App;
 using BusGame.Platform.Text;
+using BusGame.Progress;
 using BusGame.Scenes;
 
 namespace BusGame.Tests.Level;
@@ -11,7 +12,7 @@ internal sealed class LevelFixture
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public LevelFixture(int stage = 0, int level = 0, int hour = 12, SystemLanguage language = SystemLanguage.English, Action<Engine>? store = null)
+    public LevelFixture(int stage = 0, int level = 0, int hour = 12, SystemLanguage language = SystemLanguage.English, Action<Engine>? store = null, Func<BusGame.Platform.Settings.ISettingsStore>? storeFactory = null)
     {
         Clock = new FixedClock(new DateTime(2024, 5, 1, hour, 0, 0));
         var services = new AppServices(Path.GetTempPath())
@@ -19,17 +20,17 @@ internal sealed class LevelFixture
             Clock = Clock,
             Language = new DeviceLanguageProvider(_ => null) { Override = language },
         };
-        Engine = new Engine(app: services);
+        Engine = new Engine(storeFactory?.Invoke(), services);
         Engine.Scenes.Register("Start", _ => { });
         Engine.Scenes.Register("MainMenu", _ => { });
-        Engine.Scenes.Register(LevelNames.GameScene, Level0Scene.Build);
-        Engine.Settings.SetInt("TotalCash", 200);
-        Engine.Settings.SetInt("TotalXP", 100);
-        Engine.Settings.SetInt("Time", 1);
-        Engine.Settings.SetInt("CurrentStage", stage);
-        Engine.Settings.SetInt(stage == 0 ? "CurrentLevel" : "CurrentLevel" + stage, level);
+        Engine.Scenes.Register(Level0Names.Scene, Level0Scene.Build);
+        Engine.Settings.SetInt(StoredKeys.TotalCash, 200);
+        Engine.Settings.SetInt(StoredKeys.TotalXP, 100);
+        Engine.Settings.SetInt(StoredKeys.Time, 1);
+        Engine.Settings.SetInt(StoredKeys.CurrentStage, stage);
+        Engine.Settings.SetInt(StoredKeys.CurrentLevelKey(stage), level);
         store?.Invoke(Engine);
-        Engine.Scenes.LoadNow(LevelNames.GameScene);
+        Engine.Scenes.LoadNow(Level0Names.Scene);
         Step();
     }
 
@@ -37,17 +38,17 @@ internal sealed class LevelFixture
 
     public FixedClock Clock { get; }
 
-    public SceneHandler Handler => Engine.Find(LevelNames.SceneHandler)!.GetComponent<SceneHandler>()!;
+    public SceneHandler Handler => Engine.Find(Level0Names.SceneHandler)!.GetComponent<SceneHandler>()!;
 
-    public BusGame.Vehicle.Bus_Control Bus => Engine.Find(LevelNames.PlayerBus)!.GetComponent<BusGame.Vehicle.Bus_Control>()!;
+    public BusGame.Vehicle.Bus_Control Bus => Engine.Find(Level0Names.PlayerBus)!.GetComponent<BusGame.Vehicle.Bus_Control>()!;
 
-    public GameObject PopUp => Engine.FindIncludingInactive(LevelNames.PopUpNotification)!;
+    public GameObject PopUp => Engine.FindIncludingInactive(Level0Names.PopUpNotification)!;
 
-    public GameObject CompleteCanvas => Engine.FindIncludingInactive(LevelNames.CompleteCanvas)!;
+    public GameObject CompleteCanvas => Engine.FindIncludingInactive(Level0Names.CompleteCanvas)!;
 
-    public int Cash => Engine.Settings.GetInt("TotalCash");
+    public int Cash => Engine.Settings.GetInt(StoredKeys.TotalCash);
 
-    public int XP => Engine.Settings.GetInt("TotalXP");
+    public int XP => Engine.Settings.GetInt(StoredKeys.TotalXP);
 
     public void Step(int frames = 1)
     {

@@ -1,11 +1,12 @@
 using BusGame.Level;
 using BusGame.Platform.Text;
+using BusGame.Progress;
 
 namespace BusGame.Tests.Level;
 
 public class LevelMessageTests
 {
-    private static BusGame.Platform.GameObject Assistant(LevelFixture f) => f.PopUp.Transform.Find(LevelNames.InstructionAssistant)!.GameObject;
+    private static BusGame.Platform.GameObject Assistant(LevelFixture f) => f.PopUp.Transform.Find(Level0Names.InstructionAssistant)!.GameObject;
 
     [Fact]
     public void TheFirstLessonGreetsAfterTwoSecondsAndSlowsTheGame()
@@ -45,7 +46,7 @@ public class LevelMessageTests
         f.Step((int)Math.Ceiling(letters * (1 + 0.1 / LevelFixture.FrameSeconds)) + 2);
         Assert.Equal(SceneHandler.Task, LevelFixture.TextOf(assistant.Transform.GetChild(1).GameObject));
 
-        var ok = assistant.Transform.Find("InstructionOk")!.GameObject.GetComponent<BusGame.Platform.UI.Button>()!;
+        var ok = assistant.Transform.Find(Level0Names.InstructionOk)!.GameObject.GetComponent<BusGame.Platform.UI.Button>()!;
         ok.Press();
         Assert.Equal(1f, f.Engine.Time.TimeScale);
         Assert.False(assistant.ActiveSelf);
@@ -105,7 +106,7 @@ public class LevelMessageTests
     public void TheNotificationHeaderNamesTheStageRank()
     {
         var f = new LevelFixture(6, 0);
-        var note = f.PopUp.Transform.GetChild(LevelNames.TaskNotification);
+        var note = f.PopUp.Transform.GetChild(Level0Names.TaskNotification);
         Assert.Equal("Hello Flying Captain!", LevelFixture.TextOf(note.GetChild(1).GameObject));
         f.Handler.HideSmallNotification();
         Assert.False(note.GameObject.ActiveSelf);
@@ -118,13 +119,13 @@ public class LevelMessageTests
         var f = new LevelFixture(1, 1);
         LevelDevTools.SetStage(f.Engine, ["5", "2"]);
         f.Step();
-        Assert.Equal(5, f.Engine.Settings.GetInt("CurrentStage"));
-        Assert.Equal(2, f.Engine.Settings.GetInt("CurrentLevel5"));
+        Assert.Equal(5, f.Engine.Settings.GetInt(StoredKeys.CurrentStage));
+        Assert.Equal(2, f.Engine.Settings.GetInt(StoredKeys.CurrentLevelKey(5)));
         Assert.Equal(1, SceneHandler.CurrentStage);
 
         LevelDevTools.SetStage(f.Engine, ["0", "9"]);
         f.Step();
-        Assert.Equal(5, f.Engine.Settings.GetInt("CurrentStage"));
+        Assert.Equal(5, f.Engine.Settings.GetInt(StoredKeys.CurrentStage));
 
         LevelDevTools.CompleteLevel(f.Engine);
         f.Step();

@@ -1,6 +1,8 @@
 using BusGame.Level;
 using BusGame.Platform.Text;
+using BusGame.Progress;
 using BusGame.Scenes;
+using BusGame.Vehicle;
 
 namespace BusGame.Tests.Level;
 
@@ -29,14 +31,14 @@ public class LevelSetUpTests
         Assert.Equal(start.Transform.Position, bus.Transform.Position);
         Assert.Equal(start.Transform.Rotation, bus.Transform.Rotation);
 
-        var note = f.PopUp.Transform.GetChild(LevelNames.TaskNotification).GameObject;
+        var note = f.PopUp.Transform.GetChild(Level0Names.TaskNotification).GameObject;
         Assert.Equal(notification, note.ActiveSelf);
         if (notification)
         {
             Assert.Equal("Hello " + f.Handler.Titles[stage] + "!", LevelFixture.TextOf(note.Transform.GetChild(1).GameObject));
         }
 
-        var map = f.Engine.FindIncludingInactive(Level0Scene.PanelMapHint)!;
+        var map = f.Engine.FindIncludingInactive(PanelNames.MapInstruction)!;
         f.RunGameSeconds(1.9);
         Assert.False(map.ActiveSelf);
         f.RunGameSeconds(0.2);
@@ -47,17 +49,17 @@ public class LevelSetUpTests
     public void TheFirstLessonHidesEveryMarkerAndOpensThePracticeArea()
     {
         var f = new LevelFixture(0, 0);
-        var positions = f.Engine.FindIncludingInactive(LevelNames.Positions)!;
+        var positions = f.Engine.FindIncludingInactive(Level0Names.Positions)!;
         Assert.All(positions.Transform.Children, c => Assert.False(c.GameObject.ActiveSelf));
         Assert.True(f.Engine.FindIncludingInactive(Level0Names.InstructionPlace)!.ActiveSelf);
-        Assert.Equal("Hello Trainee!", LevelFixture.TextOf(f.PopUp.Transform.GetChild(LevelNames.Greeting).GetChild(1).GameObject));
+        Assert.Equal("Hello Trainee!", LevelFixture.TextOf(f.PopUp.Transform.GetChild(Level0Names.Greeting).GetChild(1).GameObject));
     }
 
     [Fact]
     public void TheGreetingIsASpaceOffEnglishDevices()
     {
         var f = new LevelFixture(0, 3, language: SystemLanguage.German);
-        Assert.Equal(" ", LevelFixture.TextOf(f.PopUp.Transform.GetChild(LevelNames.Greeting).GetChild(1).GameObject));
+        Assert.Equal(" ", LevelFixture.TextOf(f.PopUp.Transform.GetChild(Level0Names.Greeting).GetChild(1).GameObject));
     }
 
     [Theory]
@@ -70,7 +72,7 @@ public class LevelSetUpTests
     [InlineData(0, 18, true)]
     public void SkyAndLightsFollowTheStoredTimeOfDay(int time, int hour, bool night)
     {
-        var f = new LevelFixture(1, 0, hour, store: e => e.Settings.SetInt("Time", time));
+        var f = new LevelFixture(1, 0, hour, store: e => e.Settings.SetInt(StoredKeys.Time, time));
         var h = f.Handler;
         Assert.Equal(night, f.Engine.FindIncludingInactive(Level0Names.Lights)!.ActiveSelf);
         Assert.Equal(!night, f.Engine.FindIncludingInactive(Level0Names.DirectionalLight)!.ActiveSelf);
@@ -83,7 +85,7 @@ public class LevelSetUpTests
     [Fact]
     public void AnUnknownTimeValueLeavesTheSceneLook()
     {
-        var f = new LevelFixture(1, 0, 23, store: e => e.Settings.SetInt("Time", 5));
+        var f = new LevelFixture(1, 0, 23, store: e => e.Settings.SetInt(StoredKeys.Time, 5));
         Assert.True(f.Engine.FindIncludingInactive(Level0Names.DirectionalLight)!.ActiveSelf);
         Assert.False(f.Engine.FindIncludingInactive(Level0Names.Lights)!.ActiveSelf);
         var sky = Platform.Rendering.RenderSettings.For(f.Engine).Skybox;

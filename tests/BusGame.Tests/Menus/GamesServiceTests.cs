@@ -1,4 +1,5 @@
 using BusGame.Extras;
+using BusGame.Menus;
 using BusGame.Platform;
 using BusGame.Platform.App;
 using BusGame.Platform.Games;

@@ -26,7 +26,7 @@ public class GarageTests
     private static Customization Of(MenuRig rig) => rig.Active<Customization>("Garage");
 
     private static Material BodyMaterial(MenuRig rig) =>
-        rig.Engine.Find(MainMenuNames.ShowroomBus)!.Transform.Find(BusNames.Body)!.GameObject.GetComponent<MeshRenderer>()!.Material!;
+        rig.Engine.Find(MainMenuNames.ShowroomBus)!.Transform.Find(BusGame.Level.Level0Names.Body)!.GameObject.GetComponent<MeshRenderer>()!.Material!;
 
     [Theory]
     [InlineData(0, false)]
@@ -107,7 +107,7 @@ public class GarageTests
         }, realLevel: true, scene: GameScenes.Level0);
         rig.Step(2);
         var dresser = rig.Engine.FindObjectsOfType<StartBusCustomization>().Single();
-        var body = rig.Engine.Find(BusNames.Body)!.GetComponent<MeshRenderer>()!;
+        var body = rig.Engine.Find(BusGame.Level.Level0Names.Body)!.GetComponent<MeshRenderer>()!;
         Assert.Same(dresser.Design[shown], body.Material);
         Assert.Equal(BusDesigns.Colors[shown], dresser.BodyColor!.Color);
     }

@@ -28,7 +28,7 @@ internal sealed class MenuRig
             Launcher = Opened,
         };
         Engine = new Engine(app: Services);
-        Platform.Art.Icons.RegisterAll();
+        Content.Icons.RegisterAll();
         MenuStateDump.Register();
         Engine.Scenes.Register(GameScenes.Start, StartScene.Build);
         Engine.Scenes.Register(GameScenes.MainMenu, MainMenuScene.Build);

@@ -62,13 +62,13 @@ internal sealed class PhysicsProbe : Component
 
     public override void OnCollisionEnter(Collision collision)
     {
-        Collisions.Add(collision);
+        Collisions.Add(collision.Snapshot());
         Journal.Add($"{Label}:hit:{collision.GameObject.Tag}");
     }
 
     public override void OnCollisionStay(Collision collision)
     {
-        Collisions.Add(collision);
+        Collisions.Add(collision.Snapshot());
         Journal.Add($"{Label}:touch:{collision.GameObject.Tag}");
     }
 

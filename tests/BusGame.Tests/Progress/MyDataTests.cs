@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Settings;
 using BusGame.Progress;
@@ -61,7 +62,7 @@ public sealed class MyDataTests
     [Fact]
     public void The_stored_bus_pose_keeps_float_fuel_apart_from_integer_fuel()
     {
-        var bus = _engine.CreateObject("PlayerBus").Transform;
+        var bus = _engine.CreateObject(Level0Names.PlayerBus).Transform;
         bus.Position = new Vector3(10.5f, 2f, -30.25f);
         bus.EulerAngles = new Vector3(0f, 90f, 0f);
 
@@ -87,7 +88,7 @@ public sealed class MyDataTests
     [Fact]
     public void Each_saved_position_is_a_new_object_at_the_stored_pose()
     {
-        var bus = _engine.CreateObject("PlayerBus").Transform;
+        var bus = _engine.CreateObject(Level0Names.PlayerBus).Transform;
         bus.Position = new Vector3(1f, 2f, 3f);
         bus.EulerAngles = new Vector3(10f, 200f, 30f);
         MyData.DataToSave(5f, 100, bus, false);

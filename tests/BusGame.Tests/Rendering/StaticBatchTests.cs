@@ -69,6 +69,28 @@ public class StaticBatchTests
     }
 
     [Fact]
+    public void OpenGroundWiderThanManyBlocksIsKeptOutOfTheBlockItStandsIn()
+    {
+        var engine = new Engine();
+        var grass = new Material("grass", Color.Green);
+        var ground = engine.CreateObject("ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Primitives.Box(2400f, 1f, 2400f);
+            r.Material = grass;
+            r.IsStatic = true;
+        });
+        Box(engine, new Vector3(10f, 0.5f, 10f), grass); // a house in the same block, same material
+        Box(engine, new Vector3(-30f, 0.5f, 20f), grass); // and one just across the block edge
+        var world = Refreshed(engine);
+        var wide = Assert.Single(world.Batches, b => b.Key.Wide);
+        Assert.Equal(24, Assert.Single(wide.Pieces).VertexCount);
+        Assert.Equal(2, world.Batches.Count(b => !b.Key.Wide));
+        Assert.All(world.Batches.Where(b => !b.Key.Wide), b => Assert.Equal(24, b.Pieces[0].VertexCount));
+    }
+
+    [Fact]
     public void SwitchingOffOrDestroyingSceneryRebuildsItsBlock()
     {
         var engine = new Engine();

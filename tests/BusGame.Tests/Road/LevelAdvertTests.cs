@@ -1,3 +1,4 @@
+using BusGame.Level;
 using BusGame.Platform.Ads;
 using BusGame.Platform.App;
 using BusGame.Tests.Level;
@@ -37,7 +38,7 @@ public class LevelAdvertTests
         ConnectivityProbe.For(f.Engine).ForcedResult = false;
         var button = f.Engine.CreateObject("AdButton");
         button.AddComponent<BusGame.Platform.UI.Button>();
-        var loading = f.Engine.CreateObject("LoadingBar", button.Transform);
+        var loading = f.Engine.CreateObject(Level0Names.LoadingBar, button.Transform);
         loading.SetActive(false);
 
         f.Handler.ShowRewardedAd(button);

@@ -1,7 +1,9 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Input;
 using BusGame.Platform.Vehicle;
+using BusGame.Scenes;
 
 namespace BusGame.Tests.Vehicle;
 
@@ -29,7 +31,7 @@ public class VehiclePartsTests
         var rig = new DriveRig();
         rig.Run(2f);
         float ride = rig.Body.Position.Y;
-        var wheels = rig.Bus.Transform.Find("WheelColliders")!.GameObject;
+        var wheels = rig.Bus.Transform.Find(Level0Names.WheelColliders)!.GameObject;
         if (what == "controller")
         {
             rig.Controller.Enabled = false;

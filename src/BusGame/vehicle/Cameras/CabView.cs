@@ -1,3 +1,4 @@
+using BusGame.Level;
 using BusGame.Platform;
 
 namespace BusGame.Vehicle;
@@ -15,8 +16,8 @@ public sealed class CabView : Component
 
     private void SetWindscreen(bool shown)
     {
-        Transform.Parent?.Find(BusModel.Windscreen)?.GameObject.SetActive(shown);
-        Transform.Parent?.Find(BusModel.Trim)?.GameObject.SetActive(shown);
-        Transform.Parent?.Find(BusModel.Sign)?.GameObject.SetActive(shown);
+        Transform.Parent?.Find(Level0Names.Windscreen)?.GameObject.SetActive(shown);
+        Transform.Parent?.Find(Level0Names.Trim)?.GameObject.SetActive(shown);
+        Transform.Parent?.Find(Level0Names.Sign)?.GameObject.SetActive(shown);
     }
 }

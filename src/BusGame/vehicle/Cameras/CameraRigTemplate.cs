@@ -1,3 +1,4 @@
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Rendering;
 
@@ -11,9 +12,6 @@ namespace BusGame.Vehicle;
 /// </summary>
 public static class CameraRigTemplate
 {
-    public const string FollowCamera = "FollowCamera";
-    public const string FarCamera = "FarCamera";
-    public const string MapCamera = "MapCamera";
 
     /// <summary>World metres from the minimap's centre to its rim (the map camera's half view).</summary>
     public const float MapViewHalfSize = 70f;
@@ -23,9 +21,9 @@ public static class CameraRigTemplate
 
     public static Rig Create(Engine engine)
     {
-        var camParent = engine.CreateObject(BusNames.CamParent);
-        var follow = engine.CreateObject(FollowCamera, camParent.Transform);
-        follow.Tag = BusNames.MainCameraTag;
+        var camParent = engine.CreateObject(Level0Names.CamParent);
+        var follow = engine.CreateObject(Level0Names.FollowCamera, camParent.Transform);
+        follow.Tag = Level0Names.MainCameraTag;
         follow.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 60f;
@@ -34,14 +32,16 @@ public static class CameraRigTemplate
         follow.AddComponent<ChaseCamera>();
         follow.AddComponent<CameraShake>(s => s.Enabled = false);
 
-        var farCam = engine.CreateObject(BusNames.FarCam);
-        var far = engine.CreateObject(FarCamera, farCam.Transform);
+        var farCam = engine.CreateObject(Level0Names.FarCam);
+        var far = engine.CreateObject(Level0Names.FarCamera, farCam.Transform);
         far.AddComponent<ChaseCamera>(c =>
         {
-            c.Distance = 38f;
-            c.Height = 22f;
-            c.LookHeight = 0f;
-            c.PositionSharpness = 2f;
+            c.Distance = 34f;
+            c.Height = 20f;
+            c.LookHeight = 1f;
+            c.CloseDistance = 5f;
+            c.CloseHeight = 30f;
+            c.PositionSharpness = 3f;
             c.HeadingSharpness = 1.2f;
         });
         far.AddComponent<Camera>(c =>
@@ -51,7 +51,7 @@ public static class CameraRigTemplate
         });
         far.SetActive(false);
 
-        var map = engine.CreateObject(MapCamera);
+        var map = engine.CreateObject(Level0Names.MapCamera);
         map.AddComponent<MapCameraMovement>();
         map.AddComponent<Camera>(c =>
         {

@@ -1,17 +1,25 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 
 namespace BusGame.Vehicle;
 
 /// <summary>
-/// The follow camera: it trails the bus from behind and above, easing after it as it moves and turns,
-/// and pulls in along the line to the bus when a building stands in the way, so the bus never hides
-/// behind a wall. It moves its parent ("CamParent") so that a camera shake on the camera itself
-/// (local offsets) rides on top of the chase.
+/// The follow camera (and, set further out, the far camera): it sits behind and above the bus on the
+/// bus's heading, which it follows with a little lag so turns swing the view round, and always looks at
+/// the bus. When solid scenery, a tree crown or a lamp head stands between the bus and the camera, the
+/// camera moves along an arc closer to the bus and higher up until it sees the bus again, and eases back
+/// out once the way is clear. The arc ends high above the bus's rear half, looking down on it, so the
+/// camera never goes inside the bus.
+/// It moves its parent ("CamParent"), so a camera shake on the camera itself (local offsets) rides on
+/// top of the chase.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
+    /// <summary>Points tried along the arc from the normal place to the closest, highest one.</summary>
+    private const int ArcSteps = 8;
+
     /// <summary>Distance behind the bus, in metres.</summary>
     public float Distance = 16f;
 
@@ -21,33 +29,47 @@ public sealed class ChaseCamera : Component
     /// <summary>Height of the point the camera looks at above the bus's origin.</summary>
     public float LookHeight = 2.6f;
 
-    /// <summary>How fast the camera closes the gap to its place behind the bus (per second).</summary>
-    public float PositionSharpness = 5f;
+    /// <summary>Distance behind the bus's origin at the close end of the arc (over the rear half of the roof).</summary>
+    public float CloseDistance = 3f;
+
+    /// <summary>Height at the close end of the arc, well above the roof.</summary>
+    public float CloseHeight = 14f;
+
+    /// <summary>How fast the camera's height follows the bus's bumps and slopes (per second).</summary>
+    public float PositionSharpness = 8f;
 
     /// <summary>How fast the camera's heading follows the bus's heading (per second).</summary>
     public float HeadingSharpness = 3f;
 
-    /// <summary>Closest the camera comes to the bus when a wall is in the way.</summary>
-    public float MinDistance = 3f;
+    /// <summary>How fast the camera eases back out along the arc once its view is clear (per second).</summary>
+    public float ReturnSharpness = 1.5f;
 
-    /// <summary>Clearance kept between the camera and a wall, in metres.</summary>
+    /// <summary>Clearance kept between the camera's line of sight and scenery, in metres.</summary>
     public float WallClearance = 0.6f;
+
+    /// <summary>Room kept between the camera and the bus's body, in metres.</summary>
+    public float BodyClearance = 0.8f;
 
     public GameObject? Target;
 
     private float _heading = float.NaN;
+    private float _height;
+    private float _arc;
     private bool _placed;
 
-    /// <summary>Whether the last update pulled the camera in because of a wall.</summary>
+    /// <summary>Whether the last update had to come in along the arc because something was in the way.</summary>
     public bool Blocked { get; private set; }
 
-    public override void Start() => Target ??= FindWithTag(BusNames.PlayerTag);
+    /// <summary>Where the camera is along its arc: 0 at its normal place, 1 closest to the bus and highest.</summary>
+    public float Arc => _arc;
+
+    public override void Start() => Target ??= FindWithTag(Level0Names.PlayerTag);
 
     public override void OnEnable() => _placed = false;
 
     public override void LateUpdate()
     {
-        Target ??= FindWithTag(BusNames.PlayerTag);
+        Target ??= FindWithTag(Level0Names.PlayerTag);
         if (Target is null)
         {
             return;
@@ -57,42 +79,110 @@ public sealed class ChaseCamera : Component
         var f = bus.Forward;
         float busHeading = MathF.Atan2(f.X, f.Z);
         float dt = Time.DeltaTime;
+        var origin = bus.Position;
         if (!_placed || float.IsNaN(_heading))
         {
             _heading = busHeading;
+            _height = origin.Y;
+            _arc = 0f;
         }
         else
         {
             _heading += WrapAngle(busHeading - _heading) * Sharp(HeadingSharpness, dt);
+            _height += (origin.Y - _height) * Sharp(PositionSharpness, dt);
         }
-        var back = new Vector3(-MathF.Sin(_heading), 0f, -MathF.Cos(_heading));
-        var look = bus.Position + new Vector3(0f, LookHeight, 0f);
-        var wanted = bus.Position + (back * Distance) + new Vector3(0f, Height, 0f);
-        var position = _placed ? Vector3.Lerp(rig.Position, wanted, Sharp(PositionSharpness, dt)) : wanted;
-        position = KeepClearOfWalls(look, position);
+        var anchor = origin with { Y = _height };
+        var look = origin + new Vector3(0f, LookHeight, 0f);
+
+        // The first point along the arc from which the bus can be seen; the camera comes in at once and
+        // goes back out gently, so a passing tree does not make it jump back and forth.
+        float wanted = ClearArc(look, anchor);
+        if (wanted < 0f)
+        {
+            // Not even the top of the arc sees the bus on the lagging heading (a high wall beside a
+            // turning bus): the camera swings round behind the bus at once.
+            _heading = busHeading;
+            wanted = MathF.Max(ClearArc(look, anchor), 0f);
+            _arc = 1f;
+        }
+        if (!_placed || wanted >= _arc)
+        {
+            _arc = wanted;
+        }
+        else
+        {
+            float eased = _arc + ((wanted - _arc) * Sharp(ReturnSharpness, dt));
+            if (Sees(look, Place(anchor, eased)))
+            {
+                _arc = eased;
+            }
+        }
+        var position = KeepOutOfBus(bus, Place(anchor, _arc));
         rig.Position = position;
         rig.Rotation = LookRotation(look - position);
         _placed = true;
     }
 
-    // A wall between the bus and the camera: the camera moves in front of it, never closer than MinDistance.
-    private Vector3 KeepClearOfWalls(Vector3 look, Vector3 position)
+    /// <summary>The first point along the arc that sees the bus, or −1 when none does.</summary>
+    private float ClearArc(Vector3 look, Vector3 anchor)
     {
         Blocked = false;
-        var toCamera = position - look;
-        float length = toCamera.Length();
-        if (length < 1e-3f || Engine.Physics is null)
+        for (int i = 0; i <= ArcSteps; i++)
         {
-            return position;
-        }
-        var dir = toCamera / length;
-        var body = Target?.GetComponent<Rigidbody>();
-        if (PhysicsWorld.For(Engine).Raycast(look, dir, length + WallClearance, out var hit, ignore: body,
-            filter: c => c.GameObject.Tag == BusNames.BuildingTag))
-        {
+            float t = (float)i / ArcSteps;
+            if (Sees(look, Place(anchor, t)))
+            {
+                return t;
+            }
             Blocked = true;
-            float d = Math.Max(MinDistance, hit.Distance - WallClearance);
-            return look + (dir * d);
+        }
+        return -1f;
+    }
+
+    /// <summary>The camera's place at <paramref name="t"/> along the arc, behind the bus on the camera's heading.</summary>
+    private Vector3 Place(Vector3 anchor, float t)
+    {
+        float distance = Distance + ((CloseDistance - Distance) * t);
+        float height = Height + ((CloseHeight - Height) * t);
+        var back = new Vector3(-MathF.Sin(_heading), 0f, -MathF.Cos(_heading));
+        return anchor + (back * distance) + new Vector3(0f, height, 0f);
+    }
+
+    /// <summary>Whether nothing solid (other than moving bodies) and no camera obstacle lies between the two points.</summary>
+    private bool Sees(Vector3 look, Vector3 camera)
+    {
+        var toCamera = camera - look;
+        float length = toCamera.Length();
+        if (length < 1e-3f)
+        {
+            return true;
+        }
+        if (CameraObstacles.For(Engine) is { } obstacles && obstacles.SegmentHits(look, camera, WallClearance))
+        {
+            return false;
+        }
+        if (Engine.Physics is null)
+        {
+            return true;
+        }
+        var body = Target?.GetComponent<Rigidbody>();
+        return !PhysicsWorld.For(Engine).Raycast(look, toCamera / length, length + WallClearance, out _, ignore: body,
+            filter: static c => c.AttachedRigidbody is null);
+    }
+
+    /// <summary>
+    /// Pushes a point that lies inside the bus's box (grown by <see cref="BodyClearance"/>) up above its
+    /// roof, so the camera never sees the inside of the body.
+    /// </summary>
+    private Vector3 KeepOutOfBus(Transform bus, Vector3 position)
+    {
+        var local = bus.InverseTransformPoint(position);
+        var half = new Vector3((BusTemplate.Width / 2f) + BodyClearance, 0f, (BusTemplate.Length / 2f) + BodyClearance);
+        float top = BusTemplate.Height + BodyClearance;
+        if (MathF.Abs(local.X) < half.X && MathF.Abs(local.Z) < half.Z && local.Y < top && local.Y > -BodyClearance)
+        {
+            local.Y = top;
+            return bus.TransformPoint(local);
         }
         return position;
     }

@@ -19,6 +19,9 @@ public interface IWheeledVehicle
     /// <summary>Handbrake input, 0 or 1.</summary>
     float HandbrakeInput { get; set; }
 
+    /// <summary>1 while the running engine is in gear (it brakes the bus when the throttle is off), 0 in N or with the engine off.</summary>
+    float EngineBrakeInput { get; set; }
+
     /// <summary>Strongest brake force of the controller part, in newtons.</summary>
     float MaxBrakeForce { get; set; }
 

@@ -34,6 +34,12 @@ public sealed class WheeledVehicleLink : Component, IWheeledVehicle
         set => Input?.HandbrakeInput = value;
     }
 
+    public float EngineBrakeInput
+    {
+        get => Input?.EngineBrakeInput ?? 0f;
+        set => Input?.EngineBrakeInput = value;
+    }
+
     public float MaxBrakeForce
     {
         get => Controller?.MaxBrakeForce ?? 0f;

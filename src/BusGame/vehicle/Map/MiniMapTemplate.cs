@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Rendering;
 using BusGame.Platform.UI;
@@ -13,25 +14,22 @@ namespace BusGame.Vehicle;
 /// </summary>
 public static class MiniMapTemplate
 {
-    public const string Name = "MiniMap";
-    public const string Picture = "MapPicture";
-    public const string Markers = "Markers";
 
     internal static RadarMap Build(PanelLayout ui, Transform parent, Vector2 centre, float size)
     {
-        var map = ui.Image(parent, Name, centre, new(size, size), null, Color.FromArgb(230, 44, 66, 58), PanelLayout.TopRight);
+        var map = ui.Image(parent, PanelNames.MiniMap, centre, new(size, size), null, Color.FromArgb(230, 44, 66, 58), PanelLayout.TopRight);
         map.Shape = ImageShape.Ellipse;
         map.RaycastTarget = false;
-        var picture = ui.Image(map.Transform, Picture, centre, new(size - 8f, size - 8f), null, Color.White);
+        var picture = ui.Image(map.Transform, PanelNames.MapPicture, centre, new(size - 8f, size - 8f), null, Color.White);
         picture.Shape = ImageShape.Ellipse;
         picture.RaycastTarget = false;
         picture.Enabled = false;
         picture.GameObject.AddComponent<CameraPicture>(c =>
         {
             c.KeepCameraOn = true;
-            c.Source = e => e.Find(CameraRigTemplate.MapCamera)?.GetComponent<Camera>();
+            c.Source = e => e.Find(Level0Names.MapCamera)?.GetComponent<Camera>();
         });
-        var layer = ui.Group(map.Transform, Markers, centre, new(size - 8f, size - 8f));
+        var layer = ui.Group(map.Transform, PanelNames.MapMarkers, centre, new(size - 8f, size - 8f));
         ui.Image(map.Transform, "BusArrow", centre, new(22f, 22f), PanelArt.Get(PanelArt.MapBus)).RaycastTarget = false;
         ui.Image(map.Transform, "Rim", centre, new(size + 6f, size + 6f), PanelArt.Get(PanelArt.MapRim)).RaycastTarget = false;
         return map.GameObject.AddComponent<RadarMap>(r => r.MarkerLayer = layer);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.UI;
 
@@ -25,7 +26,7 @@ public sealed class RadarMap : Component
     private readonly List<MapMarker> _pending = [];
 
     /// <summary>The scene's minimap, if there is one.</summary>
-    public static RadarMap? Of(Engine engine) => engine.Find(MiniMapTemplate.Name)?.GetComponent<RadarMap>();
+    public static RadarMap? Of(Engine engine) => engine.Find(PanelNames.MiniMap)?.GetComponent<RadarMap>();
 
     public Image CreateMarkerImage(MapMarker marker)
     {
@@ -41,8 +42,8 @@ public sealed class RadarMap : Component
 
     public override void LateUpdate()
     {
-        Bus ??= FindWithTag(BusNames.PlayerTag);
-        MapCamera ??= Find(CameraRigTemplate.MapCamera)?.Transform;
+        Bus ??= FindWithTag(Level0Names.PlayerTag);
+        MapCamera ??= Find(Level0Names.MapCamera)?.Transform;
         var layer = MarkerLayer;
         if (Bus is null || layer is null)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Rendering;
 using BusGame.Platform.Vehicle;
@@ -14,11 +15,6 @@ namespace BusGame.Vehicle;
 /// </summary>
 public static class BusModel
 {
-    public const string Windscreen = "Windscreen";
-    public const string Trim = "Trim";
-    public const string Interior = "CabInterior";
-    public const string Sign = "Sign";
-    public const string Wheels = "Wheels";
 
     /// <summary>Body colours of the seven designs, by the stored "BusDesign".</summary>
     public static readonly Color[] DesignColors =
@@ -56,14 +52,14 @@ public static class BusModel
     public static void Build(Engine engine, GameObject bus, Color paint)
     {
         var t = bus.Transform;
-        var body = t.Find(BusNames.Body)?.GameObject ?? engine.CreateObject(BusNames.Body, t);
+        var body = t.Find(Level0Names.Body)?.GameObject ?? engine.CreateObject(Level0Names.Body, t);
         body.Transform.LocalPosition = Vector3.Zero;
         Render(body, BodyMesh.Value, new Material("Bus Paint", paint));
-        Render(Part(engine, t, Trim), TrimMesh.Value, new Material("Bus Trim", Color.White));
-        Render(Part(engine, t, Windscreen), Box(new(2.3f, 1.45f, 0.03f), new(0f, 2.2f, Front)), new Material("Bus Glass", Glass.ToColor()));
-        Render(Part(engine, t, Sign), Box(new(1.9f, 0.26f, 0.03f), new(0f, 3.02f, Front + 0.01f)),
+        Render(Part(engine, t, Level0Names.Trim), TrimMesh.Value, new Material("Bus Trim", Color.White));
+        Render(Part(engine, t, Level0Names.Windscreen), Box(new(2.3f, 1.45f, 0.03f), new(0f, 2.2f, Front)), new Material("Bus Glass", Glass.ToColor()));
+        Render(Part(engine, t, Level0Names.Sign), Box(new(1.9f, 0.26f, 0.03f), new(0f, 3.02f, Front + 0.01f)),
             new Material("Destination Sign", new Color(1f, 0.7f, 0.2f)) { EmissionColor = new Color(0.9f, 0.55f, 0.1f) });
-        Render(Part(engine, t, Interior), InteriorMesh.Value, new Material("Cab", Color.White));
+        Render(Part(engine, t, Level0Names.CabInterior), InteriorMesh.Value, new Material("Cab", Color.White));
 
         BuildWheels(engine, t);
         BuildLamps(t);
@@ -72,7 +68,7 @@ public static class BusModel
     /// <summary>Builds a lamp's glowing parts on its object (bus frame, so the object sits at the origin).</summary>
     public static void BuildLamps(Transform bus)
     {
-        var lights = bus.Find(BusNames.Light);
+        var lights = bus.Find(Level0Names.Light);
         if (lights is null)
         {
             return;
@@ -82,21 +78,24 @@ public static class BusModel
         var red = new Material("Brake Lamp", new Color(1f, 0.15f, 0.1f)) { EmissionColor = new Color(1.3f, 0.1f, 0.05f) };
         var reverse = new Material("Reverse Lamp", Color.White) { EmissionColor = new Color(1.2f, 1.2f, 1.2f) };
         var amber = new Material("Indicator", new Color(1f, 0.65f, 0.1f)) { EmissionColor = new Color(1.5f, 0.8f, 0.1f) };
-        var beam = new Material("Head Lamp Beam", new Color(0.45f, 0.43f, 0.34f)) { EmissionColor = new Color(0.42f, 0.4f, 0.28f) };
-        Lamp(lights, BusNames.Head, white, B(new(0.47f, 0.24f, 0.05f), new(-0.85f, 0.95f, Front + 0.02f)), B(new(0.47f, 0.24f, 0.05f), new(0.85f, 0.95f, Front + 0.02f)));
-        // The lamps' light on the road ahead, so the beam shows at night.
-        if (lights.Find(BusNames.Head) is { } head)
+        Lamp(lights, Level0Names.Head, white, B(new(0.47f, 0.24f, 0.05f), new(-0.85f, 0.95f, Front + 0.02f)), B(new(0.47f, 0.24f, 0.05f), new(0.85f, 0.95f, Front + 0.02f)));
+        // The lamps' light: a soft cone on the road ahead, lit only in the dark.
+        if (lights.Find(Level0Names.Head) is { } head)
         {
-            var pool = new MeshBuilder();
-            pool.AddMesh(Primitives.Box(3.6f, 0.02f, 9f), Matrix4x4.CreateTranslation(0f, 0.03f, 11f));
-            pool.AddMesh(Primitives.Box(2.6f, 0.02f, 3f), Matrix4x4.CreateTranslation(0f, 0.035f, 17f));
             var beamObject = Part(head.GameObject.Engine, head, "Beam");
-            Render(beamObject, pool.ToMesh("head lamp beam"), beam);
+            beamObject.Transform.LocalPosition = new Vector3(0f, 1.05f, Front + 0.1f);
+            beamObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 9f * MathF.PI / 180f);
+            var beam = beamObject.AddComponent<Light>();
+            beam.Kind = LightKind.Spot;
+            beam.Color = new Color(1f, 0.95f, 0.8f);
+            beam.Intensity = 1.3f;
+            beam.Range = 30f;
+            beam.SpotAngle = 56f;
             beamObject.AddComponent<NightGlow>();
         }
-        Lamp(lights, BusNames.Brake, red, B(new(0.32f, 0.37f, 0.05f), new(-0.95f, 1.15f, Back - 0.02f)), B(new(0.32f, 0.37f, 0.05f), new(0.95f, 1.15f, Back - 0.02f)));
-        Lamp(lights, BusNames.ReverseLight, reverse, B(new(0.2f, 0.15f, 0.05f), new(-0.6f, 0.95f, Back - 0.02f)), B(new(0.2f, 0.15f, 0.05f), new(0.6f, 0.95f, Back - 0.02f)));
-        foreach (var (name, sign) in new[] { (BusNames.RightInd, 1f), (BusNames.LeftInd, -1f) })
+        Lamp(lights, Level0Names.Brake, red, B(new(0.32f, 0.37f, 0.05f), new(-0.95f, 1.15f, Back - 0.02f)), B(new(0.32f, 0.37f, 0.05f), new(0.95f, 1.15f, Back - 0.02f)));
+        Lamp(lights, Level0Names.ReverseLight, reverse, B(new(0.2f, 0.15f, 0.05f), new(-0.6f, 0.95f, Back - 0.02f)), B(new(0.2f, 0.15f, 0.05f), new(0.6f, 0.95f, Back - 0.02f)));
+        foreach (var (name, sign) in new[] { (Level0Names.RightInd, 1f), (Level0Names.LeftInd, -1f) })
         {
             Lamp(lights, name, amber,
                 B(new(0.22f, 0.16f, 0.05f), new(1.08f * sign, 1.2f, Front + 0.02f)),
@@ -123,12 +122,12 @@ public static class BusModel
 
     private static void BuildWheels(Engine engine, Transform bus)
     {
-        var colliders = bus.Find(BusNames.WheelColliders);
+        var colliders = bus.Find(Level0Names.WheelColliders);
         if (colliders is null)
         {
             return;
         }
-        var wheels = Part(engine, bus, Wheels);
+        var wheels = Part(engine, bus, Level0Names.Wheels);
         var material = new Material("Wheel", Color.White);
         for (int i = 0; i < colliders.ChildCount; i++)
         {

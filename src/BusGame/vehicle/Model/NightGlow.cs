@@ -4,7 +4,7 @@ using BusGame.Platform.Rendering;
 namespace BusGame.Vehicle;
 
 /// <summary>
-/// Shows its object's picture only in the dark: the head lamps' light on the road shows at night (or
+/// Shows its object's picture and light only in the dark: the head lamps' beam on the road shows at night (or
 /// whenever the sun is off and the ambient light is low), not as a pale patch in daylight.
 /// </summary>
 public sealed class NightGlow : Component
@@ -19,6 +19,10 @@ public sealed class NightGlow : Component
         if (GetComponent<MeshRenderer>() is { } renderer && renderer.Enabled != dark)
         {
             renderer.Enabled = dark;
+        }
+        if (GetComponent<Light>() is { } light && light.Enabled != dark)
+        {
+            light.Enabled = dark;
         }
     }
 }

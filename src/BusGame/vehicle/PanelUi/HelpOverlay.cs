@@ -14,32 +14,6 @@ namespace BusGame.Vehicle;
 /// </summary>
 public sealed class HelpOverlay : Component
 {
-    public const string Name = "HelpCanvas";
-
-    /// <summary>Each listed action and what it does, in the order the help shows them.</summary>
-    public static readonly IReadOnlyList<(InputAction Action, string Meaning)> Entries =
-    [
-        (InputAction.Throttle, "throttle pedal (flying: more thrust)"),
-        (InputAction.Brake, "brake pedal (flying: less thrust)"),
-        (InputAction.SteerLeft, "steer left: wheel or left turn button"),
-        (InputAction.SteerRight, "steer right: wheel or right turn button"),
-        (InputAction.GearUp, "gear lever one step towards D"),
-        (InputAction.GearDown, "gear lever one step towards P"),
-        (InputAction.Engine, "engine on / off"),
-        (InputAction.HeadLights, "head lamps"),
-        (InputAction.LeftIndicator, "left indicator"),
-        (InputAction.Hazard, "hazard lights"),
-        (InputAction.RightIndicator, "right indicator"),
-        (InputAction.Camera, "next camera view"),
-        (InputAction.Transform, "unfold the wings / land"),
-        (InputAction.FlyUp, "flying: climb"),
-        (InputAction.FlyDown, "flying: dive"),
-        (InputAction.TiltLeft, "tilt steering: tilt left"),
-        (InputAction.TiltRight, "tilt steering: tilt right"),
-        (InputAction.Horn, "horn"),
-        (InputAction.Pause, "pause (also Esc)"),
-        (InputAction.Help, "show or hide this help"),
-    ];
 
     public Text? Body;
 
@@ -52,7 +26,7 @@ public sealed class HelpOverlay : Component
 
     public static HelpOverlay Create(Engine engine)
     {
-        var canvas = UiFactory.CreateCanvas(engine, Name, DriverPanelTemplate.SortOrder + 40);
+        var canvas = UiFactory.CreateCanvas(engine, PanelNames.HelpCanvas, DriverPanelTemplate.SortOrder + 40);
         var window = UiFactory.CreatePanel("HelpWindow", canvas.Transform, new(760, 640), UiColors.WithAlpha(UiColors.Panel, 248));
         window.RaycastTarget = false;
         UiFactory.CreateText("Title", window.Transform, "Controls", 34f, size: new(700, 50))
@@ -88,21 +62,45 @@ public sealed class HelpOverlay : Component
             return;
         }
         bool show = !Window.ActiveSelf;
-        if (show && Body is not null && Meanings is not null)
+        if (show)
         {
-            var keys = new StringBuilder();
-            var meanings = new StringBuilder();
-            foreach (var (action, meaning) in Entries)
-            {
-                keys.Append(string.Join(", ", Engine.Input.Bindings.GetSources(action))).Append('\n');
-                meanings.Append(meaning).Append('\n');
-            }
-            keys.Append("Mouse");
-            meanings.Append("press and drag the panel's controls");
-            Body.Content = keys.ToString();
-            Meanings.Content = meanings.ToString();
+            Fill();
         }
         Window.SetActive(show);
     }
 
+    public override void LateUpdate()
+    {
+        // The hints follow the device the player picks up while the help is open.
+        if (Shown && Engine.Input.LastDevice != _filledFor)
+        {
+            Fill();
+        }
+    }
+
+    private InputDevice _filledFor;
+
+    private void Fill()
+    {
+        _filledFor = Engine.Input.LastDevice;
+        if (Body is null || Meanings is null)
+        {
+            return;
+        }
+        var keys = new StringBuilder();
+        var meanings = new StringBuilder();
+        // The controls of the device the player used last come first.
+        bool gamepad = _filledFor == InputDevice.Gamepad;
+        foreach (var entry in ControlsTable.Help)
+        {
+            string first = ControlsTable.Names(Engine.Input.Bindings, entry.Action, gamepad);
+            string second = ControlsTable.Names(Engine.Input.Bindings, entry.Action, !gamepad);
+            keys.Append(first.Length > 0 && second.Length > 0 ? first + "  (" + second + ")" : first + second).Append('\n');
+            meanings.Append(entry.Meaning).Append('\n');
+        }
+        keys.Append("Mouse");
+        meanings.Append("press and drag the panel's controls");
+        Body.Content = keys.ToString();
+        Meanings.Content = meanings.ToString();
+    }
 }

@@ -1,3 +1,4 @@
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Input;
 using BusGame.Platform.UI;
@@ -12,25 +13,29 @@ namespace BusGame.Vehicle;
 /// </summary>
 public sealed class PanelKeys : Component
 {
-    /// <summary>Degrees per second the wheel turns while a steering key is held.</summary>
-    public float WheelDegreesPerSecond = 300f;
+    /// <summary>Degrees per second the wheel turns at a standstill while a steering key is held.</summary>
+    public float WheelDegreesPerSecond = 240f;
+
+    /// <summary>Bus speed (units/s) at which the wheel turns at half the standstill rate; faster still, slower still.</summary>
+    public float HalfRateSpeed = 7f;
 
     /// <summary>Share of the flying throttle's range a held key moves per second.</summary>
     public float ThrottleSharePerSecond = 0.5f;
 
     private readonly Dictionary<string, GameObject?> _controls = [];
     private bool _steeringWheel;
+    private Platform.Physics.Rigidbody? _bus;
 
     public override void Update()
     {
         var input = Engine.Input;
-        bool flying = Control(BusNames.Slider) is { ActiveSelf: true };
-        Hold(input, InputAction.Throttle, "Acclerator");
-        Hold(input, InputAction.Brake, "Break");
-        Hold(input, InputAction.FlyUp, "FlyUp");
-        Hold(input, InputAction.FlyDown, "FlyDown");
-        Hold(input, InputAction.SteerLeft, "BtnControls/TurnLeft");
-        Hold(input, InputAction.SteerRight, "BtnControls/TurnRight");
+        bool flying = Control(PanelNames.Slider) is { ActiveSelf: true };
+        Hold(input, InputAction.Throttle, PanelNames.Acclerator);
+        Hold(input, InputAction.Brake, PanelNames.Break);
+        Hold(input, InputAction.FlyUp, PanelNames.FlyUp);
+        Hold(input, InputAction.FlyDown, PanelNames.FlyDown);
+        Hold(input, InputAction.SteerLeft, PanelNames.TurnLeftPath);
+        Hold(input, InputAction.SteerRight, PanelNames.TurnRightPath);
         SteerWheel(input);
         if (input.WasPressed(InputAction.GearUp))
         {
@@ -44,15 +49,15 @@ public sealed class PanelKeys : Component
         SetLever(input, InputAction.GearNeutral, 1);
         SetLever(input, InputAction.GearReverse, 2);
         SetLever(input, InputAction.GearPark, 3);
-        Tap(input, InputAction.Engine, "Start");
-        Tap(input, InputAction.HeadLights, "HeadLight");
-        Flip(input, InputAction.LeftIndicator, "LeftIndicator");
-        Flip(input, InputAction.Hazard, "DblIndicator");
-        Flip(input, InputAction.RightIndicator, "RightIndicator");
-        Tap(input, InputAction.Camera, "Camera");
-        Tap(input, InputAction.Transform, "Transform");
-        Tap(input, InputAction.Horn, "Horn");
-        Tap(input, InputAction.Pause, "PauseBtn");
+        Tap(input, InputAction.Engine, PanelNames.Start);
+        Tap(input, InputAction.HeadLights, PanelNames.HeadLight);
+        Flip(input, InputAction.LeftIndicator, PanelNames.LeftIndicator);
+        Flip(input, InputAction.Hazard, PanelNames.DblIndicator);
+        Flip(input, InputAction.RightIndicator, PanelNames.RightIndicator);
+        Tap(input, InputAction.Camera, PanelNames.Camera);
+        Tap(input, InputAction.Transform, PanelNames.Transform);
+        Tap(input, InputAction.Horn, PanelNames.Horn);
+        Tap(input, InputAction.Pause, PanelNames.PauseBtn);
         if (flying)
         {
             Throttle(input);
@@ -69,7 +74,8 @@ public sealed class PanelKeys : Component
         {
             button.Press();
         }
-        else if (input.WasReleased(action))
+        // A tap within one frame is both: the button goes down and comes up again.
+        if (input.WasReleased(action))
         {
             button.Release();
         }
@@ -96,7 +102,7 @@ public sealed class PanelKeys : Component
     private void SteerWheel(InputState input)
     {
         var wheel = GetComponent<Steering>();
-        var steer = Control("Steering");
+        var steer = Control(PanelNames.Steering);
         if (wheel is null || steer is null || !steer.ActiveInHierarchy)
         {
             _steeringWheel = false;
@@ -105,9 +111,13 @@ public sealed class PanelKeys : Component
         float dir = input.GetValue(InputAction.SteerRight) - input.GetValue(InputAction.SteerLeft);
         if (dir != 0f)
         {
+            // A key winds the wheel towards full lock, a stick towards its own share of it, at a rate that
+            // falls with speed, so a turn at speed takes small, deliberate corrections.
             _steeringWheel = true;
             wheel.wheelBeingHeld = true;
-            wheel.wheelAngle = Math.Clamp(wheel.wheelAngle + (dir * WheelDegreesPerSecond * Time.DeltaTime),
+            float target = Math.Clamp(dir, -1f, 1f) * wheel.maximumSteeringAngle;
+            float step = WheelRate(BusSpeed()) * Progress.GameOptions.SteeringSensitivity(Engine.Settings) * Time.DeltaTime;
+            wheel.wheelAngle = Math.Clamp(wheel.wheelAngle + Math.Clamp(target - wheel.wheelAngle, -step, step),
                 -wheel.maximumSteeringAngle, wheel.maximumSteeringAngle);
         }
         else if (_steeringWheel)
@@ -116,6 +126,18 @@ public sealed class PanelKeys : Component
             _steeringWheel = false;
             wheel.wheelBeingHeld = false;
         }
+    }
+
+    /// <summary>Degrees per second a steering key turns the wheel at <paramref name="speed"/> units/s.</summary>
+    public float WheelRate(float speed) => WheelDegreesPerSecond / (1f + (MathF.Abs(speed) / MathF.Max(HalfRateSpeed, 0.1f)));
+
+    private float BusSpeed()
+    {
+        if (_bus is null || _bus.IsDestroyed)
+        {
+            _bus = FindWithTag(Level0Names.PlayerTag)?.GetComponent<Platform.Physics.Rigidbody>();
+        }
+        return _bus?.Velocity.Length() ?? 0f;
     }
 
     private void MoveLever(int delta)
@@ -135,11 +157,11 @@ public sealed class PanelKeys : Component
     }
 
     private Slider? Lever() =>
-        Control("Gears") is { ActiveInHierarchy: true } gears ? gears.GetComponent<Slider>() : null;
+        Control(PanelNames.Gears) is { ActiveInHierarchy: true } gears ? gears.GetComponent<Slider>() : null;
 
     private void Throttle(InputState input)
     {
-        if (Control(BusNames.Slider)?.GetComponent<Slider>() is not { } s)
+        if (Control(PanelNames.Slider)?.GetComponent<Slider>() is not { } s)
         {
             return;
         }
