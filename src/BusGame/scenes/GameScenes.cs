@@ -33,8 +33,7 @@ public static class GameScenes
         Icons.RegisterAll();
         UiGlyphs.AddTable(UiWords.ForGlyphs);
         GalleryUi.RegisterTexts();
-        AdDevCommands.Register();
-        MenuStateDump.Register();
+        RegisterDeveloperCommands();
         UiGlyphs.AddTexts(Menus.MenuTexts.All.SelectMany(t => t.All).Concat(Menus.BusDesigns.Names.SelectMany(t => t.All)));
         engine.Scenes.Register(Start, StartScene.Build);
         engine.Scenes.Register(MainMenu, MainMenuScene.Build);
@@ -43,6 +42,19 @@ public static class GameScenes
         engine.Scenes.Register(Gallery, BuildGallery);
         // The player's options (volumes, window, controls, text language) hold from the first scene on.
         Progress.GameOptions.Apply(engine, keepLanguageOverride: true);
+    }
+
+    /// <summary>
+    /// Registers every developer command of the game ("dev ..." in scripts and the console) before any
+    /// scene is built, so that a script naming a command that does not exist is refused before it runs.
+    /// A new command belongs here.
+    /// </summary>
+    public static void RegisterDeveloperCommands()
+    {
+        AdDevCommands.Register();
+        Level.LevelDevTools.Register();
+        Vehicle.BusDevCommands.Register();
+        MenuStateDump.Register();
     }
 
     private static void BuildGallery(Engine engine)
