@@ -33,15 +33,30 @@ public static class GameScenes
         Icons.RegisterAll();
         UiGlyphs.AddTable(UiWords.ForGlyphs);
         GalleryUi.RegisterTexts();
+        RegisterDeveloperCommands();
+        UiGlyphs.AddTexts(Menus.MenuTexts.All.SelectMany(t => t.All).Concat(Menus.BusDesigns.Names.SelectMany(t => t.All)));
         UiGlyphs.AddTexts(FlyingTexts.All.SelectMany(t => t.All));
-        AdDevCommands.Register();
-        engine.Scenes.Register(Start, MenuScenes.BuildStart);
-        engine.Scenes.Register(MainMenu, MenuScenes.BuildMainMenu);
+        engine.Scenes.Register(Start, StartScene.Build);
+        engine.Scenes.Register(MainMenu, MainMenuScene.Build);
         engine.Scenes.Register(Level0, Level0Scene.Build);
         engine.Scenes.Register(DriveTest, DriveTestLook.Build);
         engine.Scenes.Register(Gallery, BuildGallery);
         // The player's options (volumes, window, controls, text language) hold from the first scene on.
         Progress.GameOptions.Apply(engine, keepLanguageOverride: true);
+    }
+
+    /// <summary>
+    /// Registers every developer command of the game ("dev ..." in scripts and the console) before any
+    /// scene is built, so that a script naming a command that does not exist is refused before it runs.
+    /// A new command belongs here.
+    /// </summary>
+    public static void RegisterDeveloperCommands()
+    {
+        AdDevCommands.Register();
+        Level.LevelDevTools.Register();
+        Vehicle.BusDevCommands.Register();
+        Vehicle.FlightDevCommands.Register();
+        MenuStateDump.Register();
     }
 
     private static void BuildGallery(Engine engine)

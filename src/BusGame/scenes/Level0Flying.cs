@@ -34,7 +34,6 @@ public static class Level0Flying
     public static void Build(Engine engine)
     {
         FlightStateDump.Register();
-        FlightDevCommands.Register();
         var area = BuildArea(engine);
         var course = BuildRings(engine);
         BuildHud(engine, area, course);
