@@ -19,8 +19,10 @@ public sealed class RingPointer : Component
 
     public Text? DistanceText;
 
-    /// <summary>Share of the screen kept free at its edges, where the arrow stops.</summary>
-    public float Margin = 0.07f;
+    /// <summary>Where the arrow circles round, as shares of the screen, and how far it reaches each way.</summary>
+    public Vector2 Centre = new(0.5f, 0.45f);
+
+    public Vector2 Reach = new(0.42f, 0.3f);
 
     private int _shownMetres = -1;
 
@@ -47,7 +49,7 @@ public sealed class RingPointer : Component
             return;
         }
         // Behind the camera the projection comes out mirrored through the centre.
-        var dir = at - new Vector2(0.5f, 0.5f);
+        var dir = at - Centre;
         if (p.Z <= 0f)
         {
             dir = -dir;
@@ -56,9 +58,9 @@ public sealed class RingPointer : Component
         {
             dir = new Vector2(0f, 1f);
         }
-        float reach = 0.5f - Margin;
-        float scale = reach / MathF.Max(MathF.Abs(dir.X), MathF.Abs(dir.Y));
-        var edge = new Vector2(0.5f, 0.5f) + (dir * scale);
+        // The arrow keeps to the view above the panel's controls along the bottom of the screen.
+        float scale = MathF.Min(Reach.X / MathF.Max(MathF.Abs(dir.X), 1e-6f), Reach.Y / MathF.Max(MathF.Abs(dir.Y), 1e-6f));
+        var edge = Centre + (dir * scale);
         Arrow.AnchorMin = edge;
         Arrow.AnchorMax = edge;
         Arrow.AnchoredPosition = Vector2.Zero;

@@ -10,6 +10,7 @@ public readonly record struct CourseRing(Vector3 Position, bool HintLower = fals
 /// flown; the last ring of each is the level's final checkpoint. The courses grow from a straight climb
 /// off the east runway (the lesson) to a long loop round the city with low passes and hints.
 /// Legs are 200 to 350 m long and turn by at most about 50 degrees, which the bus flies at 30 to 60 m/s.
+/// Rings hang above the low-flight warning's 60 m, except the low passes that a "fly lower" hint announces.
 /// </summary>
 public static class FlyingCourses
 {
@@ -19,40 +20,40 @@ public static class FlyingCourses
     [
         // The lesson: straight on from the east runway, climbing gently.
         [
-            new(new(300f, 35f, 200f)),
-            new(new(320f, 55f, 480f)),
-            new(new(380f, 60f, 760f)),
+            new(new(300f, 65f, 220f)),
+            new(new(320f, 80f, 500f)),
+            new(new(380f, 85f, 780f)),
         ],
         // North, then a wide left turn round the north of the city.
         [
-            new(new(300f, 45f, 220f)),
-            new(new(230f, 70f, 470f)),
-            new(new(20f, 80f, 560f)),
-            new(new(-200f, 75f, 470f)),
-            new(new(-330f, 60f, 260f)),
+            new(new(300f, 65f, 220f)),
+            new(new(230f, 80f, 470f)),
+            new(new(20f, 90f, 560f)),
+            new(new(-200f, 85f, 470f)),
+            new(new(-330f, 70f, 260f)),
         ],
         // South from the west runway, round the south of the city with a low pass, then up the east side.
         [
-            new(new(-300f, 45f, -160f)),
-            new(new(-250f, 70f, -420f)),
-            new(new(-40f, 80f, -560f), HintLower: true),
+            new(new(-300f, 65f, -160f)),
+            new(new(-250f, 80f, -420f)),
+            new(new(-40f, 90f, -560f), HintLower: true),
             new(new(200f, 25f, -480f)),
-            new(new(400f, 60f, -300f), HintSlower: true),
-            new(new(420f, 70f, -60f)),
-            new(new(300f, 45f, 180f)),
+            new(new(400f, 70f, -300f), HintSlower: true),
+            new(new(420f, 80f, -60f)),
+            new(new(300f, 65f, 180f)),
         ],
         // A long loop: south, east across the south of the city, north up the east side, low over the north
         // edge, and back down the west side.
         [
-            new(new(-300f, 50f, -180f)),
-            new(new(-180f, 80f, -380f)),
-            new(new(40f, 90f, -420f)),
-            new(new(250f, 85f, -250f)),
-            new(new(270f, 80f, 0f)),
-            new(new(120f, 70f, 220f), HintLower: true),
+            new(new(-300f, 65f, -180f)),
+            new(new(-180f, 90f, -380f)),
+            new(new(40f, 100f, -420f)),
+            new(new(250f, 95f, -250f)),
+            new(new(270f, 90f, 0f)),
+            new(new(120f, 80f, 220f), HintLower: true),
             new(new(-100f, 45f, 300f), HintSlower: true),
-            new(new(-330f, 60f, 200f)),
-            new(new(-420f, 50f, -20f)),
+            new(new(-330f, 70f, 200f)),
+            new(new(-420f, 65f, -20f)),
         ],
     ];
 
