@@ -72,7 +72,8 @@ public sealed class ConnectivityProbeTests : IDisposable
     {
         Serve(response);
         var engine = new Engine();
-        var request = Probe(engine, $"http://127.0.0.1:{Port}/probe", 3);
+        // A generous time-out: on a busy machine the answer can take a while, and the time-out is not what this checks.
+        var request = Probe(engine, $"http://127.0.0.1:{Port}/probe", 10);
         Assert.Equal(reachable, request.Reachable);
         if (reachable)
         {
