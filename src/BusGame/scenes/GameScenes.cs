@@ -32,6 +32,8 @@ public static class GameScenes
         Icons.RegisterAll();
         GalleryUi.RegisterTexts();
         AdDevCommands.Register();
+        Road.RoadTexts.RegisterGlyphs();
+        AdvertContent.Provide(engine);
         engine.Scenes.Register(Start, MenuScenes.BuildStart);
         engine.Scenes.Register(MainMenu, MenuScenes.BuildMainMenu);
         engine.Scenes.Register(Level0, Level0Scene.Build);
