@@ -118,6 +118,7 @@ public static class CityLayout
         BuildBlocks(engine, city);
         BuildLampPoles(engine, city);
         BuildLandingAreas(engine, city);
+        CityHills.Build(engine, city);
         return city;
     }
 

@@ -1,3 +1,4 @@
+using BusGame.Content;
 using BusGame.Level;
 using BusGame.Menus;
 using BusGame.Platform;
@@ -30,8 +31,9 @@ public static class GameScenes
     {
         // Pictures and texts made in code are ready before any scene or font needs them.
         Icons.RegisterAll();
+        UiGlyphs.AddTable(UiWords.ForGlyphs);
         GalleryUi.RegisterTexts();
-        AdDevCommands.Register();
+        RegisterDeveloperCommands();
         Road.RoadTexts.RegisterGlyphs();
         AdvertContent.Provide(engine);
         engine.Scenes.Register(Start, MenuScenes.BuildStart);
@@ -41,6 +43,18 @@ public static class GameScenes
         engine.Scenes.Register(Gallery, BuildGallery);
         // The player's options (volumes, window, controls, text language) hold from the first scene on.
         Progress.GameOptions.Apply(engine, keepLanguageOverride: true);
+    }
+
+    /// <summary>
+    /// Registers every developer command of the game ("dev ..." in scripts and the console) before any
+    /// scene is built, so that a script naming a command that does not exist is refused before it runs.
+    /// A new command belongs here.
+    /// </summary>
+    public static void RegisterDeveloperCommands()
+    {
+        AdDevCommands.Register();
+        Level.LevelDevTools.Register();
+        Vehicle.BusDevCommands.Register();
     }
 
     private static void BuildGallery(Engine engine)

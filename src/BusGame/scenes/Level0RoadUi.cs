@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Art;
@@ -85,7 +86,7 @@ public static class Level0RoadUi
         var root = DamagePanelTemplate.Create(engine);
         var window = root.Transform.GetChild(1);
         var screen = root.AddComponent<DestroyScript>(d => d.HideCanvas = true);
-        var sound = root.AddComponent<DamageScript>(d => d.buttonSound = Platform.Audio.SoundBank.Get(Platform.Audio.Sounds.UiClick));
+        var sound = root.AddComponent<DamageScript>(d => d.buttonSound = SoundBank.Get(Sounds.UiClick));
         var pay = window.Find(PayForSosButton)!.GameObject.GetComponent<Button>()!;
         var ad = window.Find(WatchAdButton)!.GameObject.GetComponent<Button>()!;
         var more = UiFactory.CreateButton(MoreOffersButton, window, RoadTexts.MoreOffers.ForDisplay(column), size: new(190, 60));
@@ -213,10 +214,10 @@ public static class Level0RoadUi
             .Add(Platform.Rendering.AnimationTrack.Scale("", new Platform.Rendering.Keyframe(0f, Vector3.One), new Platform.Rendering.Keyframe(seconds * 0.25f, new Vector3(1.06f)), new Platform.Rendering.Keyframe(seconds, new Vector3(0.01f))));
         leaving.Length = seconds;
         var shown = new Platform.Rendering.AnimationClip("NoticeShown").Add(Platform.Rendering.AnimationTrack.Scale("", new Platform.Rendering.Keyframe(0f, Vector3.One)));
-        var c = new Platform.Rendering.AnimatorController("Notice").AddBool(Platform.Rendering.ClipLibrary.Exit);
+        var c = new Platform.Rendering.AnimatorController("Notice").AddBool(ClipLibrary.Exit);
         c.AddState("Shown", shown);
         c.AddState("Leaving", leaving);
-        c.AddAnyStateTransition("Leaving").When(Platform.Rendering.ClipLibrary.Exit);
+        c.AddAnyStateTransition("Leaving").When(ClipLibrary.Exit);
         return c;
     }
 

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Level;
 using BusGame.Menus;
 using BusGame.Platform;
@@ -219,7 +220,7 @@ public static class Level0Ui
     [ThreadStatic]
     private static LanguageColumn s_column;
 
-    private static readonly LocalizationTable Words = LocalizationTable.CreateDefault();
+    private static readonly LocalizationTable Words = UiWords.CreateTable();
 
     /// <summary>A common UI word in the device language, shaped for display.</summary>
     private static string Word(string key)

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Art;

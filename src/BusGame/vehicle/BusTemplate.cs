@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
@@ -89,10 +90,10 @@ public static class BusTemplate
         bus.AddComponent<Platform.Audio.AudioSource>(a => a.Loop = true);
         bus.AddComponent<SoundManager>(s =>
         {
-            s.FailSound = Platform.Audio.SoundBank.Get(Platform.Audio.Sounds.Fail);
-            s.scream1 = Platform.Audio.SoundBank.Get(Platform.Audio.Sounds.DamageHit);
-            s.scream2 = Platform.Audio.SoundBank.Get(Platform.Audio.Sounds.DamageAlarm);
-            s.horn = Platform.Audio.SoundBank.Get(Platform.Audio.Sounds.Horn);
+            s.FailSound = SoundBank.Get(Sounds.Fail);
+            s.scream1 = SoundBank.Get(Sounds.DamageHit);
+            s.scream2 = SoundBank.Get(Sounds.DamageAlarm);
+            s.horn = SoundBank.Get(Sounds.Horn);
         });
         bus.AddComponent<EngineScript>(e => e.Enabled = false);
 

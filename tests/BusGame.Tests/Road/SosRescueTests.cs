@@ -169,7 +169,7 @@ public class SosRescueTests
         Assert.False(damage.ActiveSelf);
         damage.SetActive(true);
         f.RunGameSeconds(1.6);
-        Assert.True(damage.GetComponent<Platform.Rendering.Animator>()!.GetBool(Platform.Rendering.ClipLibrary.Exit));
+        Assert.True(damage.GetComponent<Platform.Rendering.Animator>()!.GetBool(BusGame.Content.ClipLibrary.Exit));
         Assert.True(damage.ActiveSelf);
         f.RunGameSeconds(1.5);
         Assert.False(damage.ActiveSelf);
