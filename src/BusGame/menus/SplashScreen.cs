@@ -1,5 +1,4 @@
 using BusGame.Platform;
-using BusGame.Scenes;
 
 namespace BusGame.Menus;
 
@@ -29,6 +28,6 @@ public sealed class SplashScreen : Component
         }
         _leaving = true;
         CancelInvoke();
-        Engine.Scenes.LoadScene(GameScenes.MainMenu);
+        Engine.Scenes.LoadScene(MainMenuNames.Scene);
     }
 }

@@ -1,8 +1,8 @@
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Audio;
 using BusGame.Platform.UI;
 using BusGame.Progress;
-using BusGame.Scenes;
 
 namespace BusGame.Menus;
 
@@ -105,6 +105,6 @@ public sealed class StageMenu : Component
             return;
         }
         Engine.Settings.SetInt(StoredKeys.CurrentStage, stage);
-        Engine.Scenes.LoadScene(GameScenes.Level0);
+        Engine.Scenes.LoadScene(Level0Names.Scene);
     }
 }
