@@ -1,3 +1,5 @@
+using BusGame.Platform;
+
 namespace BusGame.Vehicle;
 
 /// <summary>
@@ -78,6 +80,7 @@ public static class PanelNames
     public const string MiniMap = "MiniMap";
     public const string MapPicture = "MapPicture";
     public const string MapMarkers = "Markers";
+    [CreatedLater(nameof(Bus_Control))]
     public const string SosCanvas = "SOSCanvas";
     public const string HelpCanvas = "HelpCanvas";
 }
