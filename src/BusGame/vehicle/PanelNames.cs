@@ -80,6 +80,8 @@ public static class PanelNames
     public const string MiniMap = "MiniMap";
     public const string MapPicture = "MapPicture";
     public const string MapMarkers = "Markers";
+    public const string MapRoute = "RouteLine";
+
     [CreatedLater(nameof(Bus_Control))]
     public const string SosCanvas = "SOSCanvas";
     public const string HelpCanvas = "HelpCanvas";
