@@ -85,7 +85,7 @@ public class SceneContentTests
         GameScenes.Register(engine);
         engine.Scenes.LoadNow(MainMenuNames.Scene);
         engine.Frame(1f / 60f);
-        for (int stage = 0; stage < StageMenu.StageCount; stage++)
+        for (int stage = 0; stage < 8; stage++)
         {
             Assert.NotNull(engine.FindIncludingInactive(MainMenuNames.StageButton(stage)));
         }
