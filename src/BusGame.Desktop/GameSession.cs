@@ -34,7 +34,7 @@ public sealed class GameSession : IDisposable
         string dataFolder = options.SettingsDir is null ? DataFolders.Default() : Path.GetFullPath(options.SettingsDir);
         Directory.CreateDirectory(dataFolder);
         Log.Configure(dataFolder);
-        var app = new AppServices(dataFolder);
+        var app = new AppServices(dataFolder) { DeveloperMode = options.Developer };
         var engine = new Engine(new SettingsStore(dataFolder), app);
         if (options.Language is not null && !app.Language.TrySetOverride(options.Language))
         {
