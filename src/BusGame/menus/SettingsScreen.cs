@@ -181,13 +181,15 @@ public static class SettingsScreen
         Button(t, "ResetControls", SettingsTexts.ResetControls.Show(engine), 400, bottom, 300, 46, menu.ResetToDefaults, UiColors.WithAlpha(UiColors.Danger, 235));
 
         // The question: press a control, or settle a clash.
-        var prompt = UiFactory.CreatePanel("BindPrompt", t, new(620, 300), UiColors.WithAlpha(UiColors.Panel, 252));
-        At(prompt, 0, 260, 620, 300);
-        menu.PromptText = Label(prompt.Transform, "PromptText", "", 0, 110, 560, 180, 24);
-        var clash = UiFactory.CreateElement("ClashButtons", prompt.Transform, new(620, 300));
+        var prompt = UiFactory.CreateImage("BindPrompt", t, Color.FromArgb(190, 0, 0, 0));
+        prompt.RectTransform.Stretch();
+        var box = UiFactory.CreatePanel("PromptBox", prompt.Transform, new(760, 320), UiColors.WithAlpha(UiColors.PanelLight, 255));
+        At(box, 0, 260, 760, 320);
+        menu.PromptText = Label(box.Transform, "PromptText", "", 0, 115, 700, 190, 26);
+        var clash = UiFactory.CreateElement("ClashButtons", box.Transform, new(760, 320));
         clash.Stretch();
-        var swap = Button(clash.Transform, "Swap", SettingsTexts.Swap.Show(engine), -130, 250, 220, 56, menu.Swap, UiColors.WithAlpha(UiColors.Good, 245));
-        Button(clash.Transform, "CancelBind", SettingsTexts.Cancel.Show(engine), 130, 250, 220, 56, menu.CancelRebind, UiColors.PanelLight);
+        var swap = Button(clash.Transform, "Swap", SettingsTexts.Swap.Show(engine), -140, 270, 240, 56, menu.Swap, UiColors.WithAlpha(UiColors.Good, 245));
+        Button(clash.Transform, "CancelBind", SettingsTexts.Cancel.Show(engine), 140, 270, 240, 56, menu.CancelRebind, UiColors.Button);
         // A scope of its own keeps the keys inside the question; Escape is read by the menu itself, so
         // that on the gamepad page every button, B included, can be bound.
         prompt.GameObject.AddComponent<FocusScope>(f => f.FirstSelected = swap);
