@@ -1,14 +1,60 @@
 #!/usr/bin/env bash
-# Level0 benchmark: the bus drives a fixed scripted route, first in a 1280x720 window (under Xvfb when
-# there is no display), then headless. Prints the frame figures of both runs.
+# Level0 frame benchmark. The bus drives a fixed scripted route (bench/level0-drive.txt) in a window
+# (under Xvfb when there is no display) at 1280x720 and 1920x1080, by day and at night, in the follow
+# and the far camera view. Each run also draws its recorded frames again the cheapest way (the bare
+# reference: same scenery, bus, sky, UI quads and camera path, no game code) and reports both. Then the
+# same route headless, against the same physics world stepped alone. Prints one table.
+#   bench/run-level0.sh [--runs N] [--quick]     (--quick: 1280x720, day, follow view only)
 set -euo pipefail
 cd "$(dirname "$0")/.."
+runs=1
+sizes="1280x720 1920x1080"
+times="day night"
+views="follow far"
+while [ $# -gt 0 ]; do
+  case "$1" in
+    --runs) runs="$2"; shift 2 ;;
+    --quick) sizes="1280x720"; times="day"; views="follow"; shift ;;
+    *) echo "usage: $0 [--runs N] [--quick]" >&2; exit 2 ;;
+  esac
+done
 dotnet build -c Release src/BusGame.Desktop >/dev/null
+dotnet build -c Release bench/BusGame.LevelBench >/dev/null
 out=$(mktemp -d)
 game=(dotnet run -c Release --no-build --project src/BusGame.Desktop --)
-"${game[@]}" --headless --settings-dir "$out/window" --script bench/level0-seed.txt >/dev/null 2>&1
-cp -r "$out/window" "$out/headless"
-run_window=("${game[@]}" --scene Level0 --settings-dir "$out/window" --script bench/level0-drive.txt --bench-report "$out/window.json")
-if [ -n "${DISPLAY:-}" ]; then "${run_window[@]}" >/dev/null 2>&1; else xvfb-run -a -s "-screen 0 1280x720x24" "${run_window[@]}" >/dev/null 2>&1; fi
-"${game[@]}" --headless --scene Level0 --settings-dir "$out/headless" --script bench/level0-drive.txt --bench-report "$out/headless.json" >/dev/null 2>&1
-cat "$out/window.json"; echo; cat "$out/headless.json"; echo
+
+# One number from the report: field FILE SECTION NAME
+field() { sed -n "/\"$2\": {/,/}/s/.*\"$3\": \([0-9.eE+-]*\).*/\1/p" "$1" | head -1; }
+
+printf '%-9s %-5s %-6s %3s | %8s %6s %8s | %8s %8s | %8s %6s | %5s\n' \
+  size time view run "game ms" fps "p99 ms" "B/frame" "B mean" "bare ms" "fps" ratio
+for size in $sizes; do
+  for time in $times; do
+    for view in $views; do
+      for run in $(seq "$runs"); do
+        dir="$out/$size-$time-$view-$run"
+        mkdir -p "$dir"
+        stored=1; [ "$time" = night ] && stored=2
+        sed "s/dev set Time 1/dev set Time $stored/" bench/level0-seed.txt > "$dir/seed.txt"
+        "${game[@]}" --headless --settings-dir "$dir/settings" --script "$dir/seed.txt" >/dev/null 2>&1
+        : > "$dir/drive.txt"
+        if [ "$view" = far ]; then
+          printf '0.3 key down V\n0.4 key up V\n0.6 key down V\n0.7 key up V\n' > "$dir/drive.txt"
+        fi
+        grep -v '^#' bench/level0-drive.txt >> "$dir/drive.txt"
+        window=("${game[@]}" --scene Level0 --window "$size" --settings-dir "$dir/settings" --script "$dir/drive.txt" --bench-report "$dir/report.json")
+        if [ -n "${DISPLAY:-}" ]; then "${window[@]}" >/dev/null 2>&1; else xvfb-run -a -s "-screen 0 1920x1080x24" "${window[@]}" >/dev/null 2>&1; fi
+        r="$dir/report.json"
+        g=$(field "$r" game MedianFrameMs); b=$(field "$r" bare MedianFrameMs)
+        printf '%-9s %-5s %-6s %3s | %8.2f %6.0f %8.2f | %8s %8.0f | %8.2f %6.0f | %5.2f\n' "$size" "$time" "$view" "$run" \
+          "$g" "$(awk "BEGIN{print 1000/$g}")" "$(field "$r" game P99FrameMs)" \
+          "$(field "$r" game MedianBytesPerFrame)" "$(field "$r" game MeanBytesPerFrame)" \
+          "$b" "$(awk "BEGIN{print 1000/$b}")" "$(awk "BEGIN{print $g/$b}")"
+      done
+    done
+  done
+done
+echo
+for run in $(seq "$runs"); do
+  dotnet run -c Release --no-build --project bench/BusGame.LevelBench -- bench 2>/dev/null | grep -E '^(Level0 headless|  )' | sed "s/^/run $run: /"
+done

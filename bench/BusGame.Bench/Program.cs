@@ -1,4 +1,5 @@
 using BusGame.Platform.Vehicle;
+using BusGame.Scenes;
 
 namespace BusGame.Bench;
 

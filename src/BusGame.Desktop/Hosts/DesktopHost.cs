@@ -39,7 +39,7 @@ internal static class DesktopHost
         using var recorder = options.RecordFile is null ? null : new InputRecorder(options.RecordFile);
         var limit = new RunLimit(options);
         var stats = options.BenchReportFile is null ? null : new FrameStats();
-        var cameraPath = new List<(BusGame.Platform.Rendering.Camera Camera, System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)>();
+        var recording = stats is null ? null : new BenchRecording();
         if (stats is not null)
         {
             SetTargetFPS(0); // measure what the machine can do, not the 60 fps cap
@@ -52,6 +52,8 @@ internal static class DesktopHost
         var display = new WindowSettings(options);
         using (var renderer = new DesktopRenderer(engine))
         {
+            renderer.Recording = recording;
+            Ui.UiRenderer.Recording = recording;
             while (!WindowShouldClose() && !engine.App.QuitRequested && !(player?.QuitRequested ?? false) && !limit.Reached(engine))
             {
                 if (stats is null)
@@ -68,11 +70,9 @@ internal static class DesktopHost
                 }
                 player?.Apply(engine, engine.Time.RealtimeSinceStartup);
                 recorder?.Capture(engine);
+                // Recorded before the frame's figures start, so the benchmark's own lists are not counted.
+                recording?.BeginFrame(BusGame.Platform.Rendering.Camera.ScreenCamera(engine), captureUi: recording.FrameCount % 60 == 59);
                 stats?.BeginFrame();
-                if (stats is not null && BusGame.Platform.Rendering.Camera.ScreenCamera(engine) is { } shown)
-                {
-                    cameraPath.Add((shown, shown.Transform.Position, shown.Transform.Rotation));
-                }
                 BeginDrawing();
                 engine.Frame(dt, () => renderer.DrawScene(engine));
                 renderer.DrawOverlay(engine);
@@ -84,11 +84,14 @@ internal static class DesktopHost
                     pendingShot = null;
                 }
                 EndDrawing();
-                stats?.EndFrame();
+                stats?.EndFrame(recording?.TakeAllocatedBytes() ?? 0);
+                recording?.EndFrame();
             }
             if (stats is not null)
             {
-                WriteBenchReport(options.BenchReportFile!, stats, engine, renderer, cameraPath);
+                renderer.Recording = null;
+                Ui.UiRenderer.Recording = null;
+                WriteBenchReport(options.BenchReportFile!, stats, engine, renderer, recording!);
             }
             session.DumpState(options);
         }
@@ -98,30 +101,28 @@ internal static class DesktopHost
     }
 
     /// <summary>
-    /// The window's figures and, for comparison, the bare cost of the same picture: the recorded camera
-    /// path replayed over the same merged scenery with plain raylib calls and no game code.
+    /// The window's figures and, for comparison, the bare cost of the same picture: every recorded frame
+    /// drawn again in the same run with the cheapest raylib path and no game code (see
+    /// <see cref="DesktopRenderer.DrawBare"/>).
     /// </summary>
-    private static void WriteBenchReport(
-        string path,
-        FrameStats game,
-        BusGame.Platform.Engine engine,
-        DesktopRenderer renderer,
-        List<(BusGame.Platform.Rendering.Camera Camera, System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)> cameraPath)
+    private static void WriteBenchReport(string path, FrameStats game, BusGame.Platform.Engine engine, DesktopRenderer renderer, BenchRecording recording)
     {
         var bare = new FrameStats();
-        foreach (var (camera, position, rotation) in cameraPath)
+        for (int i = 0; i < recording.FrameCount; i++)
         {
             bare.BeginFrame();
             BeginDrawing();
-            renderer.DrawBare(engine, camera, position, rotation);
+            renderer.DrawBare(engine, recording, i);
             EndDrawing();
             bare.EndFrame();
         }
         var gameReport = game.Report("window", engine.Time.RealtimeSinceStartup);
-        var bareReport = bare.Report("bare raylib, same scenery and camera path", 0);
+        var bareReport = bare.Report("bare raylib: same scenery, bus, sky, UI quads and camera path, cheapest path", 0);
         double ratio = bareReport.MedianFrameMs > 0 ? gameReport.MedianFrameMs / bareReport.MedianFrameMs : 0;
         var json = new System.Text.Json.Nodes.JsonObject
         {
+            ["width"] = GetRenderWidth(),
+            ["height"] = GetRenderHeight(),
             ["game"] = System.Text.Json.JsonSerializer.SerializeToNode(gameReport),
             ["bare"] = System.Text.Json.JsonSerializer.SerializeToNode(bareReport),
             ["gameToBareMedianRatio"] = ratio,

@@ -25,7 +25,6 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly LitShaderSet _lit;
     private readonly PoolPass _pools;
     private int _viewStamp;
-    private Raylib_cs.Material? _bareMaterial;
     private readonly SkyPass _sky;
     private readonly ParticlePass _particles;
     private readonly List<GameCamera> _windowCameras = [];
@@ -48,6 +47,9 @@ internal sealed class DesktopRenderer : IDisposable
             BusGame.Platform.App.Log.Write("Renderer: a shader failed to compile; the scene may draw wrongly.");
         }
     }
+
+    /// <summary>While a benchmark runs: what the window shows, kept for <see cref="DrawBare"/>.</summary>
+    public BenchRecording? Recording { get; set; }
 
     /// <summary>Draw calls issued in the last frame (merged pieces plus single meshes), for benchmarks.</summary>
     public int DrawCalls { get; private set; }
@@ -131,36 +133,57 @@ internal sealed class DesktopRenderer : IDisposable
     }
 
     /// <summary>
-    /// The bare reference for benchmarks: the same merged scenery blocks, culled the same way, drawn with
-    /// plain raylib calls and raylib's default material from a camera pose; no sky, shader, particles,
-    /// render targets or UI.
+    /// The bare reference for benchmarks: frame <paramref name="frame"/> of the recording drawn again the
+    /// cheapest way raylib offers, with no game code. The same merged scenery, culled and ordered the same
+    /// way (so each pixel is shaded about once), and the same moving meshes at their recorded poses, all in
+    /// one untextured shader with lighting and fog per vertex; the sky as a two-colour gradient behind
+    /// them; then the UI's recorded quads and glyphs with raylib's default shader.
     /// </summary>
-    public void DrawBare(Engine engine, GameCamera camera, Vector3 position, Quaternion rotation)
+    public void DrawBare(Engine engine, BenchRecording recording, int frame)
     {
         var world = RenderWorld.Of(engine);
         world.RefreshStatic();
-        _bareMaterial ??= LoadMaterialDefault();
+        var entry = recording.Frame(frame);
+        var settings = world.Settings;
         int width = GetRenderWidth();
         int height = GetRenderHeight();
-        float aspect = width / (float)height;
-        ClearBackground(new Color(120, 170, 220, 255));
-        BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(GlSpace.ProjectionMatrix(camera, aspect));
-        Rlgl.SetMatrixModelView(GlSpace.ViewMatrix(position, rotation));
-        var frustum = camera.GetFrustum(aspect);
-        var identity = Matrix4x4.Identity;
-        foreach (var batch in world.Batches)
+        ClearBackground(GlSpace.ToRaylib(settings.FogColor));
+        if (entry.Camera is { } camera)
         {
-            if (!frustum.Intersects(batch.Bounds))
+            float aspect = width / (float)height;
+            BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+            Rlgl.SetMatrixProjection(GlSpace.ProjectionMatrix(camera, aspect));
+            Rlgl.SetMatrixModelView(GlSpace.ViewMatrix(entry.Position, entry.Rotation));
+            var fogRange = settings.Fog ? new Vector2(settings.FogStartDistance, settings.FogEndDistance) : new Vector2(1e9f, 2e9f);
+            _lit.SetScene(SceneOf(world, settings, settings.FogColor.ToVector3(), fogRange, dark: false), night: false);
+            var plain = _lit.For(textured: false, cutout: false, glowMap: false);
+            foreach (var draw in recording.DrawsOf(frame))
             {
-                continue;
+                plain.SetSurface(draw.Color, null, null, Vector3.Zero, default);
+                foreach (var piece in draw.Mesh.Pieces)
+                {
+                    DrawMesh(piece, plain.Material, draw.Model);
+                }
             }
-            foreach (var piece in _cache.Batch(batch).Pieces)
+            var frustum = camera.GetFrustum(aspect);
+            int count = SortVisible(world, frustum, entry.Position);
+            plain.SetSurface(Color.White, null, null, Vector3.Zero, default);
+            var identity = Matrix4x4.Identity;
+            for (int i = 0; i < count; i++)
             {
-                DrawMesh(piece, _bareMaterial.Value, identity);
+                foreach (var piece in _cache.Batch(_visible[i]).Pieces)
+                {
+                    DrawMesh(piece, plain.Material, identity);
+                }
+                _visible[i] = null!;
             }
+            if (settings.Skybox is { } sky)
+            {
+                _sky.DrawGradient(sky);
+            }
+            EndMode3D();
         }
-        EndMode3D();
+        UiRenderer.DrawQuads(recording.Ui);
         _cache.EndFrame();
     }
 
@@ -258,7 +281,7 @@ internal sealed class DesktopRenderer : IDisposable
         var frustum = camera.GetFrustum(aspect);
         if (!camera.StaticOnly)
         {
-            DrawDynamic(world, frustum); // the bus and traffic are near: drawn first, they hide what is behind
+            DrawDynamic(world, frustum, Recording is { } recording && recording.Camera == camera ? recording : null); // the bus and traffic are near: drawn first, they hide what is behind
         }
         DrawStatic(world, frustum, camera.Transform.Position);
         if (sky)
@@ -323,6 +346,30 @@ internal sealed class DesktopRenderer : IDisposable
     /// </summary>
     private void DrawStatic(RenderWorld world, Frustum frustum, Vector3 eye)
     {
+        int count = SortVisible(world, frustum, eye);
+        var identity = Matrix4x4.Identity;
+        var white = new Vector4(1f, 1f, 0f, 0f);
+        for (int i = 0; i < count; i++)
+        {
+            var batch = _visible[i];
+            _visible[i] = null!;
+            var gpu = _cache.Batch(batch);
+            var key = batch.Key;
+            Texture2D? texture = key.Texture is null ? null : _cache.Texture(key.Texture);
+            Texture2D? glow = key.Texture?.NightGlow is { } nightGlow && _lit.Night ? _cache.Texture(nightGlow) : null;
+            var shader = _lit.For(texture is not null, key.Cutout, glow is not null);
+            shader.SetSurface(Color.White, texture, glow, key.Emission.ToVector3(), white);
+            foreach (var piece in gpu.Pieces)
+            {
+                DrawMesh(piece, shader.Material, identity);
+                DrawCalls++;
+            }
+        }
+    }
+
+    /// <summary>Fills the first entries of the visible list with the merged blocks in view, nearest first, open ground last.</summary>
+    private int SortVisible(RenderWorld world, Frustum frustum, Vector3 eye)
+    {
         int count = 0;
         foreach (var batch in world.Batches)
         {
@@ -344,27 +391,10 @@ internal sealed class DesktopRenderer : IDisposable
             count++;
         }
         Array.Sort(_visibleDistance, _visible, 0, count);
-        var identity = Matrix4x4.Identity;
-        var white = new Vector4(1f, 1f, 0f, 0f);
-        for (int i = 0; i < count; i++)
-        {
-            var batch = _visible[i];
-            _visible[i] = null!;
-            var gpu = _cache.Batch(batch);
-            var key = batch.Key;
-            Texture2D? texture = key.Texture is null ? null : _cache.Texture(key.Texture);
-            Texture2D? glow = key.Texture?.NightGlow is { } nightGlow && _lit.Night ? _cache.Texture(nightGlow) : null;
-            var shader = _lit.For(texture is not null, key.Cutout, glow is not null);
-            shader.SetSurface(Color.White, texture, glow, key.Emission.ToVector3(), white);
-            foreach (var piece in gpu.Pieces)
-            {
-                DrawMesh(piece, shader.Material, identity);
-                DrawCalls++;
-            }
-        }
+        return count;
     }
 
-    private void DrawDynamic(RenderWorld world, Frustum frustum)
+    private void DrawDynamic(RenderWorld world, Frustum frustum, BenchRecording? recording)
     {
         foreach (var r in world.Dynamic)
         {
@@ -399,6 +429,7 @@ internal sealed class DesktopRenderer : IDisposable
             var shader = _lit.For(texture is not null, material.Cutout, false);
             shader.SetSurface(GlSpace.ToRaylib(material.Color), texture, null, material.EmissionColor.ToVector3(), uv);
             var model = GlSpace.ModelMatrix(pose);
+            recording?.AddDraw(gpu, model, GlSpace.ToRaylib(material.Color));
             foreach (var piece in gpu.Pieces)
             {
                 DrawMesh(piece, shader.Material, model);

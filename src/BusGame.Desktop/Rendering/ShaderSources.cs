@@ -123,6 +123,22 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>A rectangle in normalised device coordinates at the far plane with its vertex colours, for raylib's default fragment stage.</summary>
+    public const string GradientVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
     /// <summary>A soft round pool of lamp light, added onto the ground and faded into the fog.</summary>
     public const string PoolFragment = """
         #version 330

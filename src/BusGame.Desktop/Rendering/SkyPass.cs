@@ -12,6 +12,7 @@ namespace BusGame.Desktop.Rendering;
 internal sealed class SkyPass : IDisposable
 {
     private readonly Shader _shader;
+    private Shader? _gradient;
     private readonly int _viewport;
     private readonly int _right;
     private readonly int _up;
@@ -73,5 +74,33 @@ internal sealed class SkyPass : IDisposable
         EndShaderMode();
     }
 
-    public void Dispose() => UnloadShader(_shader);
+    /// <summary>
+    /// The cheapest sky, for the benchmarks' bare reference: a gradient from the horizon colour at the
+    /// bottom of the view to the zenith colour at the top, colours per vertex, behind what is drawn.
+    /// </summary>
+    public void DrawGradient(SkyMaterial sky)
+    {
+        var shader = _gradient ??= LoadShaderFromMemory(ShaderSources.GradientVertex, null);
+        var top = sky.ZenithColor.ToColor32();
+        var bottom = sky.HorizonColor.ToColor32();
+        BeginShaderMode(shader);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
+        EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        UnloadShader(_shader);
+        if (_gradient is { } gradient)
+        {
+            UnloadShader(gradient);
+        }
+    }
 }

@@ -116,9 +116,25 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
                 var dst = new Rectangle(window.X, window.Y, src.Width * unit * k, src.Height * unit * k);
                 DrawTexturePro(font.Texture, src, dst, Vector2.Zero, rotation, tint);
+                if (UiRenderer.Recording is { CapturingUi: true } recording)
+                {
+                    Record(recording, font.Texture, src, dst, rotation, tint);
+                }
             }
             pen += Advance(rune.Value, size, style);
         }
+    }
+
+    // The glyph quad as raylib draws it: corners from the top-left, turned about it, atlas coordinates 0..1.
+    private static void Record(Rendering.BenchRecording recording, Texture2D texture, Rectangle src, Rectangle dst, float rotation, Color tint)
+    {
+        float angle = rotation * (MathF.PI / 180f);
+        var right = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * dst.Width;
+        var down = new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * dst.Height;
+        var p0 = new Vector2(dst.X, dst.Y);
+        float u0 = src.X / texture.Width, v0 = src.Y / texture.Height;
+        float u1 = (src.X + src.Width) / texture.Width, v1 = (src.Y + src.Height) / texture.Height;
+        recording.AddUiQuad(new Rendering.UiQuad(texture.Id, p0, p0 + down, p0 + down + right, p0 + right, new(u0, v0), new(u0, v1), new(u1, v1), new(u1, v0), tint));
     }
 
     /// <summary>Loads the fonts again when texts brought characters they lack; called once per frame.</summary>

@@ -47,6 +47,36 @@ public sealed unsafe class UiRenderer : IDisposable
     /// </summary>
     public static Func<object, UiTexture?>? TextureResolver { get; set; }
 
+    /// <summary>While a benchmark runs: where the quads and glyphs of a frame are kept for its bare reference.</summary>
+    internal static Rendering.BenchRecording? Recording { get; set; }
+
+    /// <summary>Draws recorded quads again with raylib's default shader, for the benchmarks' bare reference.</summary>
+    internal static void DrawQuads(IReadOnlyList<Rendering.UiQuad> quads)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(q.Texture);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
+            Rlgl.TexCoord2f(q.T0.X, q.T0.Y);
+            Rlgl.Vertex2f(q.P0.X, q.P0.Y);
+            Rlgl.TexCoord2f(q.T1.X, q.T1.Y);
+            Rlgl.Vertex2f(q.P1.X, q.P1.Y);
+            Rlgl.TexCoord2f(q.T2.X, q.T2.Y);
+            Rlgl.Vertex2f(q.P2.X, q.P2.Y);
+            Rlgl.TexCoord2f(q.T3.X, q.T3.Y);
+            Rlgl.Vertex2f(q.P3.X, q.P3.Y);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     /// <summary>Draws every active canvas, then the immediate-mode GUI; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Engine engine, int windowWidth, int windowHeight)
     {
@@ -145,7 +175,20 @@ public sealed unsafe class UiRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (Recording is { CapturingUi: true } recording)
+        {
+            for (int i = 0; i + 2 < vertices.Length; i += 3)
+            {
+                var a = Corner(vertices[i], toWindow, flipY);
+                var b = Corner(vertices[i + 1], toWindow, flipY);
+                var c = Corner(vertices[i + 2], toWindow, flipY);
+                recording.AddUiQuad(new Rendering.UiQuad(texture, a.P, b.P, c.P, c.P, a.T, b.T, c.T, c.T, color));
+            }
+        }
     }
+
+    private static (Vector2 P, Vector2 T) Corner(UiVertex v, Matrix3x2 toWindow, bool flipY) =>
+        (Vector2.Transform(v.Position, toWindow), new Vector2(v.Uv.X, flipY ? 1f - v.Uv.Y : v.Uv.Y));
 
     private static void Vertex(UiVertex v, Matrix3x2 toWindow, bool flipY)
     {

@@ -54,15 +54,22 @@ public sealed class ConnectivityProbe
             return done;
         }
         string address = WebAddresses.For(_engine).Probe;
-        var request = new ProbeRequest(Fetch(address, Timeout));
-        request.Task.ContinueWith(_ => Note(request), TaskScheduler.Default);
-        return request;
+        return new ProbeRequest(FetchAndNote(address, Timeout));
     }
 
     private void Note(ProbeRequest request)
     {
         LastResult = request.Reachable;
         LastError = request.Error ?? "";
+    }
+
+    // The answer is noted before the request counts as done, so whoever sees it done sees it noted.
+    private async Task<string> FetchAndNote(string address, TimeSpan timeout)
+    {
+        string error = await Fetch(address, timeout).ConfigureAwait(false);
+        LastResult = error.Length == 0;
+        LastError = error;
+        return error;
     }
 
     /// <summary>The error text of one request to <paramref name="address"/>, or "" when it answered.</summary>

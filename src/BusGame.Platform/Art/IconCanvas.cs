@@ -8,8 +8,17 @@ namespace BusGame.Platform.Art;
 /// anti-aliases every edge the same way; <see cref="Sticker"/> is the house style (soft shadow, dark
 /// outline, then the colour).
 /// </summary>
-internal sealed class IconCanvas
+public sealed class IconCanvas
 {
+    /// <summary>Outline width of a sticker in design units (2.5 % of the icon).</summary>
+    public const float StickerOutline = 2.6f;
+
+    /// <summary>The near-black blue ink of a sticker's outline.</summary>
+    public static readonly Rgba Ink = Rgba.Hex("#141C27");
+
+    /// <summary>The soft shadow under a sticker.</summary>
+    public static readonly Rgba Shadow = Rgba.Hex("#000000", 0.35f);
+
     private readonly float[] _pixels;
 
     public IconCanvas(int width, int height)
@@ -95,15 +104,15 @@ internal sealed class IconCanvas
     /// The house style for one part: a soft shadow below, a dark outline <paramref name="outline"/> units
     /// wide, then the fill. Parts painted one after another overlap like stickers.
     /// </summary>
-    public void Sticker(Shape shape, Rgba fill, float outline = Palette.Outline, bool shadow = true)
+    public void Sticker(Shape shape, Rgba fill, float outline = StickerOutline, bool shadow = true)
     {
         if (shadow)
         {
-            Fill(shape.Grow(outline).Move(0, outline * 0.9f), Palette.Shadow, softness: 2.5f * (Width / 256f));
+            Fill(shape.Grow(outline).Move(0, outline * 0.9f), Shadow, softness: 2.5f * (Width / 256f));
         }
         if (outline > 0f)
         {
-            Fill(shape.Grow(outline), Palette.Ink);
+            Fill(shape.Grow(outline), Ink);
         }
         Fill(shape, fill);
     }
@@ -113,15 +122,47 @@ internal sealed class IconCanvas
     {
         foreach (var (shape, _) in parts)
         {
-            Fill(shape.Grow(outline).Move(0, outline * 0.9f), Palette.Shadow, softness: 2.5f * (Width / 256f));
+            Fill(shape.Grow(outline).Move(0, outline * 0.9f), Shadow, softness: 2.5f * (Width / 256f));
         }
         foreach (var (shape, _) in parts)
         {
-            Fill(shape.Grow(outline), Palette.Ink);
+            Fill(shape.Grow(outline), Ink);
         }
         foreach (var (shape, fill) in parts)
         {
             Fill(shape, fill);
+        }
+    }
+
+    /// <summary>
+    /// Lays a finished picture of the canvas's size (straight RGBA bytes) over it, shrunk about the centre
+    /// by <paramref name="scale"/>; each pixel takes the nearest source pixel.
+    /// </summary>
+    public void Blit(ReadOnlySpan<byte> rgba, float scale = 1f)
+    {
+        if (rgba.Length != Width * Height * 4)
+        {
+            throw new ArgumentException($"A {Width}x{Height} picture needs {Width * Height * 4} bytes, got {rgba.Length}.", nameof(rgba));
+        }
+        var c = new Vector2(Width / 2f, Height / 2f);
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                var source = ((new Vector2(x + 0.5f, y + 0.5f) - c) / scale) + c;
+                int sx = (int)source.X;
+                int sy = (int)source.Y;
+                if (source.X < 0f || source.Y < 0f || sx >= Width || sy >= Height)
+                {
+                    continue;
+                }
+                int si = ((sy * Width) + sx) * 4;
+                float a = rgba[si + 3] / 255f;
+                if (a > 0f)
+                {
+                    Blend(x, y, new Rgba(rgba[si] / 255f, rgba[si + 1] / 255f, rgba[si + 2] / 255f), a);
+                }
+            }
         }
     }
 

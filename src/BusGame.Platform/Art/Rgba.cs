@@ -3,7 +3,7 @@ using System.Globalization;
 namespace BusGame.Platform.Art;
 
 /// <summary>A straight-alpha colour, channels 0..1.</summary>
-internal readonly record struct Rgba(float R, float G, float B, float A = 1f)
+public readonly record struct Rgba(float R, float G, float B, float A = 1f)
 {
     /// <summary>A colour from "#RRGGBB" and an alpha.</summary>
     public static Rgba Hex(string hex, float alpha = 1f)

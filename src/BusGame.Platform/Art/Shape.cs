@@ -7,7 +7,7 @@ namespace BusGame.Platform.Art;
 /// units wide). The painter turns the distance at each pixel centre into anti-aliased coverage.
 /// Combinators build everything else: unions, holes, outlines (<see cref="Grow"/>) and placement.
 /// </summary>
-internal abstract class Shape
+public abstract class Shape
 {
     /// <summary>Signed distance from <paramref name="p"/> to the edge.</summary>
     public abstract float Distance(Vector2 p);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace BusGame.Platform.Art;
 
 /// <summary>The basic shapes, in design units (y grows downwards, angles in degrees clockwise from +x).</summary>
-internal static class Shapes
+public static class Shapes
 {
     public static Shape Union(params Shape[] parts) => Shape.Union(parts);
 

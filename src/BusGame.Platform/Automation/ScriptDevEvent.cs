@@ -1,6 +1,6 @@
 namespace BusGame.Platform.Automation;
 
-/// <summary>"dev command [arguments...]": a developer switch; see <see cref="DevCommands"/>.</summary>
+/// <summary>"dev command [arguments...]": a developer switch; see <see cref="Hosting.DeveloperCommands"/>.</summary>
 /// <param name="Seconds">Real seconds since start.</param>
 /// <param name="Command">The command word, e.g. "set".</param>
 /// <param name="Arguments">The words after the command, unquoted.</param>

@@ -195,7 +195,7 @@ public static class ScriptParser
         }
 
         var dev = new ScriptDevEvent(t, args[0], args.GetRange(1, args.Count - 1).ToArray());
-        if (dev.Command == DevCommands.Set && !DevCommands.TryParseSet(dev.Arguments, out _, out string error))
+        if (dev.Command == Hosting.DeveloperCommands.Set && !Hosting.DeveloperCommands.TryParseSet(dev.Arguments, out _, out string error))
         {
             throw new FormatException(error);
         }

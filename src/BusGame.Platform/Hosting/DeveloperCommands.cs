@@ -1,5 +1,5 @@
+using System.Globalization;
 using BusGame.Platform.App;
-using BusGame.Platform.Automation;
 using BusGame.Platform.Settings;
 
 namespace BusGame.Platform.Hosting;
@@ -10,9 +10,57 @@ namespace BusGame.Platform.Hosting;
 /// </summary>
 public static class DeveloperCommands
 {
+    /// <summary>"dev set Key value": writes a stored key, a float when the value has a decimal point, else an integer.</summary>
+    public const string Set = "set";
+
+    /// <summary>
+    /// Reads the arguments of "dev set". "3" and "-12" are integers; "0.5", "3." and "-1.25e2"
+    /// are floats (the decimal point decides); anything else is an error.
+    /// </summary>
+    public static bool TryParseSet(IReadOnlyList<string> arguments, out SettingEntry entry, out string error)
+    {
+        entry = default;
+        if (arguments.Count != 2)
+        {
+            error = "dev set needs a key and a value";
+            return false;
+        }
+
+        string key = arguments[0];
+        string text = arguments[1];
+        if (key.Length == 0)
+        {
+            error = "dev set needs a non-empty key";
+            return false;
+        }
+
+        if (text.Contains('.', StringComparison.Ordinal))
+        {
+            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f))
+            {
+                entry = SettingEntry.OfFloat(key, f);
+                error = "";
+                return true;
+            }
+
+            error = $"dev set value \"{text}\" is not a number";
+            return false;
+        }
+
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int i))
+        {
+            entry = SettingEntry.OfInt(key, i);
+            error = "";
+            return true;
+        }
+
+        error = $"dev set value \"{text}\" is not a 32-bit integer (write a float with a decimal point)";
+        return false;
+    }
+
     private static readonly Dictionary<string, Action<Engine, string[]>> Commands = new(StringComparer.Ordinal)
     {
-        [Automation.DevCommands.Set] = RunSet,
+        [Set] = RunSet,
     };
 
     private static readonly Lock Gate = new();
@@ -74,7 +122,7 @@ public static class DeveloperCommands
 
     private static void RunSet(Engine engine, string[] arguments)
     {
-        if (!Automation.DevCommands.TryParseSet(arguments, out var entry, out string error))
+        if (!TryParseSet(arguments, out var entry, out string error))
         {
             throw new ArgumentException(error);
         }

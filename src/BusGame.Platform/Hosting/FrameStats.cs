@@ -27,9 +27,10 @@ public sealed class FrameStats
         _frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    public void EndFrame()
+    /// <summary>Ends a frame; <paramref name="excludedBytes"/> were allocated by the measuring itself and are not counted.</summary>
+    public void EndFrame(long excludedBytes = 0)
     {
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - _frameStartBytes;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - _frameStartBytes - excludedBytes;
         double ms = Stopwatch.GetElapsedTime(_frameStartTicks).TotalMilliseconds;
         if (++_frames > WarmUpFrames)
         {

@@ -6,9 +6,9 @@ namespace BusGame.Platform.Text;
 /// </summary>
 public sealed class Localization
 {
-    /// <summary>A localization over the engine's common UI words, in English.</summary>
+    /// <summary>A localization over an empty table, in English.</summary>
     public Localization()
-        : this(LocalizationTable.CreateDefault())
+        : this(new LocalizationTable())
     {
     }
 

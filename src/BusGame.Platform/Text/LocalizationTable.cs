@@ -3,8 +3,8 @@ using System.Diagnostics.CodeAnalysis;
 namespace BusGame.Platform.Text;
 
 /// <summary>
-/// The translations of the texts placed in the scenes, by key. It starts with the engine's common UI words
-/// (<see cref="UiWords"/>); the game registers its own keys on top.
+/// The translations of the texts placed in the scenes, by key. A game registers its words and each
+/// scene's own keys into it.
 /// </summary>
 public sealed class LocalizationTable
 {
@@ -13,14 +13,6 @@ public sealed class LocalizationTable
     /// <summary>An empty table.</summary>
     public LocalizationTable()
     {
-    }
-
-    /// <summary>A table holding the engine's common UI words.</summary>
-    public static LocalizationTable CreateDefault()
-    {
-        var table = new LocalizationTable();
-        UiWords.RegisterInto(table);
-        return table;
     }
 
     /// <summary>How many keys the table holds.</summary>

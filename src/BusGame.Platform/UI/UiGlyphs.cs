@@ -5,7 +5,7 @@ namespace BusGame.Platform.UI;
 /// <summary>
 /// Where the desktop learns which characters the game's texts use, so its fonts hold exactly those:
 /// the localization tables of the scenes and the texts that code composes (instructions, notices) are
-/// registered here before the window opens. The engine's common UI words are always included.
+/// registered here before the window opens.
 /// </summary>
 public static class UiGlyphs
 {
@@ -41,7 +41,7 @@ public static class UiGlyphs
     {
         lock (Gate)
         {
-            var table = LocalizationTable.CreateDefault();
+            var table = new LocalizationTable();
             var more = new List<string>(Texts);
             foreach (var t in Tables)
             {

@@ -24,6 +24,9 @@ public static class Level0Names
     public const string EnvBoundaryTag = "EnvBoundary";
     public const string CarBackTag = "CarBack";
 
+    /// <summary>The bus's driving body collider, which the spots, stops and the workshop door react to.</summary>
+    public const string BusBaseTag = "BusBase";
+
     // The city.
     public const string City = "City";
     public const string Terrain = "Terrain";
@@ -141,4 +144,35 @@ public static class Level0Names
     public static string PickStop(int stage, int level) => $"Stage{stage}Level{level}Pickup";
 
     public static string DropStop(int stage, int level) => $"Stage{stage}Level{level}DropOff";
+
+    public static string SecondPickStop(int stage, int level) => $"Stage{stage}Level{level}Pickup2";
+
+    public static string SecondDropStop(int stage, int level) => $"Stage{stage}Level{level}DropOff2";
+
+    // The road services, the rescue and the passengers.
+    public const string SpotTrigger = "Trigger";
+    public const string Door = "Door";
+    public const string Garage = "Garage";
+    public const string MapPointer = "MapPointer";
+    public const string NotEnoughCashText = "cash";
+    public const string AdFailed = "AdFailed";
+    public const string SosMenuName = "SOSMenu";
+    public const string SosPayButton = "PayForSOS";
+    public const string SosAdButton = "WatchAd";
+    public const string PayCanvas = "PayCanvas";
+    public const string FuelCanvas = "FuelCanvas";
+    public const string HealthCanvas = "HealthCanvas";
+    public const string ServiceEffect = "Effect";
+    public const string PassengerCamera = "StopCamera";
+    public const string PickUpAnimation = "PassengersBusStationIn";
+    public const string DropOffAnimation = "PassengersBusStationOut";
+
+    /// <summary>The mark on the instruction overlay where the station lessons point (the P of the gear lever).</summary>
+    public const string ParkingMark = "Parking";
+
+    /// <summary>Tag of the running passenger animation.</summary>
+    public const string AnimationTag = "Animation";
+
+    /// <summary>Part of the name of every drop-off animation template.</summary>
+    public const string DropOffMark = "BusStationOut";
 }

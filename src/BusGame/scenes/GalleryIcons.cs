@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Platform;
 using BusGame.Platform.Art;
 using BusGame.Platform.Input;
@@ -25,7 +26,7 @@ public static class GalleryIcons
 
         var page = UiFactory.CreatePanel(PageName, root, color: Color.FromArgb(255, 22, 36, 58));
         page.RectTransform.Stretch(12f, 64f, 12f, 12f);
-        var names = IconPainter.Names.Order(StringComparer.Ordinal).ToArray();
+        var names = IconRecipes.Names.Order(StringComparer.Ordinal).ToArray();
         const int columns = 12;
         int rows = (names.Length + columns - 1) / columns;
         float cellWidth = 1256f / columns;

@@ -1,3 +1,4 @@
+using BusGame.Content;
 using BusGame.Level;
 using BusGame.Menus;
 using BusGame.Platform;
@@ -30,6 +31,7 @@ public static class GameScenes
     {
         // Pictures and texts made in code are ready before any scene or font needs them.
         Icons.RegisterAll();
+        UiGlyphs.AddTable(UiWords.ForGlyphs);
         GalleryUi.RegisterTexts();
         AdDevCommands.Register();
         engine.Scenes.Register(Start, MenuScenes.BuildStart);

@@ -64,30 +64,6 @@ public static class Level0Places
         return lights;
     }
 
-    /// <summary>Pumps and workshops at the kept corners of their blocks.</summary>
-    public static GameObject BuildStations(Engine engine)
-    {
-        var root = engine.CreateObject(Level0Names.PumpsAndWorkshops);
-        for (int i = 0; i < CityLayout.StationCorners.Length; i++)
-        {
-            bool pump = i % 2 == 0;
-            var spot = CityLayout.StationSpot(i);
-            var station = engine.CreateObject(pump ? $"FuelPump{i / 2}" : $"Workshop{i / 2}", root.Transform);
-            station.Transform.Position = spot;
-            MapMarks.Station(station, pump);
-            if (pump)
-            {
-                CityLayout.Box(engine, station, "Canopy", spot + new Vector3(0f, 5f, 0f), new(16f, 0.6f, 12f), CityLayout.Rgb(220, 40, 40));
-                CityLayout.Box(engine, station, "Pump", spot + new Vector3(0f, 1f, 0f), new(1.2f, 2f, 0.8f), CityLayout.Rgb(240, 240, 240));
-            }
-            else
-            {
-                CityLayout.Box(engine, station, "Garage", spot + new Vector3(0f, 3.5f, -4f), new(16f, 7f, 10f), CityLayout.Rgb(70, 90, 140)).Tag = Level0Names.BuildingTag;
-            }
-        }
-        return root;
-    }
-
     /// <summary>The reversing practice area of the first lesson, a scene root of its own so it can go away whole.</summary>
     public static GameObject BuildPracticeArea(Engine engine)
     {
@@ -139,12 +115,33 @@ public static class Level0Places
         }
 
         var pickDrops = new List<PickDrop>();
-        if (route.Pickup is { } pickup)
+        var order = route.StopsBeforeGoal;
+        if (order.Length > 0)
         {
-            var pick = Stop(engine, stops, Level0Names.PickStop(route.Stage, route.Level), pickup);
-            var drop = Stop(engine, stops, Level0Names.DropStop(route.Stage, route.Level), route.Goal);
-            pickDrops.Add(new PickDrop { PickLocation = pick.Transform });
-            pickDrops.Add(new PickDrop { PickLocation = drop.Transform });
+            // Pick-ups and drop-offs take turns: pick-up, drop-off (then pick-up, drop-off); the last drop-off is at the goal.
+            var poses = order.Append(route.Goal).ToArray();
+            var made = new GameObject[poses.Length];
+            for (int i = 0; i < poses.Length; i++)
+            {
+                bool pick = i % 2 == 0;
+                string name = i < 2
+                    ? (pick ? Level0Names.PickStop(route.Stage, route.Level) : Level0Names.DropStop(route.Stage, route.Level))
+                    : (pick ? Level0Names.SecondPickStop(route.Stage, route.Level) : Level0Names.SecondDropStop(route.Stage, route.Level));
+                made[i] = Stop(engine, stops, name, poses[i], pick);
+                pickDrops.Add(new PickDrop { PickLocation = made[i].Transform });
+            }
+            for (int i = 0; i < made.Length; i++)
+            {
+                var area = made[i].Transform.Find(Level0Names.StopArea)!.GameObject.GetComponent<Road.PickUpPessangers>()!;
+                if (area.PassangerPick)
+                {
+                    area.NextDestination = made[i + 1];
+                }
+                else if (i + 1 < made.Length)
+                {
+                    area.NextPickupLocation = made[i + 1];
+                }
+            }
         }
         return new Levels
         {
@@ -164,19 +161,20 @@ public static class Level0Places
         return go;
     }
 
-    /// <summary>A marked parking spot: the goal trigger with its arrow and two outlines.</summary>
+    /// <summary>
+    /// A marked parking spot: the goal trigger (child "Trigger", with the goal check and the marking) beside
+    /// its arrow and two outlines, orange with the arrow while the bus is outside, blue while it is on it.
+    /// </summary>
     private static GameObject ParkingSpot(Engine engine, GameObject parent, string name, Pose pose)
     {
         var spot = Marker(engine, parent, name, pose);
-        spot.AddComponent<BoxCollider>(c => AreaTrigger(c));
-        spot.AddComponent<TriggerCheck>();
+        var trigger = engine.CreateObject(Level0Stations.TriggerName, spot.Transform);
+        trigger.Transform.SetPositionAndRotation(pose.Position, Yaw(pose.YawDegrees));
+        trigger.AddComponent<BoxCollider>(c => AreaTrigger(c));
+        trigger.AddComponent<TriggerCheck>();
+        trigger.AddComponent<Road.BorderChange>();
+        SpotMarkers(engine, spot, pose, Blue, Orange);
         var p = pose.Position + new Vector3(0f, 0.04f, 0f);
-        // A glowing arrow over the spot pointing down at it, and the spot's outline in blue (orange while the bus is on it).
-        var arrow = CityLayout.Solid(engine, spot, Level0Names.Arrow, p + new Vector3(0f, 4.2f, 0f), Primitives.Cone(0.9f, 1.6f, 8), CityLayout.Glowing(Orange), null);
-        arrow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        CityLayout.Box(engine, arrow, "Shaft", p + new Vector3(0f, 5.6f, 0f), new(0.6f, 1.6f, 0.6f), Orange, solid: false, emissive: true);
-        Outline(engine, spot, Level0Names.BlueBorder, p, pose.YawDegrees, Blue);
-        Outline(engine, spot, Level0Names.OrangeBorder, p, pose.YawDegrees, Orange).SetActive(false);
         var marker = CityLayout.Box(engine, spot, Level0Names.MinimapMarker, p, new(3f, 0.02f, 3f), Orange, solid: false);
         MapMarks.Parking(marker);
         marker.SetActive(false);
@@ -184,8 +182,23 @@ public static class Level0Places
         return spot;
     }
 
+    /// <summary>
+    /// The marks of a spot the bus drives onto, as children of <paramref name="spot"/>: a glowing arrow over
+    /// it pointing down, the blue outline (hidden) and the orange outline (shown), as the spot looks while
+    /// the bus is elsewhere.
+    /// </summary>
+    public static void SpotMarkers(Engine engine, GameObject spot, Pose pose, Color blue, Color orange)
+    {
+        var p = pose.Position + new Vector3(0f, 0.04f, 0f);
+        var arrow = CityLayout.Solid(engine, spot, Level0Names.Arrow, p + new Vector3(0f, 4.2f, 0f), Primitives.Cone(0.9f, 1.6f, 8), CityLayout.Glowing(orange), null);
+        arrow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        CityLayout.Box(engine, arrow, "Shaft", p + new Vector3(0f, 5.6f, 0f), new(0.6f, 1.6f, 0.6f), orange, solid: false, emissive: true);
+        Outline(engine, spot, Level0Names.BlueBorder, p, pose.YawDegrees, blue).SetActive(false);
+        Outline(engine, spot, Level0Names.OrangeBorder, p, pose.YawDegrees, orange);
+    }
+
     /// <summary>A bus stop: shelter and sign on the pavement, the waiting area in the lane. Closed until opened.</summary>
-    private static GameObject Stop(Engine engine, GameObject parent, string name, Pose lanePose)
+    private static GameObject Stop(Engine engine, GameObject parent, string name, Pose lanePose, bool pickUp)
     {
         var stop = Marker(engine, parent, name, lanePose);
         var shelter = Level0Routes.ShelterSpot(lanePose);
@@ -196,6 +209,13 @@ public static class Level0Places
         var area = engine.CreateObject(Level0Names.StopArea, stop.Transform);
         area.Transform.SetPositionAndRotation(lanePose.Position, Yaw(lanePose.YawDegrees));
         area.AddComponent<BoxCollider>(c => AreaTrigger(c));
+        area.AddComponent<Road.PickUpPessangers>(p =>
+        {
+            p.PassangerPick = pickUp;
+            p.PassangerPickAnimation = pickUp ? PassengerScenes.PickUp : PassengerScenes.DropOff;
+        });
+        // The waiting area's painted bay in the lane, so the player sees where to stop.
+        StopBay(engine, stop, lanePose);
         foreach (var child in stop.Transform.Children)
         {
             child.Rotation = Yaw(lanePose.YawDegrees);
@@ -203,6 +223,27 @@ public static class Level0Places
         stop.SetActive(false);
         return stop;
     }
+
+    /// <summary>A yellow dashed frame on the road around a stop's waiting area.</summary>
+    private static void StopBay(Engine engine, GameObject stop, Pose pose)
+    {
+        var p = pose.Position + new Vector3(0f, 0.035f, 0f);
+        var turn = Yaw(pose.YawDegrees);
+        float hx = SpotSize.X / 2f;
+        for (int i = 0; i < 7; i++)
+        {
+            float z = -SpotSize.Z / 2f + 1f + i * 2f;
+            foreach (float x in new[] { -hx, hx })
+            {
+                var dash = CityLayout.Box(engine, stop, "BayDash", p + Vector3.Transform(new Vector3(x, 0f, z), turn), new(0.25f, 0.02f, 1.1f), StopPaint, solid: false);
+                dash.Transform.Rotation = turn;
+            }
+        }
+        var label = CityLayout.Box(engine, stop, "BayBus", p, new(SpotSize.X - 1.2f, 0.02f, 0.3f), StopPaint, solid: false);
+        label.Transform.Rotation = turn;
+    }
+
+    private static readonly Color StopPaint = CityLayout.Rgb(245, 210, 60);
 
     /// <summary>The painted outline of a parking spot: four strips around <see cref="SpotSize"/>, turned to the spot's heading.</summary>
     private static GameObject Outline(Engine engine, GameObject spot, string name, Vector3 center, float yawDegrees, Color color)

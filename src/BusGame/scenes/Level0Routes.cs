@@ -29,6 +29,12 @@ public readonly record struct Pose(Vector3 Position, float YawDegrees)
 /// <summary>One level as designed: where it starts and ends, the way between, its stops and rewards.</summary>
 public sealed record LevelRoute(int Stage, int Level, Pose Start, Pose Goal, Vector3[] Path, GoalKind Kind, Pose? Pickup, int XP, int Cash, bool Flying = false)
 {
+    /// <summary>A first drop-off and a second pick-up between the pick-up and the goal (the last drop-off), or none.</summary>
+    public Pose[] MoreStops { get; init; } = [];
+
+    /// <summary>Every stop before the goal, in the order the bus serves them.</summary>
+    public Pose[] StopsBeforeGoal => Pickup is { } first ? [first, .. MoreStops] : [];
+
     /// <summary>Length of the intended way in metres (ground distance).</summary>
     public float LengthMetres
     {
@@ -92,13 +98,13 @@ public static class Level0Routes
             Grid(2, 0, [(-3, -3), (-3, 2), (0, 2), (0, 0)], GoalKind.DropOff, 0, 1700, 700),
             Grid(2, 1, [(3, -3), (0, -3), (0, 1), (-2, 1)], GoalKind.DropOff, 1, 1700, 750),
             Grid(2, 2, [(-2, 3), (2, 3), (2, -1), (-1, -1)], GoalKind.DropOff, 1, 1700, 800),
-            Grid(2, 3, [(1, -3), (1, 2), (-3, 2), (-3, 0), (-1, 0)], GoalKind.DropOff, 2, 1800, 900),
+            Grid(2, 3, [(1, -3), (1, 2), (-3, 2), (-3, 0), (-1, 0)], GoalKind.DropOff, 2, 1800, 900, secondPickupSegment: 3),
         ],
         [
             Grid(3, 0, [(-3, 3), (3, 3), (3, 0), (-1, 0)], GoalKind.DropOff, 1, 2000, 1000),
             Grid(3, 1, [(3, -3), (-3, -3), (-3, 1), (1, 1)], GoalKind.DropOff, 1, 2000, 1100),
-            Grid(3, 2, [(0, 3), (0, -2), (-2, -2), (-2, 2), (2, 2)], GoalKind.DropOff, 2, 2000, 1200),
-            Grid(3, 3, [(-3, -2), (2, -2), (2, 3), (-2, 3), (-2, 0)], GoalKind.DropOff, 2, 2500, 1400),
+            Grid(3, 2, [(0, 3), (0, -2), (-2, -2), (-2, 2), (2, 2)], GoalKind.DropOff, 2, 2000, 1200, secondPickupSegment: 3),
+            Grid(3, 3, [(-3, -2), (2, -2), (2, 3), (-2, 3), (-2, 0)], GoalKind.DropOff, 2, 2500, 1400, secondPickupSegment: 3),
         ],
         [
             Flight(4, 0, EastRunway(0), 0, GoalKind.Parking, false, 600, 1200),
@@ -138,8 +144,29 @@ public static class Level0Routes
 
     public static Pose WestRunway(int slot) => new(new(-RunwayX, 0f, 150f - slot * 40f), 180f);
 
-    /// <summary>A route along grid nodes, starting just past the first node and ending before the last.</summary>
-    private static LevelRoute Grid(int stage, int level, (int X, int Z)[] nodes, GoalKind kind, int pickupSegment, int xp, int cash)
+    /// <summary>
+    /// A route along grid nodes, starting just past the first node and ending before the last. With
+    /// <paramref name="secondPickupSegment"/>, the passengers of the first pick-up leave at the end of the
+    /// segment before it and more get on at its start, before the last drop-off at the goal.
+    /// </summary>
+    private static LevelRoute Grid(int stage, int level, (int X, int Z)[] nodes, GoalKind kind, int pickupSegment, int xp, int cash, int secondPickupSegment = -1)
+    {
+        var route = GridRoute(stage, level, nodes, kind, pickupSegment, xp, cash);
+        if (secondPickupSegment < 1)
+        {
+            return route;
+        }
+        int s = secondPickupSegment;
+        float length = Vector3.Distance(CityLayout.Node(nodes[s - 1].X, nodes[s - 1].Z), CityLayout.Node(nodes[s].X, nodes[s].Z));
+        var firstDrop = Lane(nodes[s - 1], nodes[s], length - SecondStopBefore);
+        var secondPickup = Lane(nodes[s], nodes[s + 1], CityLayout.Spacing / 2);
+        return route with { MoreStops = [firstDrop, secondPickup] };
+    }
+
+    /// <summary>How far before the junction a first drop-off stands.</summary>
+    private const float SecondStopBefore = 30f;
+
+    private static LevelRoute GridRoute(int stage, int level, (int X, int Z)[] nodes, GoalKind kind, int pickupSegment, int xp, int cash)
     {
         var first = Lane(nodes[0], nodes[1], StartAlong);
         var last = Lane(nodes[^1], nodes[^2], GoalBefore, towardsEnd: true);
@@ -156,7 +183,7 @@ public static class Level0Routes
     /// <summary>A route along grid nodes to a pump or workshop beside the last segment.</summary>
     private static LevelRoute Station(int stage, int level, (int X, int Z)[] nodes, Vector3 station, GoalKind kind, int xp, int cash)
     {
-        var route = Grid(stage, level, nodes, GoalKind.Parking, -1, xp, cash);
+        var route = GridRoute(stage, level, nodes, GoalKind.Parking, -1, xp, cash);
         var lastNode = CityLayout.Node(nodes[^1].X, nodes[^1].Z);
         var before = CityLayout.Node(nodes[^2].X, nodes[^2].Z);
         var dir = Vector3.Normalize(lastNode - before);

@@ -2,6 +2,7 @@ using BusGame.Level;
 using BusGame.Menus;
 using BusGame.Platform;
 using BusGame.Platform.Rendering;
+using BusGame.Road;
 using BusGame.Vehicle;
 
 namespace BusGame.Scenes;
@@ -21,16 +22,22 @@ public static class Level0Scene
         sun.Transform.EulerAngles = new(50f, -30f, 0f);
         sun.AddComponent<Light>(l => l.Intensity = 1.05f);
         var lights = Level0Places.BuildLamps(engine);
-        var stations = Level0Places.BuildStations(engine);
         var instructionPlace = Level0Places.BuildPracticeArea(engine);
         var markers = Level0Places.BuildPositions(engine);
 
         var bus = engine.Instantiate(BusTemplate.Create);
+        var stations = Level0Stations.Build(engine, bus, ServiceEffects.Refill, ServiceEffects.Repair);
         var panel = engine.Instantiate(DriverPanelTemplate.Create);
         var rig = CameraRigTemplate.Create(engine);
         GiveLenses(rig);
 
         var overlay = Level0Ui.Build(engine);
+        RoadTexts.RegisterGlyphs();
+        var adFailed = Level0RoadUi.AddNotices(overlay);
+        var busControl = bus.GetComponent<Bus_Control>()!;
+        busControl.DamagePanel = Level0RoadUi.CreateSosScreen;
+        busControl.FuelAnim = ServiceEffects.RescueRefill;
+        busControl.HealthAnim = ServiceEffects.RescueRepair;
         var instructionGroup = TutorialOverlay.Build(engine);
 
         // The map hint is the panel's strip under the minimap: it bobs for a few seconds when a level asks for it.
@@ -80,7 +87,18 @@ public static class Level0Scene
             h.pauseCanvas = pause.GameObject;
             h.LoadingBack = overlay.LoadingBack;
             h.LoadingBar = overlay.LoadingBar;
+            h.AdFailed = adFailed;
         });
+        var rescue = handlerObject.AddComponent<GeneralGameHandler>(g =>
+        {
+            g.Bus = bus;
+            g.PayCanvas = Level0RoadUi.CreatePayCanvas;
+            g.PauseCanvas = pause.GameObject;
+        });
+        handlerObject.AddComponent<SoundManager>(s => s.UseGameClips());
+        var controller = handlerObject.GetComponent<SceneHandler>()!;
+        Level0RoadUi.Bind(overlay.PopUp, rescue, controller);
+        Level0RoadUi.BindRate(overlay.CompleteCanvas, controller);
     }
 
     /// <summary>The rig's follow and far cameras draw the city; the level gives them their lenses when the rig has none.</summary>

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Level;
 using BusGame.Menus;
 using BusGame.Platform;
@@ -69,7 +70,7 @@ public static class Level0Ui
 
         Notice(popUp, "RefillNotice", Top, 490, 230, 300, 60, Good);
         Notice(popUp, "PricePaid", Centre, 490, 250, 300, 60, Ink);
-        Notice(popUp, "SOSMenu", Centre, 390, 160, 500, 360, Warn, "SOS");
+        Level0RoadUi.BuildSosMenu(popUp);
         Notice(popUp, "LowFuel", TopRight, 1040, 236, 216, 48, Warn, "Low fuel");
 
         // The instruction assistant: trainer badge, caption and typed instruction, between the gauges and the
@@ -88,7 +89,7 @@ public static class Level0Ui
         Notice(popUp, Level0Names.XpGot, Centre, 490, 370, 300, 56, Good);
         Notice(popUp, Level0Names.Damage, Top, 490, 160, 300, 56, Warn, "Damage!");
         var noCash = Notice(popUp, "NotEnoughCash", Centre, 440, 300, 400, 100, Warn, "Not enough cash");
-        noCash.Transform.GetChild(0).GameObject.Name = "cash";
+        noCash.Transform.GetChild(0).GameObject.Name = Level0Names.NotEnoughCashText;
         Notice(popUp, Level0Names.LowHeightAlert, Top, 490, 96, 300, 56, Warn, "Too low!");
 
         foreach (var child in popUp.Transform.Children)
@@ -160,7 +161,7 @@ public static class Level0Ui
         return (canvas, nextLevel, nextStage, mainMenu, restart, resetStage);
     }
 
-    private static GameObject Notice(GameObject parent, string name, Vector2 anchor, float x, float y, float w, float h, Color color, string text = "")
+    internal static GameObject Notice(GameObject parent, string name, Vector2 anchor, float x, float y, float w, float h, Color color, string text = "")
     {
         var panel = Panel(parent, name, anchor, x, y, w, h, color);
         var label = Label(panel, "Text", text, 10, 4, w - 20, h - 8, MathF.Min(26f, h * 0.5f), TextAnchor.MiddleCenter, UiColors.Text);
@@ -169,7 +170,7 @@ public static class Level0Ui
     }
 
     /// <summary>A rounded panel placed by its designed top-left corner on the 1280 x 720 canvas, kept to <paramref name="anchor"/>.</summary>
-    private static GameObject Panel(GameObject parent, string name, Vector2 anchor, float x, float y, float w, float h, Color color)
+    internal static GameObject Panel(GameObject parent, string name, Vector2 anchor, float x, float y, float w, float h, Color color)
     {
         var image = UiFactory.CreatePanel(name, parent.Transform, default, color);
         Place(image.RectTransform, anchor, x, y, w, h);
@@ -177,14 +178,14 @@ public static class Level0Ui
     }
 
     /// <summary>A rounded box inside a panel, by its top-left corner in the panel.</summary>
-    private static Image Box(GameObject parent, string name, float x, float y, float w, float h, Color color, string shape = UiShapes.Rounded)
+    internal static Image Box(GameObject parent, string name, float x, float y, float w, float h, Color color, string shape = UiShapes.Rounded)
     {
         var image = UiFactory.CreateImage(name, parent.Transform, color, UiShapes.Get(shape));
         Place(image.RectTransform, TopLeft, x, y, w, h);
         return image;
     }
 
-    private static Text Label(GameObject parent, string name, string content, float x, float y, float w, float h, float size, TextAnchor alignment, Color color)
+    internal static Text Label(GameObject parent, string name, string content, float x, float y, float w, float h, float size, TextAnchor alignment, Color color)
     {
         var text = UiFactory.CreateText(name, parent.Transform, content, size, alignment);
         text.Color = color;
@@ -193,7 +194,7 @@ public static class Level0Ui
         return text;
     }
 
-    private static Button ButtonAt(RectTransform parent, string name, string label, float x, float y, float w, float h, Color color)
+    internal static Button ButtonAt(RectTransform parent, string name, string label, float x, float y, float w, float h, Color color)
     {
         var button = UiFactory.CreateButton(name, parent.Transform, label, null, new(w, h));
         ((Image)button.TargetGraphic!).Color = color;
@@ -206,7 +207,7 @@ public static class Level0Ui
     /// Places an element by its top-left corner (x, y) and size as designed in the parent's reference
     /// rectangle (the 1280 x 720 canvas for top-level panels), pinned to the parent at <paramref name="anchor"/>.
     /// </summary>
-    private static void Place(RectTransform rt, Vector2 anchor, float x, float y, float w, float h)
+    internal static void Place(RectTransform rt, Vector2 anchor, float x, float y, float w, float h)
     {
         var parentSize = rt.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } parentRect
             ? parentRect.SizeDelta
@@ -219,7 +220,7 @@ public static class Level0Ui
     [ThreadStatic]
     private static LanguageColumn s_column;
 
-    private static readonly LocalizationTable Words = LocalizationTable.CreateDefault();
+    private static readonly LocalizationTable Words = UiWords.CreateTable();
 
     /// <summary>A common UI word in the device language, shaped for display.</summary>
     private static string Word(string key)

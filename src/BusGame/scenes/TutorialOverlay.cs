@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Art;
@@ -22,6 +23,9 @@ public static class TutorialOverlay
         var canvas = UiFactory.CreateCanvas(engine, Level0Names.InstructionGroup, SortOrder);
         var flash = UiFactory.CreateElement(Level0Names.FlashLight, canvas.Transform, new Vector2(60f, 60f));
         flash.GameObject.AddComponent<FollowControl>(f => f.ControlName = PanelNames.HeadLight);
+        // Where the station lessons point: the P position of the panel's gear lever.
+        var parking = UiFactory.CreateElement(Level0Names.ParkingMark, canvas.Transform, new Vector2(60f, 60f));
+        parking.GameObject.AddComponent<FollowControl>(f => f.ControlName = PanelNames.Parking);
         // "HandObject" is the point the controller moves onto a control; the picture under it hangs above that
         // point, the finger pointing down at it, so that controls along the bottom edge stay in view.
         var point = UiFactory.CreateElement(Level0Names.HandObject, canvas.Transform, new Vector2(1f, 1f));
@@ -43,6 +47,9 @@ public sealed class FollowControl : Component
     public string ControlName = "";
 
     private Transform? _control;
+
+    // On the control at once when shown, so whatever is put onto this mark in the same frame lands right.
+    public override void OnEnable() => LateUpdate();
 
     public override void LateUpdate()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
@@ -18,6 +19,10 @@ public static class BusTemplate
     public const float Length = 12f;
     public const float Width = BusVehicle.Width;
     public const float Height = 3.2f;
+
+    /// <summary>How far out from the bus's centre line the drop-off and pick-up anchors stand, metres.</summary>
+    public const float PassengerDoorAnchorOut = (Width / 2f) + 0.3f;
+    public const float PassengerStopAnchorOut = (Width / 2f) + 2.5f;
 
     public static GameObject Create(Engine engine)
     {
@@ -85,18 +90,18 @@ public static class BusTemplate
         bus.AddComponent<Platform.Audio.AudioSource>(a => a.Loop = true);
         bus.AddComponent<SoundManager>(s =>
         {
-            s.FailSound = Platform.Audio.SoundBank.Get(Platform.Audio.Sounds.Fail);
-            s.scream1 = Platform.Audio.SoundBank.Get(Platform.Audio.Sounds.DamageHit);
-            s.scream2 = Platform.Audio.SoundBank.Get(Platform.Audio.Sounds.DamageAlarm);
-            s.horn = Platform.Audio.SoundBank.Get(Platform.Audio.Sounds.Horn);
+            s.FailSound = SoundBank.Get(Sounds.Fail);
+            s.scream1 = SoundBank.Get(Sounds.DamageHit);
+            s.scream2 = SoundBank.Get(Sounds.DamageAlarm);
+            s.horn = SoundBank.Get(Sounds.Horn);
         });
         bus.AddComponent<EngineScript>(e => e.Enabled = false);
 
         BusModel.Build(engine, bus, BusModel.DesignColor(engine.Settings.GetInt(StoredKeys.BusDesign)));
 
         // Passenger animations walk between these two points: the front door and the kerb beside it.
-        Child(engine, t, Level0Names.PassengerDoorAnchor, new Vector3((Width / 2f) + 0.3f, 0f, (Length / 2f) - 1.5f));
-        Child(engine, t, Level0Names.PassengerStopAnchor, new Vector3((Width / 2f) + 2.5f, 0f, (Length / 2f) - 1.5f));
+        Child(engine, t, Level0Names.PassengerDoorAnchor, new Vector3(PassengerDoorAnchorOut, 0f, (Length / 2f) - 1.5f));
+        Child(engine, t, Level0Names.PassengerStopAnchor, new Vector3(PassengerStopAnchorOut, 0f, (Length / 2f) - 1.5f));
         return bus;
     }
 

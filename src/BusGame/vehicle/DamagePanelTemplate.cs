@@ -28,9 +28,9 @@ public static class DamagePanelTemplate
         variants.Place(new(0.5f, 0f), new(0f, 24f), new(640, 230));
         Variant(variants.Transform, "EmptyTank", PanelArt.Fuel, EmptyTankText, UiColors.Warning);
         Variant(variants.Transform, "Wrecked", PanelArt.Health, WreckedText, UiColors.Danger);
-        UiFactory.CreateButton("PayForSOS", window.Transform, "Rescue: 500", size: new(220, 60))
+        UiFactory.CreateButton(Level0Names.SosPayButton, window.Transform, "Rescue: 500", size: new(220, 60))
             .GetComponent<RectTransform>()!.Place(new(0.5f, 1f), new(-125f, -28f), new(220, 60));
-        UiFactory.CreateButton("WatchAd", window.Transform, "Free rescue", size: new(220, 60))
+        UiFactory.CreateButton(Level0Names.SosAdButton, window.Transform, "Free rescue", size: new(220, 60))
             .GetComponent<RectTransform>()!.Place(new(0.5f, 1f), new(125f, -28f), new(220, 60));
         return root;
     }

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using BusGame.Content;
 using BusGame.Platform.Art;
 using BusGame.Platform.UI;
 
@@ -6,14 +7,14 @@ namespace BusGame.Tests.Art;
 
 public class IconTests
 {
-    public static TheoryData<string> Names => [.. IconPainter.Names];
+    public static TheoryData<string> Names => [.. IconRecipes.Names];
 
     [Theory]
     [MemberData(nameof(Names))]
     public void IconIsPaintedInsideItsPicture(string name)
     {
-        var (width, height, rgba) = IconPainter.Paint(name);
-        Assert.Equal(IconPainter.SizeOf(name), (width, height));
+        var (width, height, rgba) = IconRecipes.Paint(name);
+        Assert.Equal(IconRecipes.SizeOf(name), (width, height));
         Assert.Equal(width * height * 4, rgba.Length);
         int opaque = 0;
         for (int i = 3; i < rgba.Length; i += 4)
@@ -41,9 +42,9 @@ public class IconTests
     [Fact]
     public void EveryIconIsDifferentAndRepaintsTheSame()
     {
-        var hashes = IconPainter.Names.ToDictionary(n => n, n => Convert.ToHexString(SHA256.HashData(IconPainter.Paint(n).Rgba)));
+        var hashes = IconRecipes.Names.ToDictionary(n => n, n => Convert.ToHexString(SHA256.HashData(IconRecipes.Paint(n).Rgba)));
         Assert.Equal(hashes.Count, hashes.Values.Distinct().Count());
-        Assert.Equal(hashes[Icons.Camera], Convert.ToHexString(SHA256.HashData(IconPainter.Paint(Icons.Camera).Rgba)));
+        Assert.Equal(hashes[Icons.Camera], Convert.ToHexString(SHA256.HashData(IconRecipes.Paint(Icons.Camera).Rgba)));
     }
 
     [Fact]
@@ -51,14 +52,14 @@ public class IconTests
     {
         var constants = typeof(Icons).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!);
         var all = constants.Concat(Icons.RankBadges).Concat(Icons.Flags).Concat(Icons.Cracks).Concat(Icons.Gears).Distinct().Order();
-        Assert.Equal(all, IconPainter.Names.Order());
-        Assert.Throws<ArgumentException>(() => IconPainter.Paint("engine"));
+        Assert.Equal(all, IconRecipes.Names.Order());
+        Assert.Throws<ArgumentException>(() => IconRecipes.Paint("engine"));
     }
 
     [Fact]
     public void HeavierCracksCoverMoreOfTheGlass()
     {
-        var cover = Icons.Cracks.Select(n => IconPainter.Paint(n).Rgba.Where((_, i) => i % 4 == 3).Count(a => a > 40)).ToList();
+        var cover = Icons.Cracks.Select(n => IconRecipes.Paint(n).Rgba.Where((_, i) => i % 4 == 3).Count(a => a > 40)).ToList();
         Assert.Equal(cover.Order(), cover);
         Assert.Equal(cover.Count, cover.Distinct().Count());
     }
@@ -72,7 +73,7 @@ public class IconTests
     {
         for (int picture = 0; picture < 4; picture++)
         {
-            var (width, height, rgba) = IconPainter.Paint(Icons.Gears[picture]);
+            var (width, height, rgba) = IconRecipes.Paint(Icons.Gears[picture]);
             // A point on the lit pill beside the letter of this row (P, R, N, D from the top).
             int x = (int)(0.52f * width);
             int y = (int)(height * (0.125f + (0.25f * gear)));
@@ -87,11 +88,11 @@ public class IconTests
     {
         Icons.RegisterAll();
         Icons.RegisterAll();
-        foreach (string name in IconPainter.Names)
+        foreach (string name in IconRecipes.Names)
         {
             var sprite = SpriteLibrary.Get(name);
             Assert.NotNull(sprite);
-            Assert.Equal(IconPainter.SizeOf(name), (sprite.Width, sprite.Height));
+            Assert.Equal(IconRecipes.SizeOf(name), (sprite.Width, sprite.Height));
         }
         Assert.Equal(SpriteLibrary.Get(Icons.FuelPump)!.Pixels.ToArray(), SpriteLibrary.Get("Fuel")!.Pixels.ToArray());
         Assert.Equal(2f, SpriteLibrary.Get(Icons.SteeringWheel)!.PixelsPerUnit);
@@ -108,7 +109,7 @@ public class IconTests
         {
             IconSheet.Write(path, cell: 64, columns: 10);
             var (width, height, _) = PngReader.Decode(File.ReadAllBytes(path));
-            int rows = (IconPainter.Names.Count + 9) / 10;
+            int rows = (IconRecipes.Names.Count + 9) / 10;
             Assert.Equal((640, rows * 64), (width, height));
         }
         finally

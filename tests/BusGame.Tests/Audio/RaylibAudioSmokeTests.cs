@@ -1,3 +1,4 @@
+using BusGame.Content;
 using BusGame.Desktop.Audio;
 using BusGame.Platform;
 using BusGame.Platform.Audio;

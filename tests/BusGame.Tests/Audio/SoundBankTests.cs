@@ -1,3 +1,4 @@
+using BusGame.Content;
 using BusGame.Platform.Audio;
 
 namespace BusGame.Tests.Audio;

@@ -142,7 +142,7 @@ public sealed class ScriptParserTests
     [InlineData("Fuel -1.25e2", "Fuel", 0, -125f)]
     public void Dev_set_tells_integers_from_floats_by_the_decimal_point(string args, string key, int i, float? f)
     {
-        Assert.True(DevCommands.TryParseSet(args.Split(' '), out var entry, out string error), error);
+        Assert.True(BusGame.Platform.Hosting.DeveloperCommands.TryParseSet(args.Split(' '), out var entry, out string error), error);
         Assert.Equal(key, entry.Key);
         Assert.Equal(f is null ? Platform.Settings.SettingType.Int : Platform.Settings.SettingType.Float, entry.Type);
         Assert.Equal(i, entry.IntValue);

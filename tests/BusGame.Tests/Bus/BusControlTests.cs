@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Level;
 using BusGame.Platform.Audio;
 using BusGame.Platform.Physics;

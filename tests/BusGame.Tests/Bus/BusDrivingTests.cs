@@ -1,3 +1,4 @@
+using BusGame.Content;
 using BusGame.Platform.Audio;
 using BusGame.Tests.Level;
 using BusGame.Vehicle;

@@ -10,7 +10,7 @@ public class GoalTriggerTests
     public void OnlyTheParkedBusCompletesAndOnlyOnce()
     {
         var f = new LevelFixture(0, 2);
-        var goal = f.Engine.FindIncludingInactive(Level0Names.Goal(0, 2))!.GetComponent<TriggerCheck>()!;
+        var goal = f.Engine.FindIncludingInactive(Level0Names.Goal(0, 2))!.GetComponentInChildren<TriggerCheck>()!;
         var stranger = f.Engine.CreateObject("Crate");
         goal.Stay(stranger);
         Assert.False(f.Handler.InstructionPark2);
@@ -36,7 +36,7 @@ public class GoalTriggerTests
     public void LaterStagesCompleteWithoutTutorialFlags()
     {
         var f = new LevelFixture(4, 1, store: e => e.Settings.SetInt(StoredKeys.CurrentMaximumStage, 4));
-        var goal = f.Engine.FindIncludingInactive(Level0Names.Goal(4, 1))!.GetComponent<TriggerCheck>()!;
+        var goal = f.Engine.FindIncludingInactive(Level0Names.Goal(4, 1))!.GetComponentInChildren<TriggerCheck>()!;
         f.Bus.Parked = true;
         goal.Stay(f.Engine.Find(Level0Names.PlayerBus)!);
         Assert.True(f.Handler.LevelCompleteShown);

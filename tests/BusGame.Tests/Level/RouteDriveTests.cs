@@ -74,7 +74,7 @@ public class RouteDriveTests(ITestOutputHelper output)
         var route = Level0Routes.Get(stage, level);
         // The level's stops as the scene placed them: the pick-ups on the way, the drop-off at the goal.
         var places = f.Handler.MyStages[stage - 1].AllLevels[level].PickDropLocations.Select(p => p.PickLocation!.Position).ToArray();
-        Assert.Equal(route.Pickup is null ? 0 : 2, places.Length);
+        Assert.Equal(route.Pickup is null ? 0 : route.StopsBeforeGoal.Length + 1, places.Length);
         Vector3[] stops = places.Length > 0 ? places[..^1] : [];
         if (places.Length > 0)
         {

@@ -85,6 +85,16 @@ internal sealed class RouteDriver
     /// <summary>Passenger stops the bus stood still at, in order.</summary>
     public int StopsMade { get; private set; }
 
+    /// <summary>
+    /// When set, the driver puts the lever in P at each stop and waits there until this says the stop
+    /// (numbered from 0) is done with the bus; without it the driver only stands still and drives on.
+    /// </summary>
+    public Func<int, bool>? WaitAtStop { get; set; }
+
+    /// <summary>When set, the driver stands where the route changes direction until this says go (a lesson's next step).</summary>
+    public Func<bool>? WaitAtTurn { get; set; }
+
+
     /// <summary>Drives until the bus stands at the goal in park, or until <paramref name="maxSeconds"/> of game time pass.</summary>
     public bool Drive(double maxSeconds = 240)
     {
@@ -171,6 +181,24 @@ internal sealed class RouteDriver
                 _keys.Horizontal = 0f;
                 if (!lastLeg && speed <= 0.3f)
                 {
+                    if (_stop[next] && WaitAtStop is { } wait)
+                    {
+                        // In P at the stop until the passengers are on or off and the bus is handed back.
+                        bus.SolidBrake = true;
+                        bus.Drivemode = false;
+                        bus.Reversemode = false;
+                        bus.reversePressed = false;
+                        if (!wait(StopsMade))
+                        {
+                            return false;
+                        }
+                        bus.SolidBrake = false;
+                    }
+                    if (!_stop[next] && WaitAtTurn is { } turn && !turn())
+                    {
+                        bus.reversePressed = true;
+                        return false;
+                    }
                     if (_stop[next])
                     {
                         StopsMade++;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Platform;
 using BusGame.Platform.App;
 using BusGame.Platform.Rendering;

@@ -1,5 +1,6 @@
 using BusGame.Platform;
 using BusGame.Platform.Rendering;
+using BusGame.Scenes;
 
 namespace BusGame.Tests.Rendering;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using BusGame.Desktop.Rendering;
 using BusGame.Platform;
 using BusGame.Platform.Rendering;
+using BusGame.Scenes;
 using Xunit.Abstractions;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -148,7 +149,7 @@ public sealed class RenderWindowTests(RenderWindow window, ITestOutputHelper out
             // With the UI half on top, the two views go into the free middle column.
             var combined = new Engine();
             GalleryScene3D.Build(combined);
-            BusGame.Platform.UI.GalleryUi.Build(combined);
+            GalleryUi.Build(combined);
             using (var renderer = new DesktopRenderer(combined))
             {
                 RenderWindow.Frames(combined, renderer, 150, Path.Combine(RenderWindow.ShotFolder, $"gallery-with-ui-{width}x{height}.png"));

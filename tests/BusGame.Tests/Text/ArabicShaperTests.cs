@@ -1,3 +1,4 @@
+using BusGame.Content;
 using BusGame.Platform.Text;
 using Xunit;
 
@@ -81,7 +82,7 @@ public class ArabicShaperTests
     [Fact]
     public void Every_letter_of_the_arabic_table_texts_is_drawn_as_a_presentation_form()
     {
-        foreach (var (key, entry) in LocalizationTable.CreateDefault().Entries)
+        foreach (var (key, entry) in UiWords.CreateTable().Entries)
         {
             foreach (char c in entry.ForDisplay(LanguageColumn.Arabic))
             {

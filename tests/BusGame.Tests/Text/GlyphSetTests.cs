@@ -1,3 +1,4 @@
+using BusGame.Content;
 using BusGame.Platform.Text;
 using Xunit;
 
@@ -10,7 +11,7 @@ public class GlyphSetTests
     [InlineData(true)]
     public void Every_glyph_of_every_drawn_text_is_in_exactly_one_font(bool wholeAlphabets)
     {
-        var table = LocalizationTable.CreateDefault();
+        var table = UiWords.CreateTable();
         GlyphSet glyphs = GlyphSet.Collect(table, wholeAlphabets: wholeAlphabets);
 
         Assert.Equal(glyphs.Main.Order(), glyphs.Main);
@@ -37,7 +38,7 @@ public class GlyphSetTests
     [Fact]
     public void Chinese_and_japanese_go_to_their_own_font()
     {
-        GlyphSet glyphs = GlyphSet.Collect(LocalizationTable.CreateDefault(), ["駐車"]);
+        GlyphSet glyphs = GlyphSet.Collect(UiWords.CreateTable(), ["駐車"]);
 
         Assert.Contains('设', glyphs.Cjk.Select(c => (char)c));   // from "设置"
         Assert.Contains('プ', glyphs.Cjk.Select(c => (char)c));   // from "プレイ"

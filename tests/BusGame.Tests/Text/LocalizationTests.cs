@@ -1,3 +1,4 @@
+using BusGame.Content;
 using BusGame.Platform.Text;
 using Xunit;
 
@@ -18,7 +19,7 @@ public class LocalizationTests
     [InlineData("German", "Spielen")]
     public void Each_of_the_ten_names_selects_its_column(string name, string play)
     {
-        var localization = new Localization();
+        var localization = new Localization(UiWords.CreateTable());
 
         Assert.True(localization.SetCurrentLanguage(name));
         Assert.Equal(name, localization.CurrentLanguage);
@@ -28,7 +29,7 @@ public class LocalizationTests
     [Fact]
     public void It_starts_in_english_and_ignores_names_it_does_not_know()
     {
-        var localization = new Localization();
+        var localization = new Localization(UiWords.CreateTable());
         Assert.Equal("Main Menu", localization.Get(UiWords.MainMenu));
 
         Assert.True(localization.SetCurrentLanguage("german"));
@@ -41,7 +42,7 @@ public class LocalizationTests
     [Fact]
     public void An_unknown_key_shows_as_itself()
     {
-        var localization = new Localization();
+        var localization = new Localization(UiWords.CreateTable());
         localization.SetCurrentLanguage("Japanese");
 
         Assert.Equal("No Such Key", localization.Get("No Such Key"));
@@ -51,7 +52,7 @@ public class LocalizationTests
     [Fact]
     public void Listeners_hear_of_a_change_of_language_only()
     {
-        var localization = new Localization();
+        var localization = new Localization(UiWords.CreateTable());
         int changes = 0;
         localization.LanguageChanged += () => changes++;
 
@@ -66,7 +67,7 @@ public class LocalizationTests
     [Fact]
     public void The_game_can_register_its_own_keys()
     {
-        var localization = new Localization();
+        var localization = new Localization(UiWords.CreateTable());
         localization.Table.Register("Fuel Refilled",
             "Fuel Refilled", "Бак заправлен", "Depósito lleno", "Plein effectué", "燃油已加满",
             "تم ملء الوقود", "Tanque cheio", "Yakıt dolduruldu", "給油完了", "Tank aufgefüllt");
@@ -98,7 +99,7 @@ public class LocalizationTests
     public void Every_registered_key_has_ten_translations_in_the_right_scripts()
     {
         var problems = new List<string>();
-        foreach (var (key, entry) in LocalizationTable.CreateDefault().Entries)
+        foreach (var (key, entry) in UiWords.CreateTable().Entries)
         {
             Assert.Equal(10, entry.All.Count);
             foreach (LanguageColumn column in Enum.GetValues<LanguageColumn>())
@@ -121,7 +122,7 @@ public class LocalizationTests
     [Fact]
     public void The_table_holds_the_common_ui_words()
     {
-        var table = LocalizationTable.CreateDefault();
+        var table = UiWords.CreateTable();
         string[] needed =
         [
             "Play", "Settings", "Resume", "Main Menu", "Next Level", "Next Stage", "Loading...", "Pause", "Yes", "No",

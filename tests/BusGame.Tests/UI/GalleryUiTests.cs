@@ -1,5 +1,6 @@
 using BusGame.Platform.Text;
 using BusGame.Platform.UI;
+using BusGame.Scenes;
 
 namespace BusGame.Tests.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.Vehicle;
+using BusGame.Vehicle;
 
 namespace BusGame.Tests.Vehicle;
 

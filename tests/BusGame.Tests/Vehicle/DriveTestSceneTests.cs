@@ -2,6 +2,8 @@ using System.Numerics;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.Vehicle;
+using BusGame.Scenes;
+using BusGame.Vehicle;
 
 namespace BusGame.Tests.Vehicle;
 

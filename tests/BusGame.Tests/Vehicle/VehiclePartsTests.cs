@@ -3,6 +3,7 @@ using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Input;
 using BusGame.Platform.Vehicle;
+using BusGame.Scenes;
 
 namespace BusGame.Tests.Vehicle;
 

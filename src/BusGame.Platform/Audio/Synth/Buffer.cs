@@ -5,14 +5,17 @@ namespace BusGame.Platform.Audio.Synth;
 /// share. Times are in seconds; a buffer made <c>circular</c> wraps writes past its end to its start,
 /// so tails of the last notes of a loop sound at its beginning and the loop joins without a seam.
 /// </summary>
-internal sealed class Buffer
+public sealed class Buffer
 {
-    public Buffer(double seconds, bool circular = false, int sampleRate = SoundBank.SampleRate)
+    /// <summary>Sample rate of a buffer made without one (CD rate).</summary>
+    public const int DefaultSampleRate = 44100;
+
+    public Buffer(double seconds, bool circular = false, int sampleRate = DefaultSampleRate)
         : this((int)Math.Round(seconds * sampleRate), circular, sampleRate)
     {
     }
 
-    public Buffer(int frames, bool circular, int sampleRate = SoundBank.SampleRate)
+    public Buffer(int frames, bool circular, int sampleRate = DefaultSampleRate)
     {
         Data = new float[frames];
         Circular = circular;

@@ -1,7 +1,7 @@
 namespace BusGame.Platform.Audio.Synth;
 
 /// <summary>Repeatable white noise (xorshift), so every run makes the same clips.</summary>
-internal struct Noise(uint seed)
+public struct Noise(uint seed)
 {
     private uint _state = seed == 0 ? 0x9E3779B9u : seed;
 

@@ -1,7 +1,7 @@
 namespace BusGame.Platform.Audio.Synth;
 
 /// <summary>Oscillators and envelopes of the clip recipes. Phases are in cycles (1 = one period).</summary>
-internal static class Wave
+public static class Wave
 {
     private const double Tau = 2 * Math.PI;
 

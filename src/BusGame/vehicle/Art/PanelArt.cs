@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Platform.Art;
 using BusGame.Platform.UI;
 
@@ -73,10 +74,11 @@ public static class PanelArt
             s_registered = true;
             UiShapes.EnsureRegistered();
             Icons.RegisterAll();
-            var rim = new IconPainter(256, 256)
-                .Ring(new(128, 128), 122, 12, new(0.1f, 0.14f, 0.22f, 1f))
-                .Ring(new(128, 128), 116, 3, new(1f, 0.74f, 0.16f, 1f));
-            SpriteLibrary.Register(MapRim, 256, 256, rim.ToBytes(), 2f);
+            var rim = new IconCanvas(256, 256);
+            float u = rim.UnitsPerPixel;
+            rim.Fill(Shapes.Ring(128 * u, 128 * u, 122 * u, 12 * u), new Rgba(0.1f, 0.14f, 0.22f));
+            rim.Fill(Shapes.Ring(128 * u, 128 * u, 116 * u, 3 * u), new Rgba(1f, 0.74f, 0.16f));
+            SpriteLibrary.Register(MapRim, 256, 256, rim.ToRgba(), 2f);
             Highlighted(MarkerBusStopBorder, MarkerBusStop);
             Highlighted(MarkerParkingBorder, MarkerParking);
             Highlighted(MarkerFuelBorder, MarkerFuel);
@@ -94,12 +96,12 @@ public static class PanelArt
         }
         int w = sprite.Width;
         int h = sprite.Height;
-        var c = new Vector2(w / 2f, h / 2f);
+        var p = new IconCanvas(w, h);
+        float u = p.UnitsPerPixel;
         float r = MathF.Min(w, h) / 2f;
-        var p = new IconPainter(w, h)
-            .Circle(c, r - 1f, new(1f, 1f, 1f, 1f))
-            .Circle(c, r * 0.86f, new(1f, 0.8f, 0.2f, 1f))
-            .Blit(sprite.Pixels.Span, 0.78f);
-        SpriteLibrary.Register(name, w, h, p.ToBytes(), sprite.PixelsPerUnit);
+        p.Fill(Shapes.Circle(w / 2f * u, h / 2f * u, (r - 1f) * u), new Rgba(1f, 1f, 1f));
+        p.Fill(Shapes.Circle(w / 2f * u, h / 2f * u, r * 0.86f * u), new Rgba(1f, 0.8f, 0.2f));
+        p.Blit(sprite.Pixels.Span, 0.78f);
+        SpriteLibrary.Register(name, w, h, p.ToRgba(), sprite.PixelsPerUnit);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Content;
 using BusGame.Platform.Rendering;
 
 namespace BusGame.Vehicle;
