@@ -16,7 +16,7 @@ namespace BusGame.Menus;
 /// </summary>
 public sealed class ControlsBindingMenu : Component
 {
-    public const int RowsPerPage = 12;
+    public const int RowsPerPage = 11;
 
     public bool Gamepad;
     public int Page;

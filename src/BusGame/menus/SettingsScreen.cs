@@ -21,20 +21,31 @@ public static class SettingsScreen
 
     private const float LabelX = -430f;
     private const float OptionsLeft = -270f;
-    private const float RowStep = 62f;
+    private const float RowStep = 56f;
 
     /// <summary>The names of the ten languages as their speakers write them, after "follow the system".</summary>
     private static readonly string[] LanguageNames =
         ["English", "Русский", "Español", "Français", "中文", "العربية", "Português", "Türkçe", "日本語", "Deutsch"];
 
-    /// <summary>The screen as an element stretched over <paramref name="parent"/>; <paramref name="leave"/> is the back button's.</summary>
-    public static SettingsPages Build(Engine engine, Transform parent, int screenNumber, Action? leave)
+    /// <summary>
+    /// The screen as an element stretched over <paramref name="parent"/>. Framed, it brings its own shade,
+    /// window and back button (<paramref name="leave"/>); unframed, it fills a host's screen, which has its
+    /// own frame and back button.
+    /// </summary>
+    public static SettingsPages Build(Engine engine, Transform parent, Action? leave, bool framed = true)
     {
         var root = UiFactory.CreateElement(Name, parent);
         root.Stretch();
-        root.GameObject.AddComponent<SetScreenValue>(s => s.MyNumber = screenNumber);
-        UiFactory.CreateImage("Shade", root.Transform, Color.FromArgb(150, 0, 0, 0)).RectTransform.Stretch();
-        var window = Window(root.Transform, "Window", 1220, 690, UiColors.WithAlpha(UiColors.Panel, 255)).Transform;
+        Transform window;
+        if (framed)
+        {
+            UiFactory.CreateImage("Shade", root.Transform, Color.FromArgb(150, 0, 0, 0)).RectTransform.Stretch();
+            window = Window(root.Transform, "Window", 1220, 690, UiColors.WithAlpha(UiColors.Panel, 255)).Transform;
+        }
+        else
+        {
+            window = root.Transform;
+        }
 
         var menu = root.GameObject.AddComponent<SettingsMenu>(m =>
         {
@@ -57,7 +68,10 @@ public static class SettingsScreen
             int page = i;
             tabs[i] = Option(window, "Tab" + i, tabNames[i].Show(engine), -470 + (i * 190), 42, 180, 52, () => pages.ShowPage(page), menu);
         }
-        Button(window, "SettingsBack", SettingsTexts.Back.Show(engine), 510, 42, 160, 52, pages.Back, UiColors.Button);
+        if (framed)
+        {
+            Button(window, "SettingsBack", SettingsTexts.Back.Show(engine), 510, 42, 160, 52, pages.Back, UiColors.Button);
+        }
         pages.Tabs = tabs;
 
         var general = Page(window, "GeneralPage");
@@ -83,7 +97,7 @@ public static class SettingsScreen
     public static SettingsPages BuildOverlay(Engine engine, int sortOrder)
     {
         var canvas = UiFactory.CreateCanvas(engine, OverlayName, sortOrder);
-        var pages = Build(engine, canvas.Transform, -1, () => canvas.GameObject.SetActive(false));
+        var pages = Build(engine, canvas.Transform, () => canvas.GameObject.SetActive(false));
         canvas.GameObject.SetActive(false);
         return pages;
     }
@@ -91,7 +105,7 @@ public static class SettingsScreen
     private static RectTransform Page(Transform window, string name)
     {
         var page = UiFactory.CreateElement(name, window);
-        page.Stretch(0f, 80f, 0f, 0f);
+        page.Stretch(0f, 72f, 0f, 0f);
         return page;
     }
 
@@ -168,13 +182,13 @@ public static class SettingsScreen
         for (int row = 0; row < ControlsBindingMenu.RowsPerPage; row++)
         {
             int r = row;
-            float y = 40 + (row * 40);
-            labels[row] = Label(t, "Action" + row, "", -300, y, 540, 34, 19, TextAnchor.MiddleLeft);
-            buttons[row] = Button(t, "Bind" + row, "", 260, y, 420, 34, () => menu.Rebind(r), UiColors.PanelLight);
+            float y = 36 + (row * 36);
+            labels[row] = Label(t, "Action" + row, "", -300, y, 540, 32, 19, TextAnchor.MiddleLeft);
+            buttons[row] = Button(t, "Bind" + row, "", 260, y, 420, 32, () => menu.Rebind(r), UiColors.PanelLight);
         }
         menu.RowLabels = labels;
         menu.RowButtons = buttons;
-        float bottom = 40 + (ControlsBindingMenu.RowsPerPage * 40) + 20;
+        float bottom = 36 + (ControlsBindingMenu.RowsPerPage * 36) + 8;
         Button(t, "PreviousPage", "<", -80, bottom, 70, 46, menu.PreviousPage);
         menu.PageText = Label(t, "PageNumber", "", 0, bottom, 80, 40, 22);
         Button(t, "NextPage", ">", 80, bottom, 70, 46, menu.NextPage);

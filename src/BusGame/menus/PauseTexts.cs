@@ -4,7 +4,7 @@ using BusGame.Platform.Text;
 namespace BusGame.Menus;
 
 /// <summary>The words of the pause screen, the level-end panel's extra buttons and the settings, in the ten languages.</summary>
-public static class MenuTexts
+public static class PauseTexts
 {
     public static readonly LocalizedText Paused = new(
         "Paused", "Пауза", "En pausa", "En pause", "已暂停", "متوقف مؤقتاً", "Pausado", "Duraklatıldı", "一時停止中", "Pausiert");
