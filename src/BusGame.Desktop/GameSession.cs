@@ -4,6 +4,7 @@ using BusGame.Platform.Automation;
 using BusGame.Platform.Hosting;
 using BusGame.Platform.Input;
 using BusGame.Platform.Settings;
+using BusGame.Progress;
 using BusGame.Scenes;
 
 namespace BusGame.Desktop;
@@ -17,10 +18,18 @@ public sealed class GameSession : IDisposable
         StartupError = badSceneMessage;
     }
 
-    /// <summary>How scripts are checked before anything runs: key names and developer commands must exist.</summary>
+    /// <summary>
+    /// How scripts are checked before anything runs: key names and developer commands must exist
+    /// (the game's commands are registered first, see <see cref="GameScenes.RegisterDeveloperCommands"/>).
+    /// </summary>
     public static ScriptParseOptions ScriptOptions { get; } = new()
     {
-        IsKnownKey = name => Enum.TryParse<Key>(name, ignoreCase: true, out _),
+        CheckDevCommand = dev =>
+        {
+            GameScenes.RegisterDeveloperCommands();
+            return DeveloperCommands.IsKnown(dev.Command) ? null
+                : $"unknown dev command \"{dev.Command}\"; known: {string.Join(", ", DeveloperCommands.Names)}";
+        },
     };
 
     public Engine Engine { get; }
@@ -31,11 +40,9 @@ public sealed class GameSession : IDisposable
     /// <summary>Builds the engine, configures the log and settings folders and loads the first scene.</summary>
     public static GameSession Create(CommandLineOptions options)
     {
-        string dataFolder = options.SettingsDir is null ? DataFolders.Default() : Path.GetFullPath(options.SettingsDir);
-        Directory.CreateDirectory(dataFolder);
-        Log.Configure(dataFolder);
+        var settings = OpenSettings(options, out string dataFolder);
         var app = new AppServices(dataFolder) { DeveloperMode = options.Developer };
-        var engine = new Engine(new SettingsStore(dataFolder), app);
+        var engine = new Engine(settings, app);
         if (options.Language is not null && !app.Language.TrySetOverride(options.Language))
         {
             return new GameSession(engine, $"--lang: unknown language code '{options.Language}'.");
@@ -52,6 +59,35 @@ public sealed class GameSession : IDisposable
         }
         engine.Scenes.LoadNow(scene);
         return new GameSession(engine, null);
+    }
+
+    /// <summary>
+    /// The settings store in the data folder (or "--settings-dir"), with the log beside it. A folder that
+    /// cannot be made or written does not stop the game: it reads what is there, keeps this run's settings
+    /// in memory and says so in one log line.
+    /// </summary>
+    private static ISettingsStore OpenSettings(CommandLineOptions options, out string dataFolder)
+    {
+        dataFolder = options.SettingsDir is null ? DataFolders.Default() : Path.GetFullPath(options.SettingsDir);
+        string? problem;
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            problem = CommandLinePaths.CanWriteIn(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+        if (problem is not null)
+        {
+            Log.Write($"Settings folder {dataFolder} cannot be written ({problem}); this run keeps its settings and log in memory only.");
+            return Directory.Exists(dataFolder)
+                ? new SettingsStore(dataFolder, ranges: StoredKeyRanges.Instance, readOnly: true)
+                : new InMemorySettingsStore();
+        }
+        Log.Configure(dataFolder);
+        return new SettingsStore(dataFolder, ranges: StoredKeyRanges.Instance);
     }
 
     /// <summary>Writes the state dump when one was asked for.</summary>

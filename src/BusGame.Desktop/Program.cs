@@ -19,6 +19,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitCodes.Ok;
         }
+        if (CommandLinePaths.Check(options) is { } badPath)
+        {
+            Console.Error.WriteLine(badPath);
+            return ExitCodes.BadArguments;
+        }
         AutomationScript? script = null;
         if (options.ScriptFile is not null)
         {

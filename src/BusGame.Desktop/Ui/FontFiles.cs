@@ -34,32 +34,45 @@ internal static class FontFiles
             : null;
     }
 
-    private static string? FcMatch(string pattern)
+    /// <summary>How long fontconfig may take to answer before the look-up is given up.</summary>
+    public static readonly TimeSpan LookUpTimeOut = TimeSpan.FromSeconds(3);
+
+    private static string? FcMatch(string pattern) => FirstLine("fc-match", ["-f", "%{file}", pattern], LookUpTimeOut);
+
+    /// <summary>
+    /// Runs a program and returns what it printed, trimmed, when it ends with exit code 0 within
+    /// <paramref name="timeOut"/>; otherwise (slow, failing, missing, silent) it is stopped and null comes back.
+    /// The output is read while the program runs, so a program that never ends cannot hold the game up.
+    /// </summary>
+    internal static string? FirstLine(string program, IReadOnlyList<string> arguments, TimeSpan timeOut)
     {
         try
         {
-            var start = new ProcessStartInfo("fc-match")
+            var start = new ProcessStartInfo(program)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
                 CreateNoWindow = true,
             };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
+            foreach (string a in arguments)
+            {
+                start.ArgumentList.Add(a);
+            }
             using var process = Process.Start(start);
             if (process is null)
             {
                 return null;
             }
-            string output = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(3000))
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(timeOut))
             {
-                process.Kill();
+                process.Kill(entireProcessTree: true);
                 return null;
             }
-            return process.ExitCode == 0 && output.Length > 0 ? output.Trim() : null;
+            string text = output.Result.Trim();
+            return process.ExitCode == 0 && text.Length > 0 ? text : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

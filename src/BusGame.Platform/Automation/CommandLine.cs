@@ -152,12 +152,13 @@ public static class CommandLine
             case "--bench-report":
                 return o with { BenchReportFile = value };
             case "--seconds":
-                if (double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && s > 0)
+                // The same numbers as a script's times: 90, 2.5, 1e3.
+                if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && s > 0)
                 {
                     return o with { Seconds = s };
                 }
 
-                error = $"--seconds needs a number of seconds above 0, not \"{value}\"";
+                error = $"--seconds needs a number of seconds above 0, such as 90, 2.5 or 1e3 (a point for decimals), not \"{value}\"";
                 return null;
             case "--frames":
                 if (long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n > 0)
@@ -165,7 +166,7 @@ public static class CommandLine
                     return o with { Frames = n };
                 }
 
-                error = $"--frames needs a whole number of frames above 0, not \"{value}\"";
+                error = $"--frames needs a whole number of frames from 1 to {long.MaxValue}, written with digits only (such as 600), not \"{value}\"";
                 return null;
             case "--window":
                 if (TryParseWindow(value, out var size))

@@ -121,17 +121,17 @@ public static class ScriptParser
             _ => throw new FormatException($"key needs down or up, not \"{args[0]}\""),
         };
         string key = args[1];
-        if (!IsKeyName(key))
+        if (!Input.KeyNames.TryParse(key, out var parsed))
         {
-            throw new FormatException($"\"{key}\" is not a key name (letters, digits and '_')");
+            throw new FormatException($"unknown key \"{key}\"; write a key's name (W, Space, Left, F1, Escape, D4) or its label (4, Esc, `)");
         }
 
-        if (options.IsKnownKey is { } known && !known(key))
+        if (options.IsKnownKey is { } known && !known(parsed.ToString()))
         {
-            throw new FormatException($"unknown key \"{key}\"");
+            throw new FormatException($"unknown key \"{key}\" for this game");
         }
 
-        return new ScriptKeyEvent(t, down, key);
+        return new ScriptKeyEvent(t, down, parsed.ToString());
     }
 
     private static ScriptPadEvent Pad(double t, List<string> args)
@@ -249,24 +249,6 @@ public static class ScriptParser
         }
 
         return f;
-    }
-
-    internal static bool IsKeyName(string word)
-    {
-        if (word.Length == 0)
-        {
-            return false;
-        }
-
-        foreach (char c in word)
-        {
-            if (!char.IsAsciiLetterOrDigit(c) && c != '_')
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     private static string Text(double s) => s.ToString(CultureInfo.InvariantCulture);

@@ -99,7 +99,7 @@ public sealed class ScriptWriter
     }
 
     private static string KeyName(string key) =>
-        ScriptParser.IsKeyName(key) ? key : throw new ArgumentException($"\"{key}\" is not a key name", nameof(key));
+        Input.KeyNames.TryParse(key, out var k) ? k.ToString() : throw new ArgumentException($"\"{key}\" is not a key name", nameof(key));
 
     private static string Phase(ScriptPointerPhase phase) => phase switch
     {

@@ -43,7 +43,7 @@ public sealed class ScriptPlayer
         switch (e)
         {
             case ScriptKeyEvent k:
-                if (Enum.TryParse<Key>(k.KeyName, ignoreCase: true, out var key))
+                if (KeyNames.TryParse(k.KeyName, out var key))
                 {
                     engine.Input.SetKey(key, k.IsDown);
                 }

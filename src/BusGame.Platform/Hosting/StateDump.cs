@@ -1,12 +1,13 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using BusGame.Platform.Physics;
 using BusGame.Platform.Settings;
 
 namespace BusGame.Platform.Hosting;
 
 /// <summary>
 /// The JSON snapshot written by "--dump-state": the scene, the clocks, every stored key, every active UI
-/// element, and one section per contributing subsystem. Field names stay stable once written.
+/// element, every rigid body, and one section per contributing subsystem. Field names stay stable once written.
 /// </summary>
 public static class StateDump
 {
@@ -68,6 +69,11 @@ public static class StateDump
             });
         }
         root["ui"] = ui;
+        root["devCommands"] = new JsonArray([.. DeveloperCommands.Names.Select(n => JsonValue.Create(n))]);
+        if (engine.Physics is PhysicsWorld physics)
+        {
+            root["physics"] = Physics(physics);
+        }
         (string Section, Func<Engine, object?> Snapshot)[] contributors;
         lock (Gate)
         {
@@ -85,6 +91,29 @@ public static class StateDump
             }
         }
         return root;
+    }
+
+    /// <summary>Every rigid body's pose and motion, in the order the bodies joined the world.</summary>
+    private static JsonObject Physics(PhysicsWorld world)
+    {
+        var bodies = new JsonArray();
+        foreach (var rb in world.Bodies)
+        {
+            var p = rb.Position;
+            var q = rb.Rotation;
+            var v = rb.Velocity;
+            var w = rb.AngularVelocity;
+            bodies.Add(new JsonObject
+            {
+                ["name"] = rb.GameObject.Name,
+                ["position"] = new JsonArray(p.X, p.Y, p.Z),
+                ["rotation"] = new JsonArray(q.X, q.Y, q.Z, q.W),
+                ["velocity"] = new JsonArray(v.X, v.Y, v.Z),
+                ["angularVelocity"] = new JsonArray(w.X, w.Y, w.Z),
+                ["sleeping"] = rb.IsSleeping,
+            });
+        }
+        return new JsonObject { ["steps"] = world.StepCount, ["bodies"] = bodies };
     }
 
     /// <summary>Writes the snapshot to a file (replacing it atomically).</summary>

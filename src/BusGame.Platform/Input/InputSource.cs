@@ -51,7 +51,7 @@ public readonly record struct InputSource(InputSourceKind Kind, int Code, bool N
     /// <summary>A short name for menus and the help page, such as "W", "Mouse Right", "Pad A", "Pad LeftX-".</summary>
     public override string ToString() => Kind switch
     {
-        InputSourceKind.Key => ((Key)Code).ToString(),
+        InputSourceKind.Key => KeyNames.Label((Key)Code),
         InputSourceKind.Mouse => "Mouse " + (PointerButton)Code,
         InputSourceKind.GamepadButton => "Pad " + (GamepadButton)Code,
         InputSourceKind.GamepadAxis => "Pad " + (GamepadAxis)Code + (Negative ? "-" : "+"),

@@ -63,6 +63,9 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
     /// <summary>Number of library bodies (rigid bodies, static colliders and triggers).</summary>
     public int BodyCount => _world.RigidBodies.Count;
 
+    /// <summary>The rigid bodies in the world, in the order they joined it.</summary>
+    public IReadOnlyList<Rigidbody> Bodies => _bodies;
+
     /// <summary>Physics steps taken so far.</summary>
     public long StepCount { get; private set; }
 

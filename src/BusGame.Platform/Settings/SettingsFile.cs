@@ -61,9 +61,18 @@ internal static class SettingsFile
         writer.Flush();
     }
 
-    /// <summary>Reads a whole file; throws <see cref="FormatException"/> saying what is wrong.</summary>
-    public static List<SettingEntry> Parse(ReadOnlyMemory<byte> utf8)
+    /// <summary>
+    /// Reads a whole file, value by value: every good entry is kept, and each entry or part that cannot be
+    /// read is left out with a line in <paramref name="problems"/> that names it and says why. A UTF-8
+    /// byte-order mark is skipped. Throws <see cref="FormatException"/> only when nothing can be read:
+    /// not JSON at all, or JSON whose top level is not an object.
+    /// </summary>
+    public static List<SettingEntry> Parse(ReadOnlyMemory<byte> utf8, List<string> problems)
     {
+        if (utf8.Span.StartsWith("\uFEFF"u8))
+        {
+            utf8 = utf8[3..];
+        }
         JsonDocument document;
         try
         {
@@ -93,18 +102,19 @@ internal static class SettingsFile
                             || !property.Value.TryGetInt32(out int version)
                             || version != FormatVersion)
                         {
-                            throw new FormatException($"unknown format {property.Value.GetRawText()}");
+                            problems.Add($"unknown \"{FormatProperty}\" {Shorten(property.Value.GetRawText())}, read as format {FormatVersion}");
                         }
 
                         break;
                     case IntsProperty:
-                        ReadSection(property.Value, IntsProperty, seen, entries, ReadInt);
+                        ReadSection(property.Value, IntsProperty, seen, entries, problems, ReadInt, "a whole number from -2147483648 to 2147483647");
                         break;
                     case FloatsProperty:
-                        ReadSection(property.Value, FloatsProperty, seen, entries, ReadFloat);
+                        ReadSection(property.Value, FloatsProperty, seen, entries, problems, ReadFloat, "a number within the float range, \"NaN\", \"Infinity\" or \"-Infinity\"");
                         break;
                     default:
-                        throw new FormatException($"unexpected property \"{property.Name}\"");
+                        problems.Add($"unknown property \"{property.Name}\" left out");
+                        break;
                 }
             }
 
@@ -117,26 +127,36 @@ internal static class SettingsFile
         string sectionName,
         HashSet<string> seen,
         List<SettingEntry> entries,
-        Func<string, JsonElement, SettingEntry?> read)
+        List<string> problems,
+        Func<string, JsonElement, SettingEntry?> read,
+        string allowed)
     {
         if (section.ValueKind != JsonValueKind.Object)
         {
-            throw new FormatException($"\"{sectionName}\" is not a JSON object");
+            problems.Add($"\"{sectionName}\" is not a JSON object ({Shorten(section.GetRawText())}); left out");
+            return;
         }
 
         foreach (var property in section.EnumerateObject())
         {
             if (!seen.Add(property.Name))
             {
-                throw new FormatException($"key \"{property.Name}\" appears twice");
+                problems.Add($"\"{property.Name}\" appears twice; the one in \"{sectionName}\" is left out");
+                continue;
             }
 
-            var entry = read(property.Name, property.Value)
-                ?? throw new FormatException($"\"{property.Name}\" in \"{sectionName}\" has the wrong type: {property.Value.GetRawText()}");
-            entries.Add(entry);
+            if (read(property.Name, property.Value) is { } entry)
+            {
+                entries.Add(entry);
+            }
+            else
+            {
+                problems.Add($"\"{property.Name}\" in \"{sectionName}\" is {Shorten(property.Value.GetRawText())}, not {allowed}; left out");
+            }
         }
     }
 
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..37] + "...";
     private static SettingEntry? ReadInt(string key, JsonElement value) =>
         value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i) ? SettingEntry.OfInt(key, i) : null;
 

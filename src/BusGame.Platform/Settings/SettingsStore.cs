@@ -11,9 +11,14 @@ namespace BusGame.Platform.Settings;
 /// written to "settings.json.tmp" in the same folder, flushed to the disk, and renamed over
 /// the file, so a crash or a kill leaves either the old or the new file, never a broken one.
 /// Writing a key with the value it already has does not touch the disk.
-/// A file that cannot be read (bad JSON, wrong types, truncated, a directory in its place) is
-/// renamed to "settings.json.unreadable-yyyyMMdd-HHmmss", one log line says so, and the store
-/// starts empty. One game instance uses a folder at a time.
+/// The file is read value by value. A file that is JSON but holds bad entries (a string where a number
+/// belongs, an unknown property, a number too large) keeps every good entry: each bad one is left out
+/// with a log line naming it and saying why, values outside their key's range are clamped with a log
+/// line, the original is kept as "settings.json.damaged-yyyyMMdd-HHmmss" and the cleaned file is written.
+/// A file that cannot be read at all (not JSON, truncated, a directory in its place) is renamed to
+/// "settings.json.unreadable-yyyyMMdd-HHmmss", one log line says so, and the store starts empty.
+/// A store opened read-only reads the file the same way but never writes (nor moves) anything: the
+/// settings of the run live in memory. One game instance uses a folder at a time.
 /// </summary>
 public sealed class SettingsStore : ISettingsStore
 {
@@ -30,28 +35,39 @@ public sealed class SettingsStore : ISettingsStore
     private readonly Utf8JsonWriter _writer;
     private readonly string _tempPath;
     private readonly Lock _gate = new();
+    private readonly ISettingRanges? _ranges;
     private bool _writeFailing;
 
     /// <summary>Opens the store in <paramref name="folder"/>, creating the folder when missing.</summary>
     /// <param name="folder">Where "settings.json" lives.</param>
     /// <param name="clock">Clock for the timestamp of a file kept aside; the system clock when null.</param>
-    public SettingsStore(string folder, IClock? clock = null)
+    /// <param name="ranges">The ranges values read from the file are clamped into; none when null.</param>
+    /// <param name="readOnly">Read the file but never write to the folder (for a folder that cannot be written).</param>
+    public SettingsStore(string folder, IClock? clock = null, ISettingRanges? ranges = null, bool readOnly = false)
     {
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
         _tempPath = FilePath + ".tmp";
         _writer = new Utf8JsonWriter(_buffer, WriterOptions);
-        try
+        _ranges = ranges;
+        IsReadOnly = readOnly;
+        if (!readOnly)
         {
-            Directory.CreateDirectory(Folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"Settings folder {Folder} could not be created ({e.Message}); settings will not be kept.");
+            try
+            {
+                Directory.CreateDirectory(Folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Write($"Settings folder {Folder} could not be created ({e.Message}); settings will not be kept.");
+            }
         }
 
         Load(clock ?? SystemClock.Instance);
     }
+
+    /// <summary>True when the store never writes: the run's changes stay in memory.</summary>
+    public bool IsReadOnly { get; }
 
     /// <summary>The folder holding the file, as a full path.</summary>
     public string Folder { get; }
@@ -126,6 +142,11 @@ public sealed class SettingsStore : ISettingsStore
 
     private void Save()
     {
+        if (IsReadOnly)
+        {
+            return;
+        }
+
         _buffer.ResetWrittenCount();
         _writer.Reset(_buffer);
         SettingsFile.Write(_writer, _table.Ordered);
@@ -159,9 +180,10 @@ public sealed class SettingsStore : ISettingsStore
     private void Load(IClock clock)
     {
         string? problem;
+        var repairs = new List<string>();
         try
         {
-            problem = TryRead();
+            problem = TryRead(repairs);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -171,11 +193,22 @@ public sealed class SettingsStore : ISettingsStore
 
         if (problem is null)
         {
+            if (repairs.Count > 0)
+            {
+                Repair(clock, repairs);
+            }
+
             return;
         }
 
         _table.Clear();
-        string aside = AsideName(clock.Now);
+        if (IsReadOnly)
+        {
+            Log.Write($"Settings file {FilePath} could not be read ({problem}); started with defaults.");
+            return;
+        }
+
+        string aside = AsideName(clock.Now, "unreadable");
         try
         {
             if (Directory.Exists(FilePath))
@@ -196,8 +229,39 @@ public sealed class SettingsStore : ISettingsStore
         }
     }
 
-    /// <summary>Fills the table from the file; returns what is wrong with it, or null when it is fine or missing.</summary>
-    private string? TryRead()
+    /// <summary>Logs what was left out or clamped, keeps the original aside and writes the cleaned file.</summary>
+    private void Repair(IClock clock, List<string> repairs)
+    {
+        foreach (string repair in repairs)
+        {
+            Log.Write($"Settings file {FilePath}: {repair}.");
+        }
+
+        if (IsReadOnly)
+        {
+            return;
+        }
+
+        string aside = AsideName(clock.Now, "damaged");
+        try
+        {
+            File.Copy(FilePath, aside);
+            KeptAsidePath = aside;
+            Log.Write($"Settings file {FilePath} kept as {aside}; the good values are kept and the cleaned file is written.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Settings file {FilePath} could not be kept aside ({e.Message}); the cleaned file is written.");
+        }
+
+        Save();
+    }
+
+    /// <summary>
+    /// Fills the table from the file; returns what makes it unreadable as a whole, or null when it was read
+    /// (or is missing). What was left out or clamped goes to <paramref name="repairs"/>.
+    /// </summary>
+    private string? TryRead(List<string> repairs)
     {
         if (Directory.Exists(FilePath))
         {
@@ -221,28 +285,48 @@ public sealed class SettingsStore : ISettingsStore
             stream.ReadExactly(bytes);
         }
 
+        List<SettingEntry> entries;
         try
         {
-            foreach (var entry in SettingsFile.Parse(bytes))
-            {
-                _table.Set(entry);
-            }
-
-            return null;
+            entries = SettingsFile.Parse(bytes, repairs);
         }
         catch (FormatException e)
         {
             return e.Message;
         }
+
+        foreach (var entry in entries)
+        {
+            _table.Set(Clamp(entry, repairs));
+        }
+
+        return null;
     }
 
-    private string AsideName(DateTime now)
+    private SettingEntry Clamp(SettingEntry entry, List<string> repairs)
+    {
+        if (_ranges is null || entry.Type != SettingType.Int || !_ranges.TryGetRange(entry.Key, out int min, out int max))
+        {
+            return entry;
+        }
+
+        int clamped = Math.Clamp(entry.IntValue, min, max);
+        if (clamped == entry.IntValue)
+        {
+            return entry;
+        }
+
+        repairs.Add($"\"{entry.Key}\" = {entry.IntValue} is outside {min} to {max}; set to {clamped}");
+        return SettingEntry.OfInt(entry.Key, clamped);
+    }
+
+    private string AsideName(DateTime now, string why)
     {
         string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string name = $"{FilePath}.unreadable-{stamp}";
+        string name = $"{FilePath}.{why}-{stamp}";
         for (int n = 2; File.Exists(name) || Directory.Exists(name); n++)
         {
-            name = $"{FilePath}.unreadable-{stamp}-{n}";
+            name = $"{FilePath}.{why}-{stamp}-{n}";
         }
 
         return name;

@@ -36,16 +36,54 @@ public class AutoType : Component
 
     private IEnumerator TypeText(ITextTarget target, string text)
     {
-        for (int i = 0; i < text.Length;)
+        if (UI.TextLayout.IsRightToLeft(text))
         {
-            // A character outside the basic plane is written whole, never as half a surrogate pair.
-            int length = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? 2 : 1;
-            target.Text += text.Substring(i, length);
-            i += length;
-            yield return null;
-            yield return new WaitForSeconds(letterPause * 0.5f);
+            yield return TypeRightToLeft(target, text);
+        }
+        else
+        {
+            for (int i = 0; i < text.Length;)
+            {
+                // A character outside the basic plane is written whole, never as half a surrogate pair.
+                int length = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? 2 : 1;
+                target.Text += text.Substring(i, length);
+                i += length;
+                yield return null;
+                yield return new WaitForSeconds(letterPause * 0.5f);
+            }
         }
 
         GetComponent<IStoppableSound>()?.Stop();
+    }
+
+    /// <summary>
+    /// Right-to-left text arrives shaped in visual order, each line's first letter at its right end: it is
+    /// typed in reading order, paragraph by paragraph, each one growing from its right end to its left,
+    /// so what shows is always the beginning of the sentence.
+    /// </summary>
+    private IEnumerator TypeRightToLeft(ITextTarget target, string text)
+    {
+        string[] paragraphs = text.Split('\n');
+        string done = "";
+        for (int p = 0; p < paragraphs.Length; p++)
+        {
+            string paragraph = paragraphs[p];
+            for (int shown = 1; shown <= paragraph.Length; shown++)
+            {
+                int from = paragraph.Length - shown;
+                if (char.IsLowSurrogate(paragraph[from]) && from > 0 && char.IsHighSurrogate(paragraph[from - 1]))
+                {
+                    continue;
+                }
+                target.Text = done + paragraph[from..];
+                yield return null;
+                yield return new WaitForSeconds(letterPause * 0.5f);
+            }
+            done += paragraph + (p < paragraphs.Length - 1 ? "\n" : "");
+            if (paragraph.Length == 0 || p < paragraphs.Length - 1)
+            {
+                target.Text = done;
+            }
+        }
     }
 }

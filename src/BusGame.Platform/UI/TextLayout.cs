@@ -101,7 +101,7 @@ public static class TextLayout
                     first--;
                     width += segments[first].FullWidth;
                 }
-                widest = MathF.Max(widest, Emit(text, segments, first, last, width, size, style, m, maxWidth, lines));
+                widest = MathF.Max(widest, Emit(text, segments, first, last, width, size, style, m, maxWidth, lines, rightToLeft: true));
                 last = first - 1;
             }
         }
@@ -126,8 +126,9 @@ public static class TextLayout
         return widest;
     }
 
-    // A line of segments first..last; a single segment wider than the line is cut between characters.
-    private static float Emit(string text, List<Segment> segments, int first, int last, float width, float size, FontStyle style, ITextMeasurer m, float maxWidth, List<TextLine> lines)
+    // A line of segments first..last; a single segment wider than the line is cut between characters
+    // (right-to-left, its right-most piece is read first, so it comes first).
+    private static float Emit(string text, List<Segment> segments, int first, int last, float width, float size, FontStyle style, ITextMeasurer m, float maxWidth, List<TextLine> lines, bool rightToLeft = false)
     {
         int from = segments[first].Start;
         int to = segments[last].Start + segments[last].WordLength;
@@ -156,6 +157,11 @@ public static class TextLayout
             i += used;
         }
         lines.Add(new TextLine(pieceStart, to - pieceStart, pieceWidth));
+        if (rightToLeft)
+        {
+            int firstPiece = lines.FindLastIndex(l => l.Start == from);
+            lines.Reverse(firstPiece, lines.Count - firstPiece);
+        }
         return MathF.Max(widest, pieceWidth);
     }
 

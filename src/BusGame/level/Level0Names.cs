@@ -30,6 +30,7 @@ public static class Level0Names
     // The city.
     public const string City = "City";
     public const string Terrain = "Terrain";
+    public const string Hills = "Hills";
     public const string EnvironmentBase = "EnvironmentBase";
     public const string Roads = "Roads";
     public const string LaneMarkings = "LaneMarkings";

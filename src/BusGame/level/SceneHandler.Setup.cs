@@ -190,6 +190,7 @@ public sealed partial class SceneHandler
                 bus.Health = 40;
                 break;
         }
+        ShowStageZeroGoal(record, level);
     }
 
     /// <summary>Set-up shared by stages 1 to 7.</summary>

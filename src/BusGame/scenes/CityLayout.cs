@@ -118,12 +118,18 @@ public static class CityLayout
         BuildBlocks(engine, city);
         BuildLampPoles(engine, city);
         BuildLandingAreas(engine, city);
+        CityHills.Build(engine, city);
         return city;
     }
 
     private static void BuildRoads(Engine engine, GameObject city)
     {
         var roads = engine.CreateObject(Level0Names.Roads, city.Transform);
+        roads.AddComponent<BusGame.Vehicle.RoadNetwork>(n =>
+        {
+            n.Spacing = Spacing;
+            n.Half = GridHalf;
+        });
         var markings = engine.CreateObject(Level0Names.LaneMarkings, roads.Transform);
         var roadTexture = ProceduralTextures.Road();
         float segment = Spacing - RoadWidth;

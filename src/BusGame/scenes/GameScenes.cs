@@ -33,7 +33,7 @@ public static class GameScenes
         Icons.RegisterAll();
         UiGlyphs.AddTable(UiWords.ForGlyphs);
         GalleryUi.RegisterTexts();
-        AdDevCommands.Register();
+        RegisterDeveloperCommands();
         engine.Scenes.Register(Start, MenuScenes.BuildStart);
         engine.Scenes.Register(MainMenu, MenuScenes.BuildMainMenu);
         engine.Scenes.Register(Level0, Level0Scene.Build);
@@ -42,6 +42,18 @@ public static class GameScenes
         // The player's options (volumes, window, controls, text language) hold from the first scene on.
         Progress.GameOptions.Apply(engine, keepLanguageOverride: true);
         Extras.DeveloperTools.Install(engine);
+    }
+
+    /// <summary>
+    /// Registers every developer command of the game ("dev ..." in scripts and the console) before any
+    /// scene is built, so that a script naming a command that does not exist is refused before it runs.
+    /// A new command belongs here.
+    /// </summary>
+    public static void RegisterDeveloperCommands()
+    {
+        AdDevCommands.Register();
+        Level.LevelDevTools.Register();
+        Vehicle.BusDevCommands.Register();
     }
 
     private static void BuildGallery(Engine engine)

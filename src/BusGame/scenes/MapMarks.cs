@@ -15,7 +15,11 @@ public static class MapMarks
     });
 
     /// <summary>A goal that is not a parking spot (a drop-off or a landing area): the same mark, without blinking.</summary>
-    public static void Destination(GameObject place) => place.AddComponent<MapMarker>(m => m.markerSprite = PanelArt.Get(PanelArt.MarkerParking));
+    public static void Destination(GameObject place) => place.AddComponent<MapMarker>(m =>
+    {
+        m.markerSprite = PanelArt.Get(PanelArt.MarkerParking);
+        m.isADestination = true;
+    });
 
     /// <summary>A bus stop: its mark blinks with its border.</summary>
     public static void BusStop(GameObject place) => place.AddComponent<MapMarker>(m =>

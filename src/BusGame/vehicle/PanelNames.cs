@@ -78,6 +78,7 @@ public static class PanelNames
     public const string MiniMap = "MiniMap";
     public const string MapPicture = "MapPicture";
     public const string MapMarkers = "Markers";
+    public const string MapRoute = "RouteLine";
     public const string SosCanvas = "SOSCanvas";
     public const string HelpCanvas = "HelpCanvas";
 }

@@ -19,6 +19,8 @@ public sealed class CommandLineTests
         { ["--scene=Main Menu", "--window=1920X1080"], new CommandLineOptions { Scene = "Main Menu", Window = new WindowSize(1920, 1080) } },
         { ["--settings-dir=--odd-name"], new CommandLineOptions { SettingsDir = "--odd-name" } },
         { ["--seconds", "3", "--frames", "10"], new CommandLineOptions { Seconds = 3, Frames = 10 } },
+        { ["--seconds", "1e9"], new CommandLineOptions { Seconds = 1e9 } },
+        { ["--seconds=2.5E-1"], new CommandLineOptions { Seconds = 0.25 } },
         { ["--scene", "x=y"], new CommandLineOptions { Scene = "x=y" } },
         { ["--lang", "AR"], new CommandLineOptions { Language = "AR" } },
         { ["--probe-url", "http://127.0.0.1:8080/"], new CommandLineOptions { ProbeUrl = "http://127.0.0.1:8080/" } },
@@ -47,9 +49,11 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--seconds", "-1" }, "--seconds")]
     [InlineData(new[] { "--seconds", "1,5" }, "--seconds")]
     [InlineData(new[] { "--seconds", "NaN" }, "--seconds")]
-    [InlineData(new[] { "--seconds", "1e3" }, "--seconds")]
+    [InlineData(new[] { "--seconds", "1e400" }, "--seconds needs a number of seconds above 0, such as 90, 2.5 or 1e3")]
+    [InlineData(new[] { "--seconds", "Infinity" }, "--seconds")]
+    [InlineData(new[] { "--seconds", "ten" }, "such as 90, 2.5 or 1e3")]
     [InlineData(new[] { "--frames", "0" }, "--frames")]
-    [InlineData(new[] { "--frames", "2.5" }, "--frames")]
+    [InlineData(new[] { "--frames", "2.5" }, "--frames needs a whole number of frames from 1 to")]
     [InlineData(new[] { "--frames", "+5" }, "--frames")]
     [InlineData(new[] { "--frames", "99999999999999999999" }, "--frames")]
     [InlineData(new[] { "--window", "1280" }, "--window")]

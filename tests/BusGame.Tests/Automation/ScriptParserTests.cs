@@ -51,8 +51,12 @@ public sealed class ScriptParserTests
     [InlineData("1 quit now", "quit")]
     [InlineData("1 key down", "key down|up <KeyName>")]
     [InlineData("1 key press Space", "down or up")]
-    [InlineData("1 key down Left-Shift", "key name")]
-    [InlineData("1 key down \"Space Bar\"", "key name")]
+    [InlineData("1 key down Left-Shift", "unknown key")]
+    [InlineData("1 key down \"Space Bar\"", "unknown key")]
+    [InlineData("1 key down 44", "unknown key \"44\"")]
+    [InlineData("1 key down 04", "unknown key")]
+    [InlineData("1 key down -1", "unknown key")]
+    [InlineData("1 key down None", "unknown key")]
     [InlineData("1 pointer down 10", "pointer down|move|up <x> <y>")]
     [InlineData("1 pointer click 10 10", "down, move or up")]
     [InlineData("1 pointer down ten 10", "x \"ten\"")]
@@ -108,6 +112,25 @@ public sealed class ScriptParserTests
 
         Assert.Equal(3, e.LineNumber);
         Assert.Contains("time order", e.Message);
+    }
+
+    [Theory]
+    [InlineData("4", "D4")]
+    [InlineData("0", "D0")]
+    [InlineData("D4", "D4")]
+    [InlineData("w", "W")]
+    [InlineData("F1", "F1")]
+    [InlineData("f11", "F11")]
+    [InlineData("Esc", "Escape")]
+    [InlineData("Escape", "Escape")]
+    [InlineData("`", "Grave")]
+    [InlineData("[", "LeftBracket")]
+    [InlineData("=", "Equal")]
+    [InlineData("PageUp", "PageUp")]
+    [InlineData("Keypad4", "Keypad4")]
+    public void Keys_are_read_by_name_or_by_the_label_on_the_key_never_by_number(string written, string key)
+    {
+        Assert.Equal(new ScriptKeyEvent(1, true, key), ScriptParser.ParseLine($"1 key down {written}"));
     }
 
     [Fact]

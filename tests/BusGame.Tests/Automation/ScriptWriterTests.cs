@@ -83,7 +83,7 @@ public sealed class ScriptWriterTests
 
     private static ScriptEvent RandomEvent(Random random, double t) => random.Next(9) switch
     {
-        0 => new ScriptKeyEvent(t, random.Next(2) == 0, "K" + random.Next(100)),
+        0 => new ScriptKeyEvent(t, random.Next(2) == 0, ((BusGame.Platform.Input.Key)random.Next(1, (int)BusGame.Platform.Input.Key.KeypadDecimal + 1)).ToString()),
         1 => new ScriptPointerEvent(t, (ScriptPointerPhase)random.Next(3), RandomFloat(random), RandomFloat(random)),
         2 => new ScriptPressEvent(t, RandomName(random)),
         3 => new ScriptHoldEvent(t, RandomName(random), random.NextDouble() + 1e-3),

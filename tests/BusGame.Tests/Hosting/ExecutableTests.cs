@@ -53,6 +53,73 @@ public class ExecutableTests
         Assert.Contains(option, output);
     }
 
+    [Theory]
+    [InlineData("--settings-dir", "a-file", "is a file")]
+    [InlineData("--dump-state", "a-folder", "is a folder")]
+    [InlineData("--bench-report", "a-file/bench.json", "is a file")]
+    [InlineData("--script", "no-such-script.txt", "no file")]
+    public void ABadPathIsRefusedBeforeAnythingRuns(string option, string path, string reason)
+    {
+        string dir = GameProcess.TempFolder();
+        File.WriteAllText(Path.Combine(dir, "a-file"), "");
+        Directory.CreateDirectory(Path.Combine(dir, "a-folder"));
+        string settings = Path.Combine(dir, "settings");
+        string[] args = option == "--settings-dir"
+            ? ["--headless", "--frames", "5", option, Path.Combine(dir, path)]
+            : ["--headless", "--frames", "5", "--settings-dir", settings, option, Path.Combine(dir, path)];
+
+        var (code, output) = GameProcess.Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Contains(option + ":", output);
+        Assert.Contains(reason, output);
+        Assert.False(File.Exists(Path.Combine(settings, "busgame.log")), "nothing ran: no log");
+    }
+
+    [Fact]
+    public void ADataFolderThatCannotBeMadeLeavesTheSettingsInMemoryWithOneLogLine()
+    {
+        string dir = GameProcess.TempFolder();
+        string blocker = Path.Combine(dir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        string dump = Path.Combine(dir, "state.json");
+        string script = Path.Combine(dir, "play.txt");
+        File.WriteAllText(script, "0.1 dev set TotalCash 750\n0.5 quit\n");
+
+        var (code, output) = GameProcess.Run(
+            ["--headless", "--script", script, "--dump-state", dump],
+            environment: new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = blocker });
+
+        Assert.True(code == 0, output);
+        Assert.Single(output.Split('\n'), l => l.Contains("in memory", StringComparison.Ordinal));
+        Assert.Contains("\"TotalCash\"", File.ReadAllText(dump));
+    }
+
+    [Fact]
+    public void AnUnknownDevCommandIsRefusedBeforeTheRunAndEveryCommandTheScenesRegisterIsKnownByThen()
+    {
+        string dir = GameProcess.TempFolder();
+        string script = Path.Combine(dir, "play.txt");
+        File.WriteAllText(script, "0.2 dev set TotalCash 5\n0.5 dev fly-to-the-moon now\n");
+        string dump = Path.Combine(dir, "state.json");
+
+        var (code, output) = GameProcess.Run(["--headless", "--settings-dir", dir, "--script", script, "--dump-state", dump]);
+
+        Assert.Equal(2, code);
+        Assert.Contains("play.txt:2", output);
+        Assert.Contains("unknown dev command \"fly-to-the-moon\"", output);
+        Assert.False(File.Exists(dump), "nothing runs after a bad script");
+        var known = output[(output.IndexOf("known: ", StringComparison.Ordinal) + 7)..].Split('\n')[0].Split(", ");
+
+        // Every scene built, every command it registers was in that list before anything ran.
+        foreach (string scene in new[] { "Level0", "MainMenu" })
+        {
+            Assert.Equal(0, GameProcess.Run(["--headless", "--settings-dir", dir, "--scene", scene, "--frames", "3", "--dump-state", dump]).ExitCode);
+            var registered = JsonNode.Parse(File.ReadAllText(dump))!["devCommands"]!.AsArray().Select(n => (string)n!);
+            Assert.Empty(registered.Except(known));
+        }
+    }
+
     [Fact]
     public void BadScriptExitsWithTwoAndNamesFileAndLine()
     {

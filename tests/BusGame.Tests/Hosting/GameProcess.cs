@@ -5,7 +5,7 @@ namespace BusGame.Tests.Hosting;
 /// <summary>Runs the built game executable (copied next to the tests) as a separate process.</summary>
 internal static class GameProcess
 {
-    public static (int ExitCode, string StdErr) Run(IEnumerable<string> arguments, int timeoutSeconds = 120)
+    public static (int ExitCode, string StdErr) Run(IEnumerable<string> arguments, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "BusGame.Desktop.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -18,6 +18,10 @@ internal static class GameProcess
         foreach (string a in arguments)
         {
             start.ArgumentList.Add(a);
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            start.Environment[name] = value;
         }
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();

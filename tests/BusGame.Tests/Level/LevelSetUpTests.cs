@@ -11,8 +11,9 @@ public class LevelSetUpTests
     [Theory]
     // stage, level, fuel, tank, health, task, notification shown, map hint
     [InlineData(0, 0, 220, 220, 200, "I am Vantrel, your personal Trainer. I will give you all the instructions you need.", false, false)]
-    [InlineData(0, 5, 121, 220, 200, "Your Fuel tank is getting empty. Go to nearby Fuel Station to fill the Fuel", false, true)]
-    [InlineData(0, 7, 220, 220, 40, "Your Health is low. Go to nearby Workshop to repair the Bus", false, true)]
+    [InlineData(0, 2, 220, 220, 200, "Follow the blue line on the map to the parking spot and park the bus there", true, true)]
+    [InlineData(0, 5, 121, 220, 200, "Your Fuel tank is getting empty. Go to nearby Fuel Station to fill the Fuel", true, true)]
+    [InlineData(0, 7, 220, 220, 40, "Your Health is low. Go to nearby Workshop to repair the Bus", true, true)]
     [InlineData(0, 4, 220, 220, 200, "Pickup the Passengers from the nearby Bus Stop", true, true)]
     [InlineData(2, 1, 480, 480, 100, "Pickup the Passengers from the nearby Bus Stop.", true, true)]
     [InlineData(4, 0, 700, 700, 100, "", false, false)]

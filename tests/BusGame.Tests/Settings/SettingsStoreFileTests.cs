@@ -82,15 +82,7 @@ public sealed class SettingsStoreFileTests : IDisposable
         { "not json", "CurrentStage=3" },
         { "truncated", """{ "format": 1, "ints": { "CurrentStage": 3, "Tot""" },
         { "top level array", """[1, 2]""" },
-        { "string in ints", """{ "ints": { "CurrentStage": "3" } }""" },
-        { "fraction in ints", """{ "ints": { "CurrentStage": 3.5 } }""" },
-        { "int too large", """{ "ints": { "TotalCash": 3000000000 } }""" },
-        { "float too large", """{ "floats": { "Fuel": 1e60 } }""" },
-        { "bool in floats", """{ "floats": { "Fuel": true } }""" },
-        { "section not an object", """{ "ints": [ 3 ] }""" },
-        { "key in both sections", """{ "ints": { "Fuel": 1 }, "floats": { "Fuel": 1.5 } }""" },
-        { "unknown property", """{ "ints": { }, "extra": 1 }""" },
-        { "future format", """{ "format": 2, "ints": { } }""" },
+        { "a bare string", "\"TotalCash\"" },
         { "binary", "\0\u0001\u0002" },
     };
 

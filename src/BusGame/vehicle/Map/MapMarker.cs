@@ -25,6 +25,8 @@ public sealed class MapMarker : Component
     public bool isAWorkshop;
     public Sprite? WorkshopBorder;
     public bool WorkshopBoderShown;
+    /// <summary>The marked object is a level's destination that is not a parking spot (a drop-off, a landing area).</summary>
+    public bool isADestination;
     public float markerSize = 18f;
     public bool isActive = true;
     public Image? markerImage;

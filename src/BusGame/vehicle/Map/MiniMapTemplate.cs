@@ -10,7 +10,7 @@ namespace BusGame.Vehicle;
 
 /// <summary>
 /// Builds the round minimap of the panel ("MiniMap"): the map camera's picture in a circle, the marker
-/// layer, the bus's arrow in the middle and a rim.
+/// line to the next goal, the marker layer, the bus's arrow in the middle and a rim.
 /// </summary>
 public static class MiniMapTemplate
 {
@@ -29,6 +29,8 @@ public static class MiniMapTemplate
             c.KeepCameraOn = true;
             c.Source = e => e.Find(Level0Names.MapCamera)?.GetComponent<Camera>();
         });
+        // The route line to the next goal lies on the picture, under the markers.
+        ui.Group(map.Transform, PanelNames.MapRoute, centre, new(size - 8f, size - 8f)).GameObject.AddComponent<MapRoute>();
         var layer = ui.Group(map.Transform, PanelNames.MapMarkers, centre, new(size - 8f, size - 8f));
         ui.Image(map.Transform, "BusArrow", centre, new(22f, 22f), PanelArt.Get(PanelArt.MapBus)).RaycastTarget = false;
         ui.Image(map.Transform, "Rim", centre, new(size + 6f, size + 6f), PanelArt.Get(PanelArt.MapRim)).RaycastTarget = false;

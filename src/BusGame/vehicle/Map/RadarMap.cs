@@ -70,8 +70,7 @@ public sealed class RadarMap : Component
             {
                 continue;
             }
-            var offset = marker.Transform.Position - centre;
-            var onMap = new Vector2(Vector3.Dot(offset, right), -Vector3.Dot(offset, up)) * (radiusPixels / WorldRadius);
+            var onMap = ToMap(marker.Transform.Position, centre, (right, up));
             float limit = radiusPixels - (marker.markerSize / 2f);
             if (onMap.Length() > limit)
             {
@@ -79,6 +78,17 @@ public sealed class RadarMap : Component
             }
             image.RectTransform.AnchoredPosition = onMap;
         }
+    }
+
+    /// <summary>
+    /// Where a world point shows on the map, in pixels from the map's centre (y down), for the bus at
+    /// <paramref name="centre"/> and the map's axes <paramref name="axes"/>; not limited to the rim.
+    /// </summary>
+    public Vector2 ToMap(Vector3 world, Vector3 centre, (Vector3 Right, Vector3 Up) axes)
+    {
+        float radiusPixels = (MarkerLayer?.Size.X ?? 0f) / 2f;
+        var offset = world - centre;
+        return new Vector2(Vector3.Dot(offset, axes.Right), -Vector3.Dot(offset, axes.Up)) * (radiusPixels / WorldRadius);
     }
 
     /// <summary>The world directions that point right and up on the map (flat on the ground).</summary>
