@@ -45,6 +45,7 @@ internal static class DesktopHost
             SetTargetFPS(0); // measure what the machine can do, not the 60 fps cap
         }
         string? pendingShot = null;
+        bool firstFrameShown = false;
         if (player is not null)
         {
             player.TakeScreenshot = file => pendingShot = file;
@@ -84,6 +85,12 @@ internal static class DesktopHost
                     pendingShot = null;
                 }
                 EndDrawing();
+                if (!firstFrameShown)
+                {
+                    firstFrameShown = true;
+                    var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                    Log.Write($"First frame shown {since.TotalSeconds:F2} s after the process started.");
+                }
                 stats?.EndFrame(recording?.TakeAllocatedBytes() ?? 0);
                 recording?.EndFrame();
             }

@@ -23,10 +23,10 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly Engine _engine;
     private readonly GpuCache _cache = new();
     private readonly LitShaderSet _lit;
-    private readonly PoolPass _pools;
+    private PoolPass? _pools;
     private int _viewStamp;
-    private readonly SkyPass _sky;
-    private readonly ParticlePass _particles;
+    private SkyPass? _sky;
+    private ParticlePass? _particles;
     private readonly List<GameCamera> _windowCameras = [];
     private StaticBatch[] _visible = new StaticBatch[64];
     private float[] _visibleDistance = new float[64];
@@ -36,16 +36,26 @@ internal sealed class DesktopRenderer : IDisposable
     {
         _engine = engine;
         _lit = new LitShaderSet();
-        _sky = new SkyPass();
-        _pools = new PoolPass();
-        _particles = new ParticlePass(_cache);
         GpuCache.Active = _cache;
         _ui = new UiRenderer();
         UiRenderer.TextureResolver = ResolveUiTexture;
-        if (!_lit.IsValid || !_sky.IsValid || !_particles.IsValid || !_pools.IsValid)
+    }
+
+    // Shaders are compiled when a view first needs them: software GL takes tens of milliseconds for each,
+    // and the start scene's first frame needs none of them.
+    private SkyPass Sky => _sky ??= Checked(new SkyPass(), static p => p.IsValid);
+
+    private PoolPass Pools => _pools ??= Checked(new PoolPass(), static p => p.IsValid);
+
+    private ParticlePass Particles => _particles ??= Checked(new ParticlePass(_cache), static p => p.IsValid);
+
+    private static T Checked<T>(T pass, Func<T, bool> isValid)
+    {
+        if (!isValid(pass))
         {
-            BusGame.Platform.App.Log.Write("Renderer: a shader failed to compile; the scene may draw wrongly.");
+            BusGame.Platform.App.Log.Write($"Renderer: a shader of {typeof(T).Name} failed to compile; the scene may draw wrongly.");
         }
+        return pass;
     }
 
     /// <summary>While a benchmark runs: what the window shows, kept for <see cref="DrawBare"/>.</summary>
@@ -179,7 +189,7 @@ internal sealed class DesktopRenderer : IDisposable
             }
             if (settings.Skybox is { } sky)
             {
-                _sky.DrawGradient(sky);
+                Sky.DrawGradient(sky);
             }
             EndMode3D();
         }
@@ -212,9 +222,9 @@ internal sealed class DesktopRenderer : IDisposable
             UiRenderer.TextureResolver = null;
         }
         _ui.Dispose();
-        _particles.Dispose();
-        _pools.Dispose();
-        _sky.Dispose();
+        _particles?.Dispose();
+        _pools?.Dispose();
+        _sky?.Dispose();
         _lit.Dispose();
         _cache.Dispose();
         _engine.MakeCurrent();
@@ -248,7 +258,7 @@ internal sealed class DesktopRenderer : IDisposable
         ClearBackground(GlSpace.ToRaylib(world.Settings.FogColor));
         if (world.Settings.Skybox is { } sky)
         {
-            _sky.Draw(sky, world.Settings, Quaternion.Identity, 60f, 0, 0, width, height, height);
+            Sky.Draw(sky, world.Settings, Quaternion.Identity, 60f, 0, 0, width, height, height);
         }
     }
 
@@ -287,17 +297,17 @@ internal sealed class DesktopRenderer : IDisposable
         if (sky)
         {
             // Last of the solid things: only the pixels nothing else covered are shaded.
-            _sky.Draw(settings.Skybox!, settings, rotation, camera.FieldOfView, x, y, w, h, framebufferHeight);
+            Sky.Draw(settings.Skybox!, settings, rotation, camera.FieldOfView, x, y, w, h, framebufferHeight);
         }
         if (dark)
         {
-            _pools.Draw(world.Lights, frustum, fogRange);
+            Pools.Draw(world.Lights, frustum, fogRange);
         }
         if (!camera.StaticOnly)
         {
             var right = GlSpace.Mirror(Vector3.Transform(Vector3.UnitX, rotation));
             var up = GlSpace.Mirror(Vector3.Transform(Vector3.UnitY, rotation));
-            _particles.Draw(world.Emitters, right, up, fogColor, fogRange);
+            Particles.Draw(world.Emitters, right, up, fogColor, fogRange);
         }
         EndMode3D();
         Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);

@@ -140,8 +140,6 @@ internal sealed class LitShaderSet : IDisposable
     /// <summary>Whether the next surfaces are drawn with the head lamps' beam (a dark view with a lamp on).</summary>
     public bool Night { get; private set; }
 
-    public bool IsValid => Get(LitFeatures.None).IsValid && Get(LitFeatures.Textured).IsValid;
-
     public void SetScene(in LitScene scene, bool night)
     {
         _scene = scene;
@@ -181,5 +179,17 @@ internal sealed class LitShaderSet : IDisposable
         }
     }
 
-    private LitShader Get(LitFeatures features) => _variants[(int)features] ??= new LitShader(features);
+    private LitShader Get(LitFeatures features)
+    {
+        if (_variants[(int)features] is { } made)
+        {
+            return made;
+        }
+        var shader = new LitShader(features);
+        if (!shader.IsValid)
+        {
+            BusGame.Platform.App.Log.Write($"Renderer: the lit shader ({features}) failed to compile; the scene may draw wrongly.");
+        }
+        return _variants[(int)features] = shader;
+    }
 }

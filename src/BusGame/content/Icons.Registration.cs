@@ -18,8 +18,9 @@ public static partial class Icons
     private static bool _registered;
 
     /// <summary>
-    /// Paints every icon (in parallel, once per process) and registers it, and its aliases, in the
-    /// <see cref="SpriteLibrary"/> under its name. Later calls do nothing.
+    /// Paints every icon (in parallel, once per process, or reads this build's pictures from the
+    /// <see cref="IconCache"/>) and registers it, and its aliases, in the <see cref="SpriteLibrary"/>
+    /// under its name. Later calls do nothing.
     /// </summary>
     public static void RegisterAll()
     {
@@ -30,8 +31,18 @@ public static partial class Icons
                 return;
             }
             var names = IconRecipes.Names.ToArray();
-            var painted = new (int Width, int Height, byte[] Rgba)[names.Length];
-            Parallel.For(0, names.Length, i => painted[i] = IconRecipes.Paint(names[i]));
+            string? cache = IconCache.FilePath();
+            var painted = cache is null ? null : IconCache.TryRead(cache, names);
+            if (painted is null)
+            {
+                var fresh = new (int Width, int Height, byte[] Rgba)[names.Length];
+                Parallel.For(0, names.Length, i => fresh[i] = IconRecipes.Paint(names[i]));
+                painted = fresh;
+                if (cache is not null)
+                {
+                    IconCache.TryWrite(cache, names, fresh);
+                }
+            }
             for (int i = 0; i < names.Length; i++)
             {
                 var (width, height, rgba) = painted[i];
