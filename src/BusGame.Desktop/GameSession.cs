@@ -1,6 +1,7 @@
 using BusGame.Platform;
 using BusGame.Platform.App;
 using BusGame.Platform.Automation;
+using BusGame.Platform.Games;
 using BusGame.Platform.Hosting;
 using BusGame.Platform.Input;
 using BusGame.Platform.Settings;
@@ -51,6 +52,8 @@ public sealed class GameSession : IDisposable
         {
             WebAddresses.For(engine).Probe = options.ProbeUrl;
         }
+        // The games service keeps its leaderboard beside the settings.
+        GamesServices.Install(engine, new LocalGamesService(app.Clock, Path.Combine(dataFolder, "leaderboard.json")));
         GameScenes.Register(engine);
         string scene = options.Scene ?? GameScenes.Start;
         if (engine.Scenes.BuildIndexOf(scene) < 0)

@@ -21,10 +21,10 @@ public static class PauseScreen
         var root = canvas.GameObject;
         UiFactory.CreateImage("Shade", root.Transform, Color.FromArgb(170, 0, 0, 0)).RectTransform.Stretch();
         var window = Window(root.Transform, "Window", 620, 600).Transform;
-        Label(window, "Title", PauseTexts.Paused.Show(engine), 0, 44, 560, 60, 44, color: UiColors.Accent);
+        Label(window, "Title", MenuTexts.Paused.Show(engine), 0, 44, 560, 60, 44, color: UiColors.Accent);
         var taskBox = UiFactory.CreateImage("TaskBox", window, UiColors.PanelLight, UiShapes.Get(UiShapes.Rounded));
         At(taskBox, 0, 134, 560, 96);
-        Label(taskBox.Transform, "TaskLabel", PauseTexts.Task.Show(engine), 0, 16, 520, 24, 18, TextAnchor.MiddleLeft, UiColors.TextDim);
+        Label(taskBox.Transform, "TaskLabel", MenuTexts.Task.Show(engine), 0, 16, 520, 24, 18, TextAnchor.MiddleLeft, UiColors.TextDim);
         var task = Label(taskBox.Transform, PauseNames.Task, "", 0, 56, 520, 52, 22, TextAnchor.UpperLeft);
         task.Wrap = true;
         var cash = Label(window, PauseNames.Cash, "", -140, 210, 260, 36, 26, color: UiColors.Good);
@@ -46,15 +46,15 @@ public static class PauseScreen
         });
         var good = UiColors.WithAlpha(UiColors.Good, 245);
         var warn = UiColors.WithAlpha(UiColors.Danger, 235);
-        var resume = Button(window, PauseNames.Resume, PauseTexts.Resume.Show(engine), 0, 290, 560, 70, controller.Resume, good);
+        var resume = Button(window, PauseNames.Resume, MenuTexts.Resume.Show(engine), 0, 290, 560, 70, controller.Resume, good);
         root.AddComponent<FocusScope>(f => f.FirstSelected = resume);
-        Button(window, PauseNames.Restart, PauseTexts.Restart.Show(engine), -145, 376, 270, 64, controller.Restart);
-        Button(window, PauseNames.ResetStage, PauseTexts.ResetStage.Show(engine), 145, 376, 270, 64, controller.ResetLevel);
-        Button(window, PauseNames.Sos, PauseTexts.SosRescue.Show(engine), -145, 452, 270, 64, controller.ShowOtherMenu, warn);
+        Button(window, PauseNames.Restart, MenuTexts.Restart.Show(engine), -145, 376, 270, 64, controller.Restart);
+        Button(window, PauseNames.ResetStage, MenuTexts.ResetStage.Show(engine), 145, 376, 270, 64, controller.ResetLevel);
+        Button(window, PauseNames.Sos, MenuTexts.SosRescue.Show(engine), -145, 452, 270, 64, controller.ShowOtherMenu, warn);
         var settings = SettingsScreen.BuildOverlay(engine, SortOrder + 5);
         controller.SettingsOverlay = settings.Transform.Parent!.GameObject;
-        Button(window, PauseNames.Settings, PauseTexts.Settings.Show(engine), 145, 452, 270, 64, controller.ShowSettings, UiColors.PanelLight);
-        Button(window, PauseNames.MainMenu, PauseTexts.MainMenu.Show(engine), 0, 536, 560, 64, controller.GotoMain, UiColors.PanelLight);
+        Button(window, PauseNames.Settings, MenuTexts.Settings.Show(engine), 145, 452, 270, 64, controller.ShowSettings, UiColors.PanelLight);
+        Button(window, PauseNames.MainMenu, MenuTexts.MainMenu.Show(engine), 0, 536, 560, 64, controller.GotoMain, UiColors.PanelLight);
         root.SetActive(false);
         return controller;
     }

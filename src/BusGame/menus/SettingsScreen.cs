@@ -32,7 +32,7 @@ public static class SettingsScreen
     /// window and back button (<paramref name="leave"/>); unframed, it fills a host's screen, which has its
     /// own frame and back button.
     /// </summary>
-    public static SettingsPages Build(Engine engine, Transform parent, Action? leave, bool framed = true)
+    public static SettingsPages Build(Engine engine, Transform parent, Action? leave, bool framed = true, Action? languageChanged = null)
     {
         var root = UiFactory.CreateElement(Name, parent);
         root.Stretch();
@@ -77,7 +77,7 @@ public static class SettingsScreen
         var general = Page(window, "GeneralPage");
         var display = Page(window, "DisplayPage");
         var driving = Page(window, "DrivingPage");
-        BuildGeneral(engine, general, menu, desktop);
+        BuildGeneral(engine, general, menu, desktop, languageChanged);
         BuildDisplay(engine, display, menu, desktop);
         BuildDriving(engine, driving, menu, desktop);
         var keyboard = BindingPage(engine, window, "KeyboardPage", gamepad: false);
@@ -109,7 +109,7 @@ public static class SettingsScreen
         return page;
     }
 
-    private static void BuildGeneral(Engine engine, RectTransform page, SettingsMenu menu, DesktopSettings desktop)
+    private static void BuildGeneral(Engine engine, RectTransform page, SettingsMenu menu, DesktopSettings desktop, Action? languageChanged)
     {
         var t = page.Transform;
         Label(t, "SoundLabel", SettingsTexts.Sound.Show(engine), LabelX, Y(0), 300, 44, 24, TextAnchor.MiddleLeft);
@@ -128,6 +128,7 @@ public static class SettingsScreen
         {
             l.Check = menu.SelectedSprite;
             l.Uncheck = menu.UnSelectedSprite;
+            l.Changed = languageChanged;
         });
         var names = new List<string> { SettingsTexts.System.Show(engine) };
         names.AddRange(LanguageNames.Select(n => ArabicShaper.Shape(n)));

@@ -34,8 +34,9 @@ public static class GameScenes
         UiGlyphs.AddTable(UiWords.ForGlyphs);
         GalleryUi.RegisterTexts();
         RegisterDeveloperCommands();
-        engine.Scenes.Register(Start, MenuScenes.BuildStart);
-        engine.Scenes.Register(MainMenu, MenuScenes.BuildMainMenu);
+        UiGlyphs.AddTexts(Menus.MenuTexts.All.SelectMany(t => t.All).Concat(Menus.BusDesigns.Names.SelectMany(t => t.All)));
+        engine.Scenes.Register(Start, StartScene.Build);
+        engine.Scenes.Register(MainMenu, MainMenuScene.Build);
         engine.Scenes.Register(Level0, Level0Scene.Build);
         engine.Scenes.Register(DriveTest, DriveTestLook.Build);
         engine.Scenes.Register(Gallery, BuildGallery);
@@ -54,6 +55,7 @@ public static class GameScenes
         AdDevCommands.Register();
         Level.LevelDevTools.Register();
         Vehicle.BusDevCommands.Register();
+        MenuStateDump.Register();
     }
 
     private static void BuildGallery(Engine engine)

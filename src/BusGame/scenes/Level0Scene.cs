@@ -87,7 +87,15 @@ public static class Level0Scene
             h.pauseCanvas = pause.GameObject;
             h.LoadingBack = overlay.LoadingBack;
             h.LoadingBar = overlay.LoadingBar;
+            h.ScoreReport = score => Extras.PlayGamesCode.Instance?.AddScoretoLeaderBoard(score);
             h.AdFailed = adFailed;
+        });
+        // The bus in the design bought and chosen in the garage.
+        var paint = Menus.BusDesigns.CreatePaint();
+        handlerObject.AddComponent<Menus.StartBusCustomization>(c =>
+        {
+            c.BodyColor = paint;
+            c.Design = Menus.BusDesigns.CreateMaterials(paint);
         });
         var rescue = handlerObject.AddComponent<GeneralGameHandler>(g =>
         {

@@ -137,8 +137,8 @@ public static class Level0Ui
         var nextStage = ButtonAt(buttons, Level0Names.NextStage, Word(UiWords.NextStage), 0, 0, 300, 70, Blue);
         nextStage.GameObject.SetActive(false);
         var mainMenu = ButtonAt(buttons, Level0Names.MainMenuButton, Word(UiWords.MainMenu), 320, 0, 300, 70, UiColors.PanelLight);
-        var restart = ButtonAt(buttons, Menus.PauseNames.Restart, Say(Menus.PauseTexts.Restart), 0, 84, 300, 62, UiColors.PanelLight);
-        var resetStage = ButtonAt(buttons, Menus.PauseNames.ResetStage, Say(Menus.PauseTexts.ResetStage), 320, 84, 300, 62, UiColors.PanelLight);
+        var restart = ButtonAt(buttons, Menus.PauseNames.Restart, Say(Menus.MenuTexts.Restart), 0, 84, 300, 62, UiColors.PanelLight);
+        var resetStage = ButtonAt(buttons, Menus.PauseNames.ResetStage, Say(Menus.MenuTexts.ResetStage), 320, 84, 300, 62, UiColors.PanelLight);
         panel.AddComponent<FocusScope>(f => f.FirstSelected = nextLevel);
         panel.SetActive(false);
 

@@ -21,7 +21,7 @@ public class SettingsMenuTests
             var services = new AppServices(Path.GetTempPath()) { Language = new DeviceLanguageProvider(_ => null) { Override = SystemLanguage.English } };
             Engine = new Engine(store, services);
             before?.Invoke(Engine);
-            Engine.Scenes.Register(GameScenes.MainMenu, MenuScenes.BuildMainMenu);
+            Engine.Scenes.Register(GameScenes.MainMenu, MainMenuScene.Build);
             Engine.Scenes.Register("Settings", e =>
             {
                 var canvas = UiFactory.CreateCanvas(e, "Host");
