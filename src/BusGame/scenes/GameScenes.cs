@@ -34,6 +34,8 @@ public static class GameScenes
         UiGlyphs.AddTable(UiWords.ForGlyphs);
         GalleryUi.RegisterTexts();
         RegisterDeveloperCommands();
+        Road.RoadTexts.RegisterGlyphs();
+        AdvertContent.Provide(engine);
         UiGlyphs.AddTexts(Menus.MenuTexts.All.SelectMany(t => t.All).Concat(Menus.BusDesigns.Names.SelectMany(t => t.All)));
         engine.Scenes.Register(Start, StartScene.Build);
         engine.Scenes.Register(MainMenu, MainMenuScene.Build);
