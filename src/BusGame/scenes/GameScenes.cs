@@ -44,6 +44,7 @@ public static class GameScenes
         engine.Scenes.Register(Gallery, BuildGallery);
         // The player's options (volumes, window, controls, text language) hold from the first scene on.
         Progress.GameOptions.Apply(engine, keepLanguageOverride: true);
+        Extras.DeveloperTools.Install(engine);
     }
 
     /// <summary>
