@@ -1,6 +1,5 @@
 using BusGame.Platform;
 using BusGame.Platform.Physics;
-using BusGame.Vehicle;
 
 namespace BusGame.Level;
 
@@ -93,7 +92,7 @@ public sealed class FlyCheckPointScript : Component
             count++;
             Consume();
         }
-        Find(Level0Names.SceneHandler)?.GetComponent<SoundManager>()?.PlayCheckPointSound();
+        Find(Level0Names.SceneHandler)?.GetComponent<ICheckpointSound>()?.PlayCheckPointSound();
         ShowHint(handler);
     }
 
@@ -106,19 +105,20 @@ public sealed class FlyCheckPointScript : Component
     private void ShowHint(SceneHandler? handler)
     {
         string caption;
-        string target;
+        LessonControl target;
         if (ShowLowInstruction)
         {
             SceneHandler.Task = LowerTask;
             caption = "Nice!";
-            target = SceneHandler.DiveButton;
+            // In the air the dive button stands where the throttle pedal is on the ground.
+            target = LessonControl.Dive;
         }
         else if (ShowSlowInstruction)
         {
             handler?.HideSmallInstruction();
             SceneHandler.Task = SlowerTask;
             caption = "Alright!";
-            target = PanelNames.PlaneGear;
+            target = LessonControl.ThrustFoot;
         }
         else
         {
@@ -126,7 +126,7 @@ public sealed class FlyCheckPointScript : Component
         }
         handler?.ShowSmallInstruction(caption);
         handler?.InstructionGroup?.SetActive(true);
-        SceneHandler.PointHandAt(Find(Level0Names.HandObject), Find(target));
+        SceneHandler.PointHandAt(Find(Level0Names.HandObject), handler?.LessonTarget(target));
     }
 
     private sealed class ClassWideFields

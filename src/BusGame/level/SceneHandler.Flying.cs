@@ -1,5 +1,4 @@
 using BusGame.Platform;
-using BusGame.Vehicle;
 
 namespace BusGame.Level;
 
@@ -11,10 +10,6 @@ public sealed partial class SceneHandler
     /// <summary>The flying speed at which the speed-up step is done.</summary>
     public const float LessonFlyingSpeed = 30f;
 
-    // In the air the pedals give way to the climb and dive buttons in their places; the hand points at those.
-    internal const string ClimbButton = PanelNames.FlyUp;
-    internal const string DiveButton = PanelNames.FlyDown;
-
     public void PlaneInstruction()
     {
         InstructionGroup?.SetActive(true);
@@ -22,18 +17,18 @@ public sealed partial class SceneHandler
         HideSmallInstruction();
         SetTaskPerLanguage(FlyingTexts.StartEngine);
         ShowSmallInstruction("Alright!");
-        PointHandAt(Find(PanelNames.Start));
+        PointHandAt(LessonTarget(LessonControl.EngineSwitch));
         Invoke(nameof(CheckForStartFly), PollSeconds);
     }
 
     public void CheckForStartFly() =>
-        Step(Flyer?.EngineControl == true, nameof(CheckForStartFly), FlyingTexts.TransformToPlane, "Great!", PanelNames.PlaneMode, nameof(CheckPlaneMode));
+        Step(Flyer?.EngineControl == true, nameof(CheckForStartFly), FlyingTexts.TransformToPlane, "Great!", LessonControl.PlaneMode, nameof(CheckPlaneMode));
 
     public void CheckPlaneMode() =>
-        Step(Flyer is { bus: false }, nameof(CheckPlaneMode), FlyingTexts.SpeedUp, "Great!", PanelNames.PlaneGear1, nameof(CheckForFlyGear), nextPollSeconds: 3f);
+        Step(Flyer is { bus: false }, nameof(CheckPlaneMode), FlyingTexts.SpeedUp, "Great!", LessonControl.ThrustLever, nameof(CheckForFlyGear), nextPollSeconds: 3f);
 
     public void CheckForFlyGear() =>
-        Step(Flyer?.currentSpeed >= LessonFlyingSpeed, nameof(CheckForFlyGear), FlyingTexts.Climb, "Great!", ClimbButton, nameof(GoForCheckPoint), nextPollSeconds: 2f);
+        Step(Flyer?.currentSpeed >= LessonFlyingSpeed, nameof(CheckForFlyGear), FlyingTexts.Climb, "Great!", LessonControl.Climb, nameof(GoForCheckPoint), nextPollSeconds: 2f);
 
     public void GoForCheckPoint()
     {
@@ -43,10 +38,10 @@ public sealed partial class SceneHandler
     }
 
     public void CheckforFlying() =>
-        Step(Flyer?.Distance >= 30f, nameof(CheckforFlying), FlyingTexts.Land, "Awesome!", DiveButton, nameof(CheckforLowFlying));
+        Step(Flyer?.Distance >= 30f, nameof(CheckforFlying), FlyingTexts.Land, "Awesome!", LessonControl.Dive, nameof(CheckforLowFlying));
 
     public void CheckforLowFlying() =>
-        Step(Flyer?.Distance <= 1f, nameof(CheckforLowFlying), FlyingTexts.GearDownToStop, "Awesome!", PanelNames.PlaneGear, nameof(CheckforPlaneStop));
+        Step(Flyer?.Distance <= 1f, nameof(CheckforLowFlying), FlyingTexts.GearDownToStop, "Awesome!", LessonControl.ThrustFoot, nameof(CheckforPlaneStop));
 
     public void CheckforPlaneStop()
     {
