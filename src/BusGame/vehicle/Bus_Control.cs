@@ -380,8 +380,8 @@ public sealed partial class Bus_Control : Component
         }
     }
 
-    /// <summary>Fastest the body may move for the bus to count as standing still, m/s.</summary>
-    public const float AtRestSpeed = 0.2f;
+    /// <summary>Fastest the body may move for the bus to count as standing still, m/s (what <see cref="Speed"/> reads as 0).</summary>
+    public const float AtRestSpeed = 1f;
 
     private void ParkHold()
     {

@@ -210,4 +210,48 @@ public class FlightSafetyTests
         Assert.Equal(rings.Count - 1, rings[^1]!["CountNeeded"]!.GetValue<int>());
         Assert.Equal(Level0Names.CheckPoint(2, 0), rings[0]!["name"]!.GetValue<string>());
     }
+
+    [Fact]
+    public void The_mouse_flies_the_bus_while_its_button_is_held_on_the_open_view()
+    {
+        var (f, pilot) = Airborne(4, 1);
+        Place(pilot, new Vector3(300f, 150f, 0f), 0f);
+        var input = f.Engine.Input;
+        var centre = new Vector2(640f, 360f);
+        input.SetPointer(centre, true);
+        f.Step();
+        Assert.True(pilot.Flight.MouseFlight);
+        // Dragged up and to the right: climb and turn right.
+        input.SetPointer(centre + new Vector2(150f, -150f), true);
+        f.RunGameSeconds(1.5);
+        Assert.True(pilot.Flight.inputY < -0.4f, $"pitch input {pilot.Flight.inputY}");
+        Assert.True(pilot.Flight.inputX > 0.4f, $"turn input {pilot.Flight.inputX}");
+        input.SetPointer(centre + new Vector2(150f, -150f), false);
+        f.RunGameSeconds(2.0);
+        Assert.False(pilot.Flight.MouseFlight);
+        Assert.True(MathF.Abs(pilot.Flight.inputX) < 0.2f, "let go, the turn eases off");
+
+        // A press on a control of the panel works that control and does not fly.
+        var wings = f.Engine.Find(PanelNames.Transform)!.GetComponent<Platform.UI.RectTransform>()!.WindowCenter;
+        input.SetPointer(wings, true);
+        f.Step();
+        Assert.False(pilot.Flight.MouseFlight);
+        input.SetPointer(wings, false);
+        f.Step();
+    }
+
+    [Fact]
+    public void The_readout_shows_the_height_over_the_ground_and_the_compass_heading()
+    {
+        var (f, pilot) = Airborne(4, 1);
+        Place(pilot, new Vector3(600f, 120f, -700f), 90f);
+        f.Step(2);
+        var readout = f.Engine.Find(Level0Names.FlightHud)!.GetComponent<FlightReadout>()!;
+        Assert.True(f.Engine.Find(Level0Names.FlightReadout) is { ActiveSelf: true });
+        Assert.InRange(readout.HeightShown, 117, 121);
+        Assert.Equal(90, readout.HeadingShown);
+        Assert.Contains("HDG 090° E", readout.Label!.Content, StringComparison.Ordinal);
+        Assert.Equal(270, FlightReadout.Heading(-90f));
+        Assert.Equal(0, FlightReadout.Heading(720f));
+    }
 }
