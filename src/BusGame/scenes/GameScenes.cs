@@ -34,6 +34,8 @@ public static class GameScenes
         UiGlyphs.AddTable(UiWords.ForGlyphs);
         GalleryUi.RegisterTexts();
         RegisterDeveloperCommands();
+        Road.RoadTexts.RegisterGlyphs();
+        AdvertContent.Provide(engine);
         UiGlyphs.AddTexts(Menus.MenuTexts.All.SelectMany(t => t.All).Concat(Menus.BusDesigns.Names.SelectMany(t => t.All)));
         engine.Scenes.Register(Start, StartScene.Build);
         engine.Scenes.Register(MainMenu, MainMenuScene.Build);
@@ -42,6 +44,7 @@ public static class GameScenes
         engine.Scenes.Register(Gallery, BuildGallery);
         // The player's options (volumes, window, controls, text language) hold from the first scene on.
         Progress.GameOptions.Apply(engine, keepLanguageOverride: true);
+        Extras.DeveloperTools.Install(engine);
     }
 
     /// <summary>

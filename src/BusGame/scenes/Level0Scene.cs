@@ -33,6 +33,7 @@ public static class Level0Scene
 
         var overlay = Level0Ui.Build(engine);
         RoadTexts.RegisterGlyphs();
+        AdvertContent.Provide(engine);
         var adFailed = Level0RoadUi.AddNotices(overlay);
         var busControl = bus.GetComponent<Bus_Control>()!;
         busControl.DamagePanel = Level0RoadUi.CreateSosScreen;
