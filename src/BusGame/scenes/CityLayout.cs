@@ -324,9 +324,8 @@ public static class CityLayout
         var arm = outward * 1.2f;
         Box(engine, lamp, "Arm", foot + new Vector3(arm.X, LampHeight - 0.1f, arm.Z), new(0.15f + MathF.Abs(arm.X) * 2f, 0.15f, 0.15f + MathF.Abs(arm.Z) * 2f), Pole, solid: false);
         Box(engine, lamp, "Housing", LampHead(foot, outward) + new Vector3(0f, 0.18f, 0f), new(1.1f, 0.22f, 1.1f), Pole, solid: false);
-        var head = LampHead(foot, outward);
-        var reach = (foot + head) / 2f;
-        CameraObstacles(parent)?.Add(reach with { Y = LampHeight - 0.1f }, new Vector3(0.6f + MathF.Abs(outward.X) * 1.2f, 0.4f, 0.6f + MathF.Abs(outward.Z) * 1.2f));
+        // The cameras keep out of the lamp's head (the thin arm they may pass).
+        CameraObstacles(parent)?.Add(LampHead(foot, outward) + new Vector3(0f, 0.18f, 0f), new Vector3(0.6f, 0.3f, 0.6f));
         return lamp;
     }
 
