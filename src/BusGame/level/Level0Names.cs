@@ -150,6 +150,11 @@ public static class Level0Names
 
     public static string SecondDropStop(int stage, int level) => $"Stage{stage}Level{level}DropOff2";
 
+    // The traffic.
+    public const string Traffic = "Traffic";
+    public const string TrafficCar = "TrafficCar";
+    public const string TrafficTag = "Traffic";
+
     // The road services, the rescue and the passengers.
     public const string SpotTrigger = "Trigger";
     public const string Door = "Door";
