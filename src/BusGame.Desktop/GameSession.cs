@@ -42,7 +42,7 @@ public sealed class GameSession : IDisposable
     public static GameSession Create(CommandLineOptions options)
     {
         var settings = OpenSettings(options, out string dataFolder);
-        var app = new AppServices(dataFolder);
+        var app = new AppServices(dataFolder) { DeveloperMode = options.Developer };
         var engine = new Engine(settings, app);
         if (options.Language is not null && !app.Language.TrySetOverride(options.Language))
         {

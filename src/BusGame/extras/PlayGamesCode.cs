@@ -1,3 +1,4 @@
+using BusGame.Menus;
 using BusGame.Platform;
 using BusGame.Platform.App;
 using BusGame.Platform.Games;
@@ -9,15 +10,13 @@ namespace BusGame.Extras;
 /// player in; later copies remove themselves. It reports the score (cash + XP) to the game's leaderboard
 /// and opens the service's leaderboard and achievements screens.
 /// </summary>
-public sealed class PlayGamesCode : Component
+public sealed class PlayGamesCode : Component, IGamesLink
 {
     /// <summary>The game's single leaderboard.</summary>
     public const string LeaderboardId = "leaderboard_city_bus_score";
 
     /// <summary>The live link, or null before the first instance started (kept per engine).</summary>
-    public static PlayGamesCode? Instance { get => Shared.Instance; set => Shared.Instance = value; }
-
-    private static ClassWideFields Shared => ClassWide.Current<ClassWideFields>();
+    public static PlayGamesCode? Instance { get => GamesLink.Current as PlayGamesCode; set => GamesLink.Current = value; }
 
     /// <summary>The games service the link talks to.</summary>
     public IGamesService Service => GamesServices.For(Engine);
@@ -84,10 +83,5 @@ public sealed class PlayGamesCode : Component
         }
         Service.ReportScore(score, LeaderboardId, ok =>
             Log.Write(ok ? $"Leaderboard updated with {score}." : $"Leaderboard update with {score} failed."));
-    }
-
-    private sealed class ClassWideFields
-    {
-        public PlayGamesCode? Instance;
     }
 }

@@ -1,3 +1,5 @@
+using BusGame.Platform;
+
 namespace BusGame.Level;
 
 /// <summary>
@@ -16,12 +18,20 @@ public static class Level0Names
     // Tags.
     public const string PlayerTag = "Player";
     public const string CanvasTag = "Canvas";
-    public const string MainCameraTag = "MainCamera";
+    public const string MainCameraTag = Platform.Rendering.Camera.MainTag;
+
+    [CreatedLater("Bus_Control")]
     public const string DamagedCanvasTag = "DamagedCanvas";
+
+    [CreatedLater("Bus_Control")]
     public const string RepairingTag = "Repairing";
     public const string TerrainTag = "Terrain";
     public const string BuildingTag = "Building";
+
+    [NotBuiltYet("the walls around the flying area")]
     public const string EnvBoundaryTag = "EnvBoundary";
+
+    [NotBuiltYet("the rear bumpers of the city's traffic cars")]
     public const string CarBackTag = "CarBack";
 
     /// <summary>The bus's driving body collider, which the spots, stops and the workshop door react to.</summary>
@@ -71,7 +81,6 @@ public static class Level0Names
     public const string LowHeightAlert = "LowHeightAlert";
     public const string FlashLight = "FlashLight";
     public const string HandObject = "HandObject";
-    public const string MapInstruction = "MapInstruction";
     public const string LoadingBack = "LoadingBack";
     public const string LoadingBar = "LoadingBar";
     public const string RateUsPanel = "RateUsPanel";
@@ -163,22 +172,42 @@ public static class Level0Names
     public const string NotEnoughCashText = "cash";
     public const string AdFailed = "AdFailed";
     public const string SosMenuName = "SOSMenu";
+
+    [CreatedLater("Bus_Control")]
     public const string SosPayButton = "PayForSOS";
     public const string SosAdButton = "WatchAd";
+
+    [CreatedLater("GeneralGameHandler")]
     public const string PayCanvas = "PayCanvas";
+
+    [CreatedLater("FuelScript", "Bus_Control")]
     public const string FuelCanvas = "FuelCanvas";
+
+    [CreatedLater("HealScript", "Bus_Control")]
     public const string HealthCanvas = "HealthCanvas";
+
+    [CreatedLater("FuelScript", "HealScript", "Bus_Control")]
     public const string ServiceEffect = "Effect";
+
+    [CreatedLater("PickUpPessangers")]
     public const string PassengerCamera = "StopCamera";
+
+    [CreatedLater("PickUpPessangers")]
     public const string PickUpAnimation = "PassengersBusStationIn";
+
+    [CreatedLater("PickUpPessangers")]
     public const string DropOffAnimation = "PassengersBusStationOut";
 
     /// <summary>The mark on the instruction overlay where the station lessons point (the P of the gear lever).</summary>
     public const string ParkingMark = "Parking";
 
     /// <summary>Tag of the running passenger animation.</summary>
+
+    [CreatedLater("PickUpPessangers")]
     public const string AnimationTag = "Animation";
 
     /// <summary>Part of the name of every drop-off animation template.</summary>
+
+    [CreatedLater("PickUpPessangers")]
     public const string DropOffMark = "BusStationOut";
 }

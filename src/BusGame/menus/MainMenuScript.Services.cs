@@ -1,5 +1,4 @@
 using System.Collections;
-using BusGame.Extras;
 using BusGame.Platform;
 using BusGame.Platform.App;
 using BusGame.Platform.Games;
@@ -36,10 +35,10 @@ public sealed partial class MainMenuScript
     }
 
     /// <summary>Opens the games service's leaderboard when the link exists.</summary>
-    public void ShowLeaderboard() => PlayGamesCode.Instance?.ShowLeaderboards();
+    public void ShowLeaderboard() => GamesLink.Current?.ShowLeaderboards();
 
     /// <summary>Opens the games service's achievements when the link exists.</summary>
-    public void ShowAchievements() => PlayGamesCode.Instance?.ShowAchievements();
+    public void ShowAchievements() => GamesLink.Current?.ShowAchievements();
 
     /// <summary>Checks the network, then shows a rewarded video; the pressed button waits meanwhile.</summary>
     public void ShowRewardedAd(GameObject? ThisButton)
@@ -102,7 +101,7 @@ public sealed partial class MainMenuScript
     private void ReportScore()
     {
         var store = Engine.Settings;
-        PlayGamesCode.Instance?.AddScoretoLeaderBoard((long)store.GetInt(StoredKeys.TotalCash) + store.GetInt(StoredKeys.TotalXP));
+        GamesLink.Current?.AddScoretoLeaderBoard((long)store.GetInt(StoredKeys.TotalCash) + store.GetInt(StoredKeys.TotalXP));
     }
 
     private void ListenToGamesService()

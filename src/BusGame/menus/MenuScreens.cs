@@ -17,7 +17,7 @@ public static class MenuScreens
     public const int RankPage = 2;
 
     /// <summary>
-    /// The settings screen. Its contents are built by <see cref="Scenes.MainMenuScene.SettingsScreenBuilder"/>;
+    /// The settings screen. Its contents are built by the main menu scene's settings-screen builder;
     /// the home screen's settings button leads here.
     /// </summary>
     public const int Settings = 3;

@@ -1,3 +1,4 @@
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Ads;
 using BusGame.Platform.Text;
@@ -100,7 +101,7 @@ public sealed class SingleLicenceMenu : Component
     public void NextButtonPressed()
     {
         Engine.Settings.SetInt(StoredKeys.CurrentStage, SelectedLevel);
-        LoadALevel(Scenes.GameScenes.Level0);
+        LoadALevel(Level0Names.Scene);
     }
 
     public void LoadALevel(string LevelName)

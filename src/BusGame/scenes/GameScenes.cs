@@ -18,10 +18,10 @@ public static class GameScenes
     public const string Level0 = Level0Names.Scene;
 
     /// <summary>A flat lot to try the bus's handling on (a tool scene, not part of the game's flow).</summary>
-    public const string DriveTest = DriveTestScene.SceneName;
+    public const string DriveTest = DriveTestNames.Scene;
 
     /// <summary>Every widget, icon, sky, material and effect on one screen (a tool scene).</summary>
-    public const string Gallery = "Gallery";
+    public const string Gallery = GalleryNames.Scene;
 
     /// <summary>Every scene name, in build order.</summary>
     public static IReadOnlyList<string> All { get; } = [Start, MainMenu, Level0, DriveTest, Gallery];
@@ -44,6 +44,7 @@ public static class GameScenes
         engine.Scenes.Register(Gallery, BuildGallery);
         // The player's options (volumes, window, controls, text language) hold from the first scene on.
         Progress.GameOptions.Apply(engine, keepLanguageOverride: true);
+        Extras.DeveloperTools.Install(engine);
     }
 
     /// <summary>

@@ -25,7 +25,12 @@ public static partial class MainMenuScene
     /// one the screen shows only its title and a back button.
     /// </summary>
     public static Action<RectTransform, MainMenuScript>? SettingsScreenBuilder { get; set; } =
-        (screen, menu) => Menus.SettingsScreen.Build(menu.Engine, screen.Transform, MenuScreens.Settings, menu.GoBack);
+        (screen, menu) => Menus.SettingsScreen.Build(menu.Engine, screen.Transform, menu.GoBack, languageChanged: () =>
+        {
+            // The menu's texts are made when it is built: build it again in the new language, on the settings.
+            MenuScreens.ReopenSettings = true;
+            menu.Engine.Scenes.LoadScene(GameScenes.MainMenu);
+        });
 
     public static void Build(Engine engine)
     {

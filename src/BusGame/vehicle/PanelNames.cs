@@ -1,3 +1,5 @@
+using BusGame.Platform;
+
 namespace BusGame.Vehicle;
 
 /// <summary>
@@ -79,6 +81,8 @@ public static class PanelNames
     public const string MapPicture = "MapPicture";
     public const string MapMarkers = "Markers";
     public const string MapRoute = "RouteLine";
+
+    [CreatedLater(nameof(Bus_Control))]
     public const string SosCanvas = "SOSCanvas";
     public const string HelpCanvas = "HelpCanvas";
 }

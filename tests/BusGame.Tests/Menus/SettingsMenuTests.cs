@@ -25,7 +25,7 @@ public class SettingsMenuTests
             Engine.Scenes.Register("Settings", e =>
             {
                 var canvas = UiFactory.CreateCanvas(e, "Host");
-                Pages = SettingsScreen.Build(e, canvas.Transform, 9, () => Left++);
+                Pages = SettingsScreen.Build(e, canvas.Transform, () => Left++);
             });
             Engine.Scenes.LoadNow("Settings");
             Step();
@@ -73,7 +73,6 @@ public class SettingsMenuTests
         var m = rig.Menu;
         Assert.Same(m.Check, m.Sound!.Sprite);
         Assert.Equal((0, 0, 0), (rig.Chosen(m.BusControls), rig.Chosen(m.FlyControls), rig.Chosen(m.Times)));
-        Assert.Equal(9, MenuScreens.LastScreenNumber);
         var d = rig.Desktop;
         Assert.Equal((0, 3, 1, 1, 0, 1), (rig.Chosen(d.WindowModes), rig.Chosen(d.WindowSizes) + 3, rig.Chosen(d.VSyncChoices), rig.Chosen(d.FrameCaps), rig.Chosen(d.InterfaceScales), rig.Chosen(d.FocusPauseChoices)));
         Assert.Equal(1f, d.MasterVolume!.Value);

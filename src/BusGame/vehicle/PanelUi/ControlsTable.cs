@@ -48,7 +48,7 @@ public static class ControlsTable
         new(InputAction.NavigateRight, "menus: mark the control to the right", "", InHelp: false),
         new(InputAction.FocusNext, "menus: mark the next control (with Shift: the one before)", "", InHelp: false),
         new(InputAction.ToggleFullscreen, "leave or enter fullscreen", "", InHelp: false),
-        new(InputAction.DevConsole, "developer console (`dev` commands; Enter runs, Esc closes)", "", InHelp: false),
+        new(InputAction.DevConsole, "developer console, with --dev (`dev` commands; Enter runs, Esc closes)", "", InHelp: false),
     ];
 
     /// <summary>The entries the help overlay lists (the driving and flying controls).</summary>
