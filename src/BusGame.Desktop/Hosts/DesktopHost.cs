@@ -24,8 +24,9 @@ internal static class DesktopHost
         int width = options.Window?.Width ?? 1280;
         int height = options.Window?.Height ?? 720;
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        NativeLogs.Install();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindow(width, height, WindowTitle);
+        NativeLogs.OpenWindow(width, height, WindowTitle);
         SetTargetFPS(Math.Max(engine.App.TargetFrameRate, 30));
         if (options.Fullscreen)
         {

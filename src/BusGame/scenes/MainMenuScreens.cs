@@ -152,7 +152,7 @@ public static partial class MainMenuScene
                 button.GameObject.AddComponent<LockedStageNotice>(n => n.Notice = _lockedNotice);
                 // The lock icon is the button's last child.
                 var lockIcon = MenuWidgets.Icon(button.Transform, MainMenuNames.LockIcon, Icons.Lock);
-                MenuWidgets.At(lockIcon, 176f, 10f, 64f, 64f);
+                MenuWidgets.At(lockIcon, 150f, 130f, 70f, 70f);
                 // The first stage of a licence is always open.
                 lockIcon.GameObject.SetActive(k > 0);
                 buttons.Add(button);

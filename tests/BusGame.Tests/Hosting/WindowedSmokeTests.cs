@@ -4,9 +4,9 @@ namespace BusGame.Tests.Hosting;
 
 /// <summary>Starts the real window (under Xvfb in CI) and looks at what it drew.</summary>
 [Collection(nameof(WindowedSmokeCollection))]
-public class WindowedSmokeTests
+public class WindowedSmokeTests : IClassFixture<NoDisplayNotice>
 {
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    private static bool HasDisplay => NoDisplayNotice.HasDisplay;
 
     [SkippableFact]
     public void WindowShowsAPictureThatIsNotBlank()

@@ -11,7 +11,7 @@ namespace BusGame.Tests.Rendering;
 
 /// <summary>Draws real frames in a window (under Xvfb in CI) and checks what landed on screen.</summary>
 [Collection(RenderWindowCollection.Name)]
-public sealed class RenderWindowTests(RenderWindow window, ITestOutputHelper output)
+public sealed class RenderWindowTests(RenderWindow window, ITestOutputHelper output) : IClassFixture<Hosting.NoDisplayNotice>
 {
     private void RequireWindow() => Skip.IfNot(window.IsOpen, "no X display: run the tests under xvfb-run to include the drawing tests");
 
