@@ -39,7 +39,7 @@ public static class Level0Traffic
             float length = LoopLength(loop);
             for (int k = 0; k < 2; k++)
             {
-                var car = Car(engine, root, $"{Level0Names.TrafficCar}{n}", Paints[n % Paints.Length], loop);
+                var car = Car(engine, root, Level0Names.TrafficCar(n), Paints[n % Paints.Length], loop);
                 // Spread along the loop: the second car starts half a loop on.
                 car.GetComponent<Platform.Vehicle.PathFollower>()!.Skip(length * (k * 0.5f + 0.13f * (n % 3)));
                 n++;
