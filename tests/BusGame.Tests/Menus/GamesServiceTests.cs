@@ -138,7 +138,7 @@ public sealed class GamesServiceTests : IDisposable
         Assert.Equal((long)int.MaxValue + 10, service.BestScores(PlayGamesCode.LeaderboardId).Single().Score);
         rig.Press(MainMenuNames.LeaderboardButton);
         Assert.Equal(BusGame.Menus.MenuScreens.Leaderboard, rig.Screen);
-        Assert.Contains("2147483657", rig.Engine.Find("Score0")!.GetComponent<Platform.UI.Text>()!.Content, StringComparison.Ordinal);
+        Assert.Contains("2147483657", rig.Engine.Find(MainMenuNames.ScoreRow(0))!.GetComponent<Platform.UI.Text>()!.Content, StringComparison.Ordinal);
         rig.Tap(Platform.Input.Key.Escape);
         rig.Press(MainMenuNames.AchievementsButton);
         Assert.Equal(BusGame.Menus.MenuScreens.Achievements, rig.Screen);
