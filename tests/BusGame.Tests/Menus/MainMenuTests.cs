@@ -55,6 +55,7 @@ public class MainMenuTests
         rig.Step();
         rig.Tap(Key.Escape);
         Assert.Equal(to, rig.Screen);
+        Assert.False(rig.Menu.QuitPanel!.ActiveSelf); // one press is one step, not two
     }
 
     [Fact]
