@@ -52,6 +52,7 @@ public static class Level0Names
     public const string LampPost = "Post";
     public const string LandingAreas = "LandingAreas";
     public const string Depot = "Depot";
+    public const string TreeCrown = "TreeCrown";
     public const string Lights = "Lights";
     public const string DirectionalLight = "DirectionalLight";
     public const string PumpsAndWorkshops = "PumpsAndWorkshops";
@@ -108,6 +109,11 @@ public static class Level0Names
     public const string Collider = "Collider";
     public const string Collider3 = "Collider3";
     public const string WheelColliders = "WheelColliders";
+    public const string WheelFL = "WheelFL";
+    public const string WheelFR = "WheelFR";
+    public const string WheelRL = "WheelRL";
+    public const string WheelRR = "WheelRR";
+    public const string Beam = "Beam";
     public const string Audio = "Audio";
     public const string WingsRoot = "BUS_Updated2";
     public const string WingsBody = "BUS";

@@ -35,6 +35,9 @@ public sealed class Customization : Component
 
     public override void OnEnable() => Refresh();
 
+    // Leaving the garage without choosing puts the player's own bus back on the turntable.
+    public override void OnDisable() => SetDefaultDesign();
+
     public void UpdateLocks()
     {
         for (int i = 0; i < Locks.Count; i++)

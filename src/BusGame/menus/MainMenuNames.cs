@@ -63,6 +63,10 @@ public static class MainMenuNames
 
     // Games-service screens.
     public const string ScoreList = "ScoreList";
+
+    /// <summary>Row <paramref name="row"/> of the leaderboard list ("Score0", "Score1", ...).</summary>
+    public static string ScoreRow(int row) => $"Score{row}";
+
     public const string SignInButton = "SignInButton";
     public const string AchievementList = "AchievementList";
 

@@ -74,14 +74,14 @@ public static class SettingsScreen
         }
         pages.Tabs = tabs;
 
-        var general = Page(window, "GeneralPage");
+        var general = Page(window, SettingsNames.GeneralPage);
         var display = Page(window, "DisplayPage");
         var driving = Page(window, "DrivingPage");
         BuildGeneral(engine, general, menu, desktop, languageChanged);
         BuildDisplay(engine, display, menu, desktop);
         BuildDriving(engine, driving, menu, desktop);
-        var keyboard = BindingPage(engine, window, "KeyboardPage", gamepad: false);
-        var gamepad = BindingPage(engine, window, "GamepadPage", gamepad: true);
+        var keyboard = BindingPage(engine, window, SettingsNames.KeyboardPage, gamepad: false);
+        var gamepad = BindingPage(engine, window, SettingsNames.GamepadPage, gamepad: true);
         pages.Pages = [general.GameObject, display.GameObject, driving.GameObject, keyboard.GameObject, gamepad.GameObject];
         pages.Bindings = [keyboard, gamepad];
 
@@ -144,7 +144,7 @@ public static class SettingsScreen
         language.LangChecks = checks;
 
         desktop.FocusPauseChoices = Row(engine, t, "FocusPause", SettingsTexts.FocusPause, 6, [SettingsTexts.Off.Show(engine), SettingsTexts.On.Show(engine)], 120, desktop.SelectPauseOnFocusLoss, menu);
-        Button(t, "ResetGame", SettingsTexts.ResetGame.Show(engine), OptionsLeft + 140, Y(7) + 6, 280, 52, menu.ResetGame, UiColors.WithAlpha(UiColors.Danger, 235));
+        Button(t, SettingsNames.ResetGame, SettingsTexts.ResetGame.Show(engine), OptionsLeft + 140, Y(7) + 6, 280, 52, menu.ResetGame, UiColors.WithAlpha(UiColors.Danger, 235));
         Button(t, "PrivacyPolicy", SettingsTexts.Privacy.Show(engine), OptionsLeft + 450, Y(7) + 6, 300, 52, menu.PrivacyPolicyBtn, UiColors.PanelLight);
     }
 
@@ -221,7 +221,7 @@ public static class SettingsScreen
         UiFactory.CreateImage("Shade", panel.Transform, Color.FromArgb(170, 0, 0, 0)).RectTransform.Stretch();
         var box = Window(panel.Transform, "Question", 640, 280, UiColors.WithAlpha(UiColors.Panel, 252)).Transform;
         Label(box, "QuestionText", SettingsTexts.ResetQuestion.Show(engine), 0, 90, 580, 120, 26).Wrap = true;
-        Button(box, "ConfirmReset", SettingsTexts.Delete.Show(engine), -150, 220, 260, 60, menu.ConfirmReset, UiColors.WithAlpha(UiColors.Danger, 240));
+        Button(box, SettingsNames.ConfirmReset, SettingsTexts.Delete.Show(engine), -150, 220, 260, 60, menu.ConfirmReset, UiColors.WithAlpha(UiColors.Danger, 240));
         var cancel = Button(box, "CancelReset", SettingsTexts.Cancel.Show(engine), 150, 220, 260, 60, menu.CancelReset, UiColors.PanelLight);
         var scope = panel.GameObject.AddComponent<FocusScope>(f => f.FirstSelected = cancel);
         scope.OnBack.AddListener(menu.CancelReset);

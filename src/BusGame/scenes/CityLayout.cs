@@ -292,7 +292,7 @@ public static class CityLayout
         var leaves = Plain(s_leaves[random.Next(s_leaves.Length)]);
         bool round = random.Next(3) == 0;
         var crown = round ? Primitives.Sphere(2.2f * scale, 4, 7) : Primitives.Cone(2.4f * scale, 4.2f * scale, 7);
-        Solid(engine, tree, "TreeCrown", foot + new Vector3(0f, trunk + (round ? 1.6f : 2f) * scale, 0f), crown, leaves, null);
+        Solid(engine, tree, Level0Names.TreeCrown, foot + new Vector3(0f, trunk + (round ? 1.6f : 2f) * scale, 0f), crown, leaves, null);
         if (!round)
         {
             Solid(engine, tree, "TreeTop", foot + new Vector3(0f, trunk + 3.8f * scale, 0f), Primitives.Cone(1.6f * scale, 2.8f * scale, 7), leaves, null);

@@ -9,6 +9,7 @@ public static class DriveTestNames
     public const string Ground = "Ground";
     public const string Bus = Level0Names.PlayerBus;
     public const string TrafficCar = "TrafficCar";
+    public const string Sensor = "Sensor";
     public const string TerrainTag = Level0Names.TerrainTag;
     public const string BuildingTag = Level0Names.BuildingTag;
     public const string PlayerTag = Level0Names.PlayerTag;

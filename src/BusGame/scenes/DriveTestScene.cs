@@ -99,7 +99,7 @@ public static class DriveTestScene
         back.Tag = DriveTestNames.CarBackTag;
         back.Transform.LocalPosition = new Vector3(0f, 0.8f, -1.8f);
         back.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.8f, 1.4f, 0.6f));
-        var sensor = engine.CreateObject("Sensor", car.Transform);
+        var sensor = engine.CreateObject(DriveTestNames.Sensor, car.Transform);
         sensor.Transform.LocalPosition = new Vector3(0f, 0.8f, 4.5f);
         sensor.AddComponent<BoxCollider>(c =>
         {

@@ -43,7 +43,7 @@ public static partial class MainMenuScene
                 var swatch = UiFactory.CreateImage("Swatch", button.Transform, Color.FromArgb(255, (int)(c.R * 255), (int)(c.G * 255), (int)(c.B * 255)), UiShapes.Get(UiShapes.Rounded));
                 MenuWidgets.At(swatch, 35f, 14f, 80f, 44f);
                 swatch.RaycastTarget = false;
-                var text = button.Transform.Find("Text")!;
+                var text = button.Transform.Find(UiFactory.ButtonLabel)!;
                 text.GameObject.AddComponent<LocalizedLabel>(l =>
                 {
                     l.LocalizationObject = MainMenuNames.Localization;
@@ -65,7 +65,7 @@ public static partial class MainMenuScene
             var buy = Ui.Button(t, MainMenuNames.BuyButton, MenuTexts.Buy, nameof(Customization.BuyDesign), null, garage.BuyDesign, new Vector2(240f, 64f));
             MenuWidgets.At(buy, 1020f, 260f, 240f, 64f);
             buy.GetComponent<Image>()!.Color = UiColors.Warning;
-            var buyText = buy.Transform.Find("Text")!.GameObject.GetComponent<LocalizedLabel>()!;
+            var buyText = buy.Transform.Find(UiFactory.ButtonLabel)!.GameObject.GetComponent<LocalizedLabel>()!;
             buyText.Compose = s => garage.SelectedDesign >= BusDesigns.FirstPremium
                 ? $"{s} {BusDesigns.Prices[garage.SelectedDesign - BusDesigns.FirstPremium]}"
                 : s;

@@ -82,7 +82,7 @@ public static partial class MainMenuScene
             var rows = new Text[LocalGamesService.KeptScores];
             for (int i = 0; i < rows.Length; i++)
             {
-                rows[i] = MenuWidgets.At(MenuWidgets.Plain(panel.Transform, $"Score{i}", "", 24f, TextAnchor.MiddleLeft), 60f, 64f + i * 36f, 600f, 34f);
+                rows[i] = MenuWidgets.At(MenuWidgets.Plain(panel.Transform, MainMenuNames.ScoreRow(i), "", 24f, TextAnchor.MiddleLeft), 60f, 64f + i * 36f, 600f, 34f);
             }
             var empty = Ui.Label(panel.Transform, "NoScores", MenuTexts.NoScores, 24f);
             MenuWidgets.At(empty, 40f, 180f, 640f, 60f);
@@ -90,7 +90,7 @@ public static partial class MainMenuScene
             MenuWidgets.Anchored(who, new Vector2(1f, 1f), new Vector2(-520f, -48f), new Vector2(420f, 40f));
             var sign = Ui.Button(t, MainMenuNames.SignInButton, MenuTexts.SignIn, nameof(PlayGamesCode.SignIn), null, () => { }, new Vector2(240f, 60f));
             MenuWidgets.Anchored(sign, new Vector2(1f, 1f), new Vector2(-150f, -48f), new Vector2(240f, 60f));
-            var signLabel = sign.Transform.Find("Text")!.GameObject.GetComponent<LocalizedLabel>()!;
+            var signLabel = sign.Transform.Find(UiFactory.ButtonLabel)!.GameObject.GetComponent<LocalizedLabel>()!;
             void Refresh()
             {
                 var service = GamesServices.For(Engine);

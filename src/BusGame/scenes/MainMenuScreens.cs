@@ -60,7 +60,7 @@ public static partial class MainMenuScene
             var play = Ui.Button(t, MainMenuNames.PlayButton, MenuTexts.Play, nameof(MainMenuScript.EnableScreen), MenuScreens.Licence, () => Menu.EnableScreen(MenuScreens.Licence), new Vector2(320f, 76f));
             MenuWidgets.Anchored(play, new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(320f, 76f));
             play.GetComponent<Image>()!.Color = UiColors.Accent;
-            if (play.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } playText)
+            if (play.Transform.Find(UiFactory.ButtonLabel)?.GameObject.GetComponent<Text>() is { } playText)
             {
                 playText.Color = UiColors.Track;
                 playText.Effect = TextEffect.None;
@@ -95,7 +95,7 @@ public static partial class MainMenuScene
                 image.Color = Color.White;
                 image.Sprite = MenuCardArt.Get(MenuCardArt.Card);
                 image.Type = ImageType.Sliced;
-                var text = card.Transform.Find("Text")!;
+                var text = card.Transform.Find(UiFactory.ButtonLabel)!;
                 text.GameObject.AddComponent<LocalizedLabel>(l =>
                 {
                     l.LocalizationObject = MainMenuNames.Localization;
@@ -136,7 +136,7 @@ public static partial class MainMenuScene
                 image.Color = Color.White;
                 image.Sprite = MenuCardArt.Get(MenuCardArt.Card);
                 image.Type = ImageType.Sliced;
-                var text = button.Transform.Find("Text")!;
+                var text = button.Transform.Find(UiFactory.ButtonLabel)!;
                 int number = stage + 1;
                 text.GameObject.AddComponent<LocalizedLabel>(l =>
                 {
@@ -152,7 +152,7 @@ public static partial class MainMenuScene
                 button.GameObject.AddComponent<LockedStageNotice>(n => n.Notice = _lockedNotice);
                 // The lock icon is the button's last child.
                 var lockIcon = MenuWidgets.Icon(button.Transform, MainMenuNames.LockIcon, Icons.Lock);
-                MenuWidgets.At(lockIcon, 176f, 10f, 64f, 64f);
+                MenuWidgets.At(lockIcon, 150f, 130f, 70f, 70f);
                 // The first stage of a licence is always open.
                 lockIcon.GameObject.SetActive(k > 0);
                 buttons.Add(button);

@@ -94,13 +94,13 @@ public static class MenuStateDump
         {
             result["screen"] = menu.ActiveScreen;
             result["quitPanel"] = menu.QuitPanel?.ActiveSelf ?? false;
-            var licence = engine.FindObjectsOfType<LicenseMenu>();
-            result["SelectedLicense"] = licence.Count > 0 ? licence[0].SelectedLicense : null;
-            var lists = engine.FindObjectsOfType<SingleLicenceMenu>();
+            var screens = menu.AllScreen;
+            var licence = screens?.GetComponentInChildren<LicenseMenu>(includeInactive: true);
+            result["SelectedLicense"] = licence?.SelectedLicense;
+            var lists = screens?.GetComponentsInChildren<SingleLicenceMenu>(includeInactive: true) ?? [];
             var shown = lists.Find(l => l.IsActiveAndEnabled) ?? (lists.Count > 0 ? lists[0] : null);
             result["SelectedLevel"] = shown?.SelectedLevel;
-            var garage = engine.FindObjectsOfType<Customization>();
-            result["SelectedDesign"] = garage.Count > 0 ? garage[0].SelectedDesign : null;
+            result["SelectedDesign"] = menu.CustomScript?.SelectedDesign;
         }
         result["buttons"] = Buttons(engine);
         return result;

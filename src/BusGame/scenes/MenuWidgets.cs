@@ -74,7 +74,7 @@ public sealed class MenuWidgets
     {
         var button = UiFactory.CreateButton(name, parent, "", null, size);
         Name(button, operation, argument, run);
-        var text = button.Transform.Find("Text")?.GameObject;
+        var text = button.Transform.Find(UiFactory.ButtonLabel)?.GameObject;
         if (text is not null && label is not null)
         {
             text.AddComponent<LocalizedLabel>(l =>

@@ -20,8 +20,8 @@ public class SceneContentTests
     private static readonly Dictionary<string, Type[]> NamesOf = new()
     {
         [StartNames.Scene] = [typeof(StartNames)],
-        [MainMenuNames.Scene] = [typeof(MainMenuNames)],
-        [Level0Names.Scene] = [typeof(Level0Names), typeof(PanelNames), typeof(PauseNames)],
+        [MainMenuNames.Scene] = [typeof(MainMenuNames), typeof(SettingsNames)],
+        [Level0Names.Scene] = [typeof(Level0Names), typeof(PanelNames), typeof(PauseNames), typeof(SettingsNames)],
         [DriveTestNames.Scene] = [typeof(DriveTestNames)],
         [GalleryNames.Scene] = [typeof(GalleryNames)],
     };

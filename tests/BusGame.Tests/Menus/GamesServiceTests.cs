@@ -138,8 +138,30 @@ public sealed class GamesServiceTests : IDisposable
         Assert.Equal((long)int.MaxValue + 10, service.BestScores(PlayGamesCode.LeaderboardId).Single().Score);
         rig.Press(MainMenuNames.LeaderboardButton);
         Assert.Equal(BusGame.Menus.MenuScreens.Leaderboard, rig.Screen);
-        Assert.Contains("2147483657", rig.Engine.Find("Score0")!.GetComponent<Platform.UI.Text>()!.Content, StringComparison.Ordinal);
+        Assert.Contains("2147483657", rig.Engine.Find(MainMenuNames.ScoreRow(0))!.GetComponent<Platform.UI.Text>()!.Content, StringComparison.Ordinal);
         rig.Tap(Platform.Input.Key.Escape);
+        rig.Press(MainMenuNames.AchievementsButton);
+        Assert.Equal(BusGame.Menus.MenuScreens.Achievements, rig.Screen);
+    }
+
+    [Fact]
+    public void A_refused_sign_in_drops_the_score_and_the_screens_ask_again()
+    {
+        var rig = new MenuRig(e =>
+        {
+            e.Settings.SetInt("LoginDone", 2);
+            ((LocalGamesService)GamesServices.For(e)).SignInWorks = false;
+        });
+        var service = GamesServices.For(rig.Engine);
+        Assert.False(service.IsSignedIn);
+        Assert.Empty(service.BestScores(PlayGamesCode.LeaderboardId));
+        using var log = Log.Capture();
+        rig.Press(MainMenuNames.AchievementsButton);
+        Assert.Equal(BusGame.Menus.MenuScreens.Home, rig.Screen);
+        Assert.Contains("Cannot show Achievements, not logged in", log.Lines);
+        Assert.Contains("Sign-in to the games service failed.", log.Lines);
+        BusGame.Platform.Hosting.DeveloperCommands.Run(rig.Engine, "games-signin", ["on"]);
+        rig.Press(MainMenuNames.AchievementsButton);
         rig.Press(MainMenuNames.AchievementsButton);
         Assert.Equal(BusGame.Menus.MenuScreens.Achievements, rig.Screen);
     }

@@ -55,6 +55,7 @@ public class MainMenuTests
         rig.Step();
         rig.Tap(Key.Escape);
         Assert.Equal(to, rig.Screen);
+        Assert.False(rig.Menu.QuitPanel!.ActiveSelf); // one press is one step, not two
     }
 
     [Fact]
@@ -155,7 +156,7 @@ public class MainMenuTests
         var rig = Returning(e => e.Settings.SetInt("CurrentMaximumStage", 2), language: language);
         Assert.Equal(language == SystemLanguage.Arabic ? ArabicShaper.Shape(captain) : captain, rig.Menu.RankName!.Content);
         var column = LanguageText.ColumnOf(language);
-        var play = rig.Active<Button>(MainMenuNames.PlayButton).Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+        var play = rig.Active<Button>(MainMenuNames.PlayButton).Transform.Find(UiFactory.ButtonLabel)!.GameObject.GetComponent<Text>()!;
         Assert.Equal(MenuTexts.Play.ForDisplay(column), play.Content);
     }
 

@@ -44,7 +44,7 @@ public class DrivingCampaignTests(ITestOutputHelper output)
             if (stage < 3)
             {
                 // The level-end panel offers the next stage.
-                var next = f.CompleteCanvas.Transform.GetChild(0).Find("Buttons")!.Find(Level0Names.NextStage)!.GameObject;
+                var next = f.CompleteCanvas.Transform.GetChild(0).Find(Level0Names.EndButtons)!.Find(Level0Names.NextStage)!.GameObject;
                 Assert.True(next.ActiveInHierarchy);
                 next.GetComponent<Platform.UI.Button>()!.Press();
                 WaitForLevelStart(f);

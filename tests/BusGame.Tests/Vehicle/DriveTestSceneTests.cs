@@ -144,7 +144,7 @@ public class DriveTestSceneTests
         bus.GetComponent<KeyboardVehicleDriver>()!.Enabled = false;
         var car = engine.Find(DriveTestNames.TrafficCar)!;
         var seen = new List<string>();
-        car.Transform.Find("Sensor")!.GameObject.AddComponent<TriggerRoots>(t => t.Roots = seen);
+        car.Transform.Find(DriveTestNames.Sensor)!.GameObject.AddComponent<TriggerRoots>(t => t.Roots = seen);
         // Park the bus across the traffic car's first leg.
         var rb = bus.GetComponent<Rigidbody>()!;
         rb.Position = new Vector3(40f, 0.05f, 60f);
