@@ -22,6 +22,10 @@ public static class MainMenuNames
     public const string LockedNotice = "LockedNotice";
     public const string NotEnoughCashPanel = "NotEnoughCashPanel";
 
+    /// <summary>The screens under "AllScreen", by their numbers in <see cref="MenuScreens"/>.</summary>
+    public static IReadOnlyList<string> Screens { get; } =
+        ["Home", "Garage", "Ranks", "Settings", "Licence", "DrivingStages", "FlyingStages", "Leaderboard", "Achievements"];
+
     // Home screen.
     public const string PlayButton = "PlayButton";
     public const string GarageButton = "GarageButton";

@@ -66,7 +66,7 @@ public static class SettingsScreen
         for (int i = 0; i < tabNames.Length; i++)
         {
             int page = i;
-            tabs[i] = Option(window, "Tab" + i, tabNames[i].Show(engine), -470 + (i * 190), 42, 180, 52, () => pages.ShowPage(page), menu);
+            tabs[i] = Option(window, "Tab" + i, tabNames[i].Show(engine), -470 + (i * 190), 42, 180, 52, () => pages.ShowPage(page), menu, nameof(SettingsPages.ShowPage), page);
         }
         if (framed)
         {
@@ -114,6 +114,7 @@ public static class SettingsScreen
         var t = page.Transform;
         Label(t, "SoundLabel", SettingsTexts.Sound.Show(engine), LabelX, Y(0), 300, 44, 24, TextAnchor.MiddleLeft);
         var sound = UiFactory.CreateButton("SoundSwitch", t, "", menu.SoundPressed, new(56, 48));
+        Operation(sound, nameof(SettingsMenu.SoundPressed));
         At(sound, OptionsLeft + 28, Y(0), 56, 48);
         menu.Sound = (Image)sound.TargetGraphic!;
         menu.Sound.Color = Color.White;
@@ -138,7 +139,7 @@ public static class SettingsScreen
             int num = i;
             float w = i == 0 ? 96 : 70;
             float x = i == 0 ? OptionsLeft + 48 : OptionsLeft + 102 + ((i - 1) * 76) + 35;
-            var image = Option(t, "Lang" + i, names[i], x, Y(5), w, 48, () => language.SelectLang(num), menu);
+            var image = Option(t, "Lang" + i, names[i], x, Y(5), w, 48, () => language.SelectLang(num), menu, nameof(LanguageScript.SelectLang), num);
             checks[i] = image.GameObject.GetComponent<Button>()!;
         }
         language.LangChecks = checks;
@@ -185,7 +186,7 @@ public static class SettingsScreen
             int r = row;
             float y = 36 + (row * 36);
             labels[row] = Label(t, "Action" + row, "", -300, y, 540, 32, 19, TextAnchor.MiddleLeft);
-            buttons[row] = Button(t, "Bind" + row, "", 260, y, 420, 32, () => menu.Rebind(r), UiColors.PanelLight);
+            buttons[row] = Button(t, "Bind" + row, "", 260, y, 420, 32, () => menu.Rebind(r), UiColors.PanelLight, nameof(ControlsBindingMenu.Rebind), r);
         }
         menu.RowLabels = labels;
         menu.RowButtons = buttons;
@@ -238,15 +239,15 @@ public static class SettingsScreen
         for (int i = 0; i < options.Length; i++)
         {
             int num = i;
-            images[i] = Option(page, name + i, options[i], OptionsLeft + (width / 2) + (i * (width + 8)), Y(row), width, 48, () => select(num), menu);
+            images[i] = Option(page, name + i, options[i], OptionsLeft + (width / 2) + (i * (width + 8)), Y(row), width, 48, () => select(num), menu, select.Method.Name, num);
         }
         return images;
     }
 
     /// <summary>A choice button whose picture shows whether it is the chosen one.</summary>
-    private static Image Option(Transform parent, string name, string label, float x, float y, float w, float h, Action onClick, SettingsMenu menu)
+    private static Image Option(Transform parent, string name, string label, float x, float y, float w, float h, Action onClick, SettingsMenu menu, string operation, int argument)
     {
-        var button = Button(parent, name, label, x, y, w, h, onClick);
+        var button = Button(parent, name, label, x, y, w, h, onClick, operation: operation, argument: argument);
         button.GameObject.GetComponentInChildren<Text>()!.Wrap = false;
         var image = (Image)button.TargetGraphic!;
         image.Color = Color.White;

@@ -70,6 +70,14 @@ public static class Level0Scene
         });
         overlay.Restart?.OnClick.AddListener(pause.Restart);
         overlay.ResetStage?.OnClick.AddListener(pause.ResetLevel);
+        MenuLayout.Operation(overlay.NextLevel, nameof(SceneHandler.LoadNextLevel));
+        MenuLayout.Operation(overlay.NextStage, nameof(SceneHandler.LoadNextStage));
+        MenuLayout.Operation(overlay.MainMenu, nameof(PauseCanvasController.GotoMain));
+        if (overlay.Restart is { } restart && overlay.ResetStage is { } reset)
+        {
+            MenuLayout.Operation(restart, nameof(PauseCanvasController.Restart));
+            MenuLayout.Operation(reset, nameof(PauseCanvasController.ResetLevel));
+        }
 
         var handlerObject = engine.CreateObject(Level0Names.SceneHandler);
         handlerObject.AddComponent<SceneHandler>(h =>

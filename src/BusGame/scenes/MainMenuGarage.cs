@@ -13,7 +13,7 @@ public static partial class MainMenuScene
     {
         public void GarageScreen()
         {
-            var screen = Screen("Garage", MenuTexts.Garage);
+            var screen = Screen(MainMenuNames.Screens[MenuScreens.Garage], MenuTexts.Garage);
             var t = screen.Transform;
             var garage = screen.GameObject.AddComponent<Customization>(c =>
             {

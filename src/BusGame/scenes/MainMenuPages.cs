@@ -16,7 +16,7 @@ public static partial class MainMenuScene
     {
         public void RankPage()
         {
-            var screen = Screen("Ranks", MenuTexts.RanksTitle);
+            var screen = Screen(MainMenuNames.Screens[MenuScreens.RankPage], MenuTexts.RanksTitle);
             var t = screen.Transform;
             var stars = UiFactory.CreateElement(MainMenuNames.RankPageStars, t);
             stars.Stretch();
@@ -59,7 +59,7 @@ public static partial class MainMenuScene
 
         public void SettingsScreen()
         {
-            var screen = Screen("Settings", null);
+            var screen = Screen(MainMenuNames.Screens[MenuScreens.Settings], null);
             if (SettingsScreenBuilder is { } build)
             {
                 build(screen, Menu);
@@ -72,7 +72,7 @@ public static partial class MainMenuScene
 
         public void LeaderboardScreen()
         {
-            var screen = Screen("Leaderboard", MenuTexts.Leaderboard);
+            var screen = Screen(MainMenuNames.Screens[MenuScreens.Leaderboard], MenuTexts.Leaderboard);
             var t = screen.Transform;
             var panel = UiFactory.CreatePanel(MainMenuNames.ScoreList, t, new Vector2(720f, 440f));
             MenuWidgets.At(panel, 280f, 90f, 720f, 440f);
@@ -120,7 +120,7 @@ public static partial class MainMenuScene
 
         public void AchievementsScreen()
         {
-            var screen = Screen("Achievements", MenuTexts.Achievements);
+            var screen = Screen(MainMenuNames.Screens[MenuScreens.Achievements], MenuTexts.Achievements);
             var t = screen.Transform;
             var list = UiFactory.CreateElement(MainMenuNames.AchievementList, t);
             list.Stretch();

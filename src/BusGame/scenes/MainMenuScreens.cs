@@ -21,7 +21,7 @@ public static partial class MainMenuScene
 
         public void HomeScreen()
         {
-            var screen = Screen("Home", null);
+            var screen = Screen(MainMenuNames.Screens[MenuScreens.Home], null);
             screen.GameObject.AddComponent<SetScreenValue>(s => s.MyNumber = MenuScreens.Home);
             var t = screen.Transform;
             var left = new (string Name, LocalizedText Label, string Op, object? Arg, Action Run)[]
@@ -73,7 +73,7 @@ public static partial class MainMenuScene
 
         public void LicenceScreen()
         {
-            var screen = Screen("Licence", MenuTexts.ChooseLicence);
+            var screen = Screen(MainMenuNames.Screens[MenuScreens.Licence], MenuTexts.ChooseLicence);
             screen.GameObject.AddComponent<SetScreenValue>(s => s.MyNumber = MenuScreens.Licence);
             var t = screen.Transform;
             var licence = screen.GameObject.AddComponent<LicenseMenu>(l =>
@@ -116,7 +116,7 @@ public static partial class MainMenuScene
 
         public void StageList(bool flying)
         {
-            var screen = Screen(flying ? "FlyingStages" : "DrivingStages", flying ? MenuTexts.FlyingStages : MenuTexts.DrivingStages);
+            var screen = Screen(MainMenuNames.Screens[flying ? MenuScreens.FlyingStages : MenuScreens.DrivingStages], flying ? MenuTexts.FlyingStages : MenuTexts.DrivingStages);
             var t = screen.Transform;
             var list = screen.GameObject.AddComponent<SingleLicenceMenu>(s =>
             {

@@ -130,11 +130,12 @@ public static class DriverPanelTemplate
         track.RaycastTarget = false;
         var marker = ui.Image(track.Transform, "TiltMarker", new(170, 612), new(26, 26), UiShapes.Get(UiShapes.Circle), UiColors.Accent);
         marker.RaycastTarget = false;
-        ui.Text(body.Transform, "TiltKeys", new(170, 640), new(240, 20), "keypad 4 / 6, or the left stick", 15f, UiColors.TextDim);
+        var keys = ui.Text(body.Transform, "TiltKeys", new(170, 640), new(240, 20), "keypad 4 / 6, or the left stick", 15f, UiColors.TextDim);
         hint.GameObject.AddComponent<TiltHint>(h =>
         {
             h.Body = body.GameObject;
             h.Marker = marker.RectTransform;
+            h.Keys = keys;
         });
         body.GameObject.SetActive(false);
     }

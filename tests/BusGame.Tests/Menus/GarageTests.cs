@@ -23,7 +23,7 @@ public class GarageTests
         return rig;
     }
 
-    private static Customization Of(MenuRig rig) => rig.Active<Customization>("Garage");
+    private static Customization Of(MenuRig rig) => rig.Active<Customization>(MainMenuNames.Screens[MenuScreens.Garage]);
 
     private static Material BodyMaterial(MenuRig rig) =>
         rig.Engine.Find(MainMenuNames.ShowroomBus)!.Transform.Find(BusGame.Level.Level0Names.Body)!.GameObject.GetComponent<MeshRenderer>()!.Material!;

@@ -74,7 +74,7 @@ public class SelectionTests
         Assert.False(rig.Active<Button>(MainMenuNames.NextButton).Interactable);
 
         rig.Press(MainMenuNames.StageButton(6));
-        var list = rig.Active<SingleLicenceMenu>("FlyingStages");
+        var list = rig.Active<SingleLicenceMenu>(MainMenuNames.Screens[MenuScreens.FlyingStages]);
         Assert.Equal(6, list.SelectedLevel);
         Assert.Same(list.SelectedSprite, rig.Active<Image>(MainMenuNames.StageButton(6)).Sprite);
         rig.Press(MainMenuNames.NextButton);
@@ -95,7 +95,7 @@ public class SelectionTests
         var rig = Rig(0, 0);
         rig.Menu.EnableScreen(MenuScreens.Licence);
         rig.Step();
-        var menu = rig.Active<LicenseMenu>("Licence");
+        var menu = rig.Active<LicenseMenu>(MainMenuNames.Screens[MenuScreens.Licence]);
         menu.SelectLicence(licence);
         Assert.Same(menu.SelectedSprite, menu.License[licence == 0 ? 0 : 1]!.Sprite);
         menu.EnableScreen();
