@@ -31,7 +31,6 @@ public static class Level0Names
     [NotBuiltYet("the walls around the flying area")]
     public const string EnvBoundaryTag = "EnvBoundary";
 
-    [NotBuiltYet("the rear bumpers of the city's traffic cars")]
     public const string CarBackTag = "CarBack";
 
     /// <summary>The bus's driving body collider, which the spots, stops and the workshop door react to.</summary>
@@ -164,6 +163,13 @@ public static class Level0Names
     public static string SecondPickStop(int stage, int level) => $"Stage{stage}Level{level}Pickup2";
 
     public static string SecondDropStop(int stage, int level) => $"Stage{stage}Level{level}DropOff2";
+
+    // The traffic.
+    public const string Traffic = "Traffic";
+
+    /// <summary>Name of traffic car <paramref name="n"/> under "Traffic".</summary>
+    public static string TrafficCar(int n) => $"TrafficCar{n}";
+    public const string TrafficTag = "Traffic";
 
     // The road services, the rescue and the passengers.
     public const string SpotTrigger = "Trigger";

@@ -27,12 +27,14 @@ public static class Level0Scene
 
         var bus = engine.Instantiate(BusTemplate.Create);
         var stations = Level0Stations.Build(engine, bus, ServiceEffects.Refill, ServiceEffects.Repair);
+        Level0Traffic.Build(engine);
         var panel = engine.Instantiate(DriverPanelTemplate.Create);
         var rig = CameraRigTemplate.Create(engine);
         GiveLenses(rig);
 
         var overlay = Level0Ui.Build(engine);
         RoadTexts.RegisterGlyphs();
+        RoadStateDump.Register();
         AdvertContent.Provide(engine);
         var adFailed = Level0RoadUi.AddNotices(overlay);
         var busControl = bus.GetComponent<Bus_Control>()!;

@@ -196,3 +196,30 @@ public class StationTests
         Assert.Equal(1f, door.LocalScale.Z, 4);
     }
 }
+
+/// <summary>The city's traffic on the real scene.</summary>
+public class TrafficTests
+{
+    [Fact]
+    public void ACarHaltsWhileTheBusStandsInFrontOfItAndDrivesOnWhenItHasGone()
+    {
+        var f = new LevelFixture(2, 0);
+        var car = f.Engine.FindAllWithTag(Level0Names.TrafficTag)[0];
+        var path = car.GetComponent<Platform.Vehicle.PathFollower>()!;
+        f.RunGameSeconds(1);
+        Assert.True(path.DistanceTravelled > 5f);
+        // The bus put across the car's lane, just ahead of it.
+        var ahead = car.Transform.Position + car.Transform.Forward * 9f;
+        f.Bus.GetComponent<Platform.Physics.Rigidbody>()!.Position = ahead + new System.Numerics.Vector3(0f, 0.3f, 0f);
+        f.Bus.Transform.Position = ahead + new System.Numerics.Vector3(0f, 0.3f, 0f);
+        f.Step(3);
+        Assert.False(path.Enabled);
+        float halted = path.DistanceTravelled;
+        f.RunGameSeconds(2);
+        Assert.Equal(halted, path.DistanceTravelled);
+        LevelDevTools.Teleport(f.Engine, Level0Names.Start(2, 0));
+        f.RunGameSeconds(1);
+        Assert.True(path.Enabled);
+        Assert.True(path.DistanceTravelled > halted + 3f);
+    }
+}
