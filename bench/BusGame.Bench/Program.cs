@@ -5,7 +5,7 @@ namespace BusGame.Bench;
 
 /// <summary>
 /// Physics benchmark: the cost of one physics step with the bus, traffic and a city of static boxes,
-/// and the headless speed of the drive-test lot. Run in Release; figures go to standard output.
+/// the headless speed of the drive-test lot, and the cost of contact and trigger events. Run in Release; figures go to standard output.
 /// </summary>
 public static class Program
 {
@@ -15,6 +15,7 @@ public static class Program
         int cars = args.Length > 1 && int.TryParse(args[1], out int c) ? c : 30;
         Console.WriteLine($"physics step: bus, {cars} traffic cars, {boxes} static boxes");
         Console.WriteLine(VehicleBenchmark.Run(staticBoxes: boxes, trafficCars: cars));
+        Console.WriteLine(ContactBenchmark.Run());
         return 0;
     }
 }

@@ -1,6 +1,7 @@
 using BusGame.Platform;
 using BusGame.Platform.App;
 using BusGame.Platform.Automation;
+using BusGame.Platform.Games;
 using BusGame.Platform.Hosting;
 using BusGame.Platform.Input;
 using BusGame.Platform.Settings;
@@ -41,7 +42,7 @@ public sealed class GameSession : IDisposable
     public static GameSession Create(CommandLineOptions options)
     {
         var settings = OpenSettings(options, out string dataFolder);
-        var app = new AppServices(dataFolder);
+        var app = new AppServices(dataFolder) { DeveloperMode = options.Developer };
         var engine = new Engine(settings, app);
         if (options.Language is not null && !app.Language.TrySetOverride(options.Language))
         {
@@ -51,6 +52,8 @@ public sealed class GameSession : IDisposable
         {
             WebAddresses.For(engine).Probe = options.ProbeUrl;
         }
+        // The games service keeps its leaderboard beside the settings.
+        GamesServices.Install(engine, new LocalGamesService(app.Clock, Path.Combine(dataFolder, "leaderboard.json")));
         GameScenes.Register(engine);
         string scene = options.Scene ?? GameScenes.Start;
         if (engine.Scenes.BuildIndexOf(scene) < 0)

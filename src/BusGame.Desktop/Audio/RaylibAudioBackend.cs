@@ -29,6 +29,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend()
     {
+        Hosts.NativeLogs.SilenceSoundLibrary();
         InitAudioDevice();
         IsAvailable = IsAudioDeviceReady();
         if (IsAvailable)

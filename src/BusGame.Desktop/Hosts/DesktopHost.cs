@@ -24,8 +24,9 @@ internal static class DesktopHost
         int width = options.Window?.Width ?? 1280;
         int height = options.Window?.Height ?? 720;
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        NativeLogs.Install();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindow(width, height, WindowTitle);
+        NativeLogs.OpenWindow(width, height, WindowTitle);
         SetTargetFPS(Math.Max(engine.App.TargetFrameRate, 30));
         if (options.Fullscreen)
         {
@@ -65,6 +66,13 @@ internal static class DesktopHost
                 engine.Screen.Height = GetRenderHeight();
                 engine.Screen.Fullscreen = IsWindowFullscreen();
                 float dt = player is null ? GetFrameTime() : HeadlessHost.FrameSeconds;
+                if (recorder is not null)
+                {
+                    // While recording, a slow frame runs the game slower rather than dropping physics steps,
+                    // so the game's clock (the recording's time line) stays the simulation's and a replay
+                    // drives the same way.
+                    dt = MathF.Min(dt, InputRecorder.LongestFrame(engine));
+                }
                 if (!console.Update(engine))
                 {
                     input.Poll(engine);

@@ -24,6 +24,11 @@ internal sealed class DevConsole
     /// <summary>Reads the keyboard for the console; true when the console took this frame's keys.</summary>
     public bool Update(Engine engine)
     {
+        // Only in developer mode: a player's game has no console.
+        if (!engine.App.DeveloperMode)
+        {
+            return false;
+        }
         if (IsKeyPressed(KeyboardKey.Grave))
         {
             IsOpen = !IsOpen;

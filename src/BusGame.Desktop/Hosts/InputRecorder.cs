@@ -57,6 +57,10 @@ internal sealed class InputRecorder : IDisposable
 
     public void Dispose() => _file.Dispose();
 
+    /// <summary>The longest frame, in real seconds, whose physics steps all run at the game's time scale.</summary>
+    public static float LongestFrame(Engine engine) =>
+        (Engine.MaxFixedStepsPerFrame - 1) * GameTime.FixedStepSeconds / MathF.Max(engine.Time.TimeScale, 0.01f);
+
     private static Vector2 ToReference(Engine engine, Vector2 window)
     {
         var origin = UiAutomation.Current.ReferenceToWindow(engine, Vector2.Zero);

@@ -119,6 +119,7 @@ public sealed class RaylibInputSource
             if (available != pad.Connected)
             {
                 pad.SetConnected(available, available ? GetGamepadName_(i) : "");
+                BusGame.Platform.App.Log.Write(available ? $"Gamepad {i} plugged in: {pad.Name}" : $"Gamepad {i} unplugged.");
                 _triggerSeenAtRest[i, 0] = _triggerSeenAtRest[i, 1] = false;
             }
             if (!available)

@@ -41,6 +41,32 @@ public sealed class AppServices : IAppServices
     /// <inheritdoc />
     public IClock Clock { get; init; } = SystemClock.Instance;
 
+    /// <inheritdoc />
+    public bool DeveloperMode { get; init; }
+
+    /// <inheritdoc />
+    public bool OpenFile(string path)
+    {
+        string full = Path.GetFullPath(path);
+        // Only a file that exists, and only under the game's data folder: the one the game wrote.
+        if (!File.Exists(full) || !full.StartsWith(DataFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            Log.Write($"Not opening \"{Printable(path)}\": not a file the game wrote in its data folder.");
+            return false;
+        }
+        var command = UrlOpener.BuildFileCommand(full, Os);
+        try
+        {
+            Launcher.Launch(command);
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Log.Write($"Could not open {full} with {command.FileName}: {e.Message}");
+            return false;
+        }
+    }
+
     /// <summary>What starts the browser opener; tests record the command instead.</summary>
     public IProcessLauncher Launcher { get; init; } = SystemProcessLauncher.Instance;
 

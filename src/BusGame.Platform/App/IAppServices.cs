@@ -29,6 +29,19 @@ public interface IAppServices
     /// <summary>The device's user-interface language (the --lang choice when one was given).</summary>
     SystemLanguage DeviceLanguage { get; }
 
+    /// <summary>
+    /// Whether the game runs in developer mode (the console and the developer tools are on; a player's
+    /// game has them off, so their keys never collide with the player's controls).
+    /// </summary>
+    bool DeveloperMode { get; }
+
+    /// <summary>
+    /// Opens a file the game itself wrote (a screenshot) with the desktop's viewer for its type. The
+    /// full path goes to the opener as one argument, never through a shell. Returns whether the opener
+    /// was started.
+    /// </summary>
+    bool OpenFile(string path);
+
     /// <summary>The local clock.</summary>
     IClock Clock { get; }
 

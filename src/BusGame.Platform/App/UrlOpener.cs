@@ -53,7 +53,12 @@ public static class UrlOpener
     }
 
     /// <summary>The opener command for a checked address on a desktop family.</summary>
-    public static ProcessStartInfo BuildCommand(Uri uri, DesktopOs os)
+    public static ProcessStartInfo BuildCommand(Uri uri, DesktopOs os) => Opener(os, uri.AbsoluteUri);
+
+    /// <summary>The opener command for a local file: its full path is the one argument.</summary>
+    public static ProcessStartInfo BuildFileCommand(string fullPath, DesktopOs os) => Opener(os, fullPath);
+
+    private static ProcessStartInfo Opener(DesktopOs os, string argument)
     {
         var info = new ProcessStartInfo
         {
@@ -66,7 +71,7 @@ public static class UrlOpener
             UseShellExecute = false,
             CreateNoWindow = true,
         };
-        info.ArgumentList.Add(uri.AbsoluteUri);
+        info.ArgumentList.Add(argument);
         return info;
     }
 }

@@ -25,6 +25,7 @@ public static class CommandLine
           --frames N            stop after N frames
           --window WxH          window size in pixels (default 1280x720)
           --fullscreen          start in fullscreen
+          --dev                 developer mode: the console (` key), screenshots (K), the notification test panel
           --dump-state FILE     write a JSON snapshot of the game's state to FILE at exit
           --record FILE         write the player's input to FILE as a script (not with --headless)
           --bench-report FILE   measure every frame and write the figures to FILE (JSON) at exit
@@ -40,7 +41,7 @@ public static class CommandLine
     private static readonly string[] ValueOptions =
         ["--settings-dir", "--scene", "--script", "--seconds", "--frames", "--window", "--dump-state", "--record", "--lang", "--bench-report", "--probe-url"];
 
-    private static readonly string[] FlagOptions = ["--headless", "--fullscreen", "--help"];
+    private static readonly string[] FlagOptions = ["--headless", "--fullscreen", "--dev", "--help"];
 
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> names the option at fault.</summary>
     public static bool TryParse(IReadOnlyList<string> args, [NotNullWhen(true)] out CommandLineOptions? options, out string error)
@@ -88,7 +89,12 @@ public static class CommandLine
                     return false;
                 }
 
-                result = name == "--headless" ? result with { Headless = true } : result with { Fullscreen = true };
+                result = name switch
+                {
+                    "--headless" => result with { Headless = true },
+                    "--dev" => result with { Developer = true },
+                    _ => result with { Fullscreen = true },
+                };
                 continue;
             }
 

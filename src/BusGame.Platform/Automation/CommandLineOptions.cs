@@ -27,6 +27,9 @@ public sealed record CommandLineOptions
     /// <summary>--fullscreen: start in fullscreen.</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>Developer mode ("--dev"): the console and the developer utilities are on.</summary>
+    public bool Developer { get; init; }
+
     /// <summary>--dump-state FILE: where to write the JSON snapshot at exit.</summary>
     public string? DumpStateFile { get; init; }
 

@@ -58,12 +58,15 @@ public sealed class Camera : Component
     /// <summary>Pending picture captures, oldest first.</summary>
     public IReadOnlyList<CaptureRequest> Captures => _captures;
 
+    /// <summary>The tag of the camera that draws the main view.</summary>
+    public const string MainTag = "MainCamera";
+
     /// <summary>The first active camera tagged "MainCamera", or null.</summary>
     public static Camera? Main(Engine engine)
     {
         foreach (var c in RenderWorld.Of(engine).Cameras)
         {
-            if (c.IsActiveAndEnabled && c.GameObject.Tag == "MainCamera")
+            if (c.IsActiveAndEnabled && c.GameObject.Tag == MainTag)
             {
                 return c;
             }

@@ -169,6 +169,11 @@ public sealed class FocusNavigation
 
     private void Step(FocusScope scope, int delta)
     {
+        if (Focused is null && scope.FirstSelected is { } first && IsCandidate(first, scope))
+        {
+            Focus(first);
+            return;
+        }
         Collect(scope);
         if (_candidates.Count == 0)
         {

@@ -64,6 +64,9 @@ public static class UiFactory
         });
     }
 
+    /// <summary>Name of a button's label child.</summary>
+    public const string ButtonLabel = "Text";
+
     /// <summary>A rounded button with a centred label (child "Text"); <paramref name="onClick"/> is bound to its click.</summary>
     public static Button CreateButton(string name, Transform parent, string label, Action? onClick = null, Vector2 size = default)
     {
@@ -74,7 +77,7 @@ public static class UiFactory
         {
             button.OnClick.AddListener(onClick);
         }
-        var text = CreateText("Text", image.Transform, label, 24f);
+        var text = CreateText(ButtonLabel, image.Transform, label, 24f);
         text.RectTransform.Stretch(10f, 4f, 10f, 4f);
         text.Color = UiColors.ButtonText;
         text.BestFit = true;

@@ -46,6 +46,18 @@ public sealed class PathFollower : Component
         }
     }
 
+    /// <summary>Moves the object <paramref name="distance"/> units on along the path at once (to spread several cars on one loop).</summary>
+    public void Skip(float distance)
+    {
+        if (_waypoints.Count < 2)
+        {
+            return;
+        }
+        Advance(ref _segment, ref _along, MathF.Max(distance, 0f));
+        var (position, rotation) = PoseAt(_segment, _along);
+        Transform.SetPositionAndRotation(position, rotation);
+    }
+
     public override void FixedUpdate()
     {
         if (_waypoints.Count < 2)

@@ -1,3 +1,5 @@
+using BusGame.Platform;
+
 namespace BusGame.Level;
 
 /// <summary>
@@ -16,12 +18,19 @@ public static class Level0Names
     // Tags.
     public const string PlayerTag = "Player";
     public const string CanvasTag = "Canvas";
-    public const string MainCameraTag = "MainCamera";
+    public const string MainCameraTag = Platform.Rendering.Camera.MainTag;
+
+    [CreatedLater("Bus_Control")]
     public const string DamagedCanvasTag = "DamagedCanvas";
+
+    [CreatedLater("Bus_Control")]
     public const string RepairingTag = "Repairing";
     public const string TerrainTag = "Terrain";
     public const string BuildingTag = "Building";
+
+    [NotBuiltYet("the walls around the flying area")]
     public const string EnvBoundaryTag = "EnvBoundary";
+
     public const string CarBackTag = "CarBack";
 
     /// <summary>The bus's driving body collider, which the spots, stops and the workshop door react to.</summary>
@@ -42,6 +51,7 @@ public static class Level0Names
     public const string LampPost = "Post";
     public const string LandingAreas = "LandingAreas";
     public const string Depot = "Depot";
+    public const string TreeCrown = "TreeCrown";
     public const string Lights = "Lights";
     public const string DirectionalLight = "DirectionalLight";
     public const string PumpsAndWorkshops = "PumpsAndWorkshops";
@@ -71,7 +81,6 @@ public static class Level0Names
     public const string LowHeightAlert = "LowHeightAlert";
     public const string FlashLight = "FlashLight";
     public const string HandObject = "HandObject";
-    public const string MapInstruction = "MapInstruction";
     public const string LoadingBack = "LoadingBack";
     public const string LoadingBar = "LoadingBar";
     public const string RateUsPanel = "RateUsPanel";
@@ -99,6 +108,11 @@ public static class Level0Names
     public const string Collider = "Collider";
     public const string Collider3 = "Collider3";
     public const string WheelColliders = "WheelColliders";
+    public const string WheelFL = "WheelFL";
+    public const string WheelFR = "WheelFR";
+    public const string WheelRL = "WheelRL";
+    public const string WheelRR = "WheelRR";
+    public const string Beam = "Beam";
     public const string Audio = "Audio";
     public const string WingsRoot = "BUS_Updated2";
     public const string WingsBody = "BUS";
@@ -106,6 +120,19 @@ public static class Level0Names
     public const string WingLeft = "Wing_Left";
     public const string WingRightPath = WingsRoot + "/" + WingsBody + "/" + WingRight;
     public const string WingLeftPath = WingsRoot + "/" + WingsBody + "/" + WingLeft;
+
+    // The flying stages: the flying area, the checkpoint rings and the flight's overlay.
+    public const string FlyingArea = "FlyingArea";
+    public const string CheckPoints = "CheckPoints";
+    public const string CheckPointHoop = "Hoop";
+    public const string NextCheckPointMark = "NextCheckPointMark";
+    public const string FlightHud = "FlightHud";
+    public const string AreaWarning = "AreaWarning";
+    public const string FlightReadout = "FlightReadout";
+    public const string RingArrow = "RingArrow";
+
+    /// <summary>Name of ring <paramref name="index"/> of the course of stage 4 level <paramref name="level"/>.</summary>
+    public static string CheckPoint(int level, int index) => $"CheckPoint{level}_{index}";
 
     // The cameras.
     public const string CamParent = "CamParent";
@@ -150,6 +177,13 @@ public static class Level0Names
 
     public static string SecondDropStop(int stage, int level) => $"Stage{stage}Level{level}DropOff2";
 
+    // The traffic.
+    public const string Traffic = "Traffic";
+
+    /// <summary>Name of traffic car <paramref name="n"/> under "Traffic".</summary>
+    public static string TrafficCar(int n) => $"TrafficCar{n}";
+    public const string TrafficTag = "Traffic";
+
     // The road services, the rescue and the passengers.
     public const string SpotTrigger = "Trigger";
     public const string Door = "Door";
@@ -158,22 +192,42 @@ public static class Level0Names
     public const string NotEnoughCashText = "cash";
     public const string AdFailed = "AdFailed";
     public const string SosMenuName = "SOSMenu";
+
+    [CreatedLater("Bus_Control")]
     public const string SosPayButton = "PayForSOS";
     public const string SosAdButton = "WatchAd";
+
+    [CreatedLater("GeneralGameHandler")]
     public const string PayCanvas = "PayCanvas";
+
+    [CreatedLater("FuelScript", "Bus_Control")]
     public const string FuelCanvas = "FuelCanvas";
+
+    [CreatedLater("HealScript", "Bus_Control")]
     public const string HealthCanvas = "HealthCanvas";
+
+    [CreatedLater("FuelScript", "HealScript", "Bus_Control")]
     public const string ServiceEffect = "Effect";
+
+    [CreatedLater("PickUpPessangers")]
     public const string PassengerCamera = "StopCamera";
+
+    [CreatedLater("PickUpPessangers")]
     public const string PickUpAnimation = "PassengersBusStationIn";
+
+    [CreatedLater("PickUpPessangers")]
     public const string DropOffAnimation = "PassengersBusStationOut";
 
     /// <summary>The mark on the instruction overlay where the station lessons point (the P of the gear lever).</summary>
     public const string ParkingMark = "Parking";
 
     /// <summary>Tag of the running passenger animation.</summary>
+
+    [CreatedLater("PickUpPessangers")]
     public const string AnimationTag = "Animation";
 
     /// <summary>Part of the name of every drop-off animation template.</summary>
+
+    [CreatedLater("PickUpPessangers")]
     public const string DropOffMark = "BusStationOut";
 }

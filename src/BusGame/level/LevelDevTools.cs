@@ -22,7 +22,7 @@ public static class LevelDevTools
         }
         DeveloperCommands.Register("complete-level", (engine, _) => CompleteLevel(engine));
         DeveloperCommands.Register("stage", (engine, args) => SetStage(engine, args));
-        DeveloperCommands.Register("teleport", (engine, args) => Teleport(engine, args.Length > 0 ? args[0] : ""));
+        DeveloperCommands.Register("teleport", (engine, args) => Teleport(engine, args.Length > 0 ? args[0] : "", args.Length > 1 && float.TryParse(args[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float back) ? back : 0f));
         StateDump.AddContributor("level", Snapshot);
         Platform.Ads.AdDevCommands.Register();
     }
@@ -58,8 +58,11 @@ public static class LevelDevTools
         }
     }
 
-    /// <summary>Puts the bus at the named object's pose, at rest. False when either is missing.</summary>
-    public static bool Teleport(Engine engine, string objectName)
+    /// <summary>
+    /// Puts the bus at the named object's pose, at rest, <paramref name="backMetres"/> behind it along its
+    /// heading (a spot, a stop, a marker). False when either is missing.
+    /// </summary>
+    public static bool Teleport(Engine engine, string objectName, float backMetres = 0f)
     {
         var target = engine.FindIncludingInactive(objectName);
         var bus = engine.FindWithTag(Level0Names.PlayerTag);
@@ -68,7 +71,8 @@ public static class LevelDevTools
             Platform.App.Log.Write($"dev teleport: no object named '{objectName}' or no bus.");
             return false;
         }
-        bus.Transform.SetPositionAndRotation(target.Transform.Position + new Vector3(0f, 0.05f, 0f), target.Transform.Rotation);
+        var back = target.Transform.Forward * -backMetres;
+        bus.Transform.SetPositionAndRotation(target.Transform.Position + new Vector3(back.X, 0.05f, back.Z), target.Transform.Rotation);
         if (bus.GetComponent<Platform.Physics.Rigidbody>() is { } body)
         {
             body.Position = bus.Transform.Position;

@@ -7,6 +7,9 @@ namespace BusGame.Level;
 // and the drift bonus paid during play.
 public sealed partial class SceneHandler
 {
+    /// <summary>Reports the player's score (cash + XP) to the games service after a level pays; set by the scene when the service link exists.</summary>
+    public Action<long>? ScoreReport;
+
     /// <summary>The rating word shown when the level completed, or null before.</summary>
     public string? RatingShown;
 
@@ -137,6 +140,7 @@ public sealed partial class SceneHandler
             store.SetInt(StoredKeys.CurrentLevel, (store.GetInt(StoredKeys.CurrentLevel) + 1) % 8);
         }
 
+        ScoreReport?.Invoke((long)store.GetInt(StoredKeys.TotalCash) + store.GetInt(StoredKeys.TotalXP));
         if (!StageBoolCmp)
         {
             Invoke(nameof(AutoNextLevelApperOnLevelComplete), 1f);

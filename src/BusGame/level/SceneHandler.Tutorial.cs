@@ -1,6 +1,5 @@
 using BusGame.Platform;
 using BusGame.Progress;
-using BusGame.Vehicle;
 
 namespace BusGame.Level;
 
@@ -76,18 +75,18 @@ public sealed partial class SceneHandler
         HandObject = Find(Level0Names.HandObject);
         SetTaskPerLanguage(TutorialTexts.EngineOn);
         ShowSmallInstruction("Alright!");
-        PointHandAt(Find(PanelNames.Start));
+        PointHandAt(LessonTarget(LessonControl.EngineSwitch));
         Invoke(nameof(CheckForStart), PollSeconds);
     }
 
     public void CheckForStart() =>
-        Step(LessonBus?.EngineControl == true, nameof(CheckForStart), TutorialTexts.ShiftToReverse, "Great!", PanelNames.Reverse, nameof(CheckForReverse));
+        Step(LessonBus?.EngineControl == true, nameof(CheckForStart), TutorialTexts.ShiftToReverse, "Great!", LessonControl.Reverse, nameof(CheckForReverse));
 
     public void CheckForReverse() =>
-        Step(LessonBus?.Reversemode == true, nameof(CheckForReverse), TutorialTexts.ReverseBackwards, "Nice!", PanelNames.Acclerator, nameof(CheckForAccelerator));
+        Step(LessonBus?.Reversemode == true, nameof(CheckForReverse), TutorialTexts.ReverseBackwards, "Nice!", LessonControl.Throttle, nameof(CheckForAccelerator));
 
     public void CheckForAccelerator() =>
-        Step(InstructionPark1, nameof(CheckForAccelerator), TutorialTexts.BrakeToStop, "Good!", PanelNames.Break, nameof(CheckForBreak), delaySeconds: 0f);
+        Step(InstructionPark1, nameof(CheckForAccelerator), TutorialTexts.BrakeToStop, "Good!", LessonControl.Brake, nameof(CheckForBreak), delaySeconds: 0f);
 
     public void CheckForBreak()
     {
@@ -112,18 +111,18 @@ public sealed partial class SceneHandler
             SwitchOnMapMarker(levels[CurrentLevel].FinalPosition);
         }
         HandObject?.SetActive(true);
-        PointHandAt(Find(PanelNames.Drive));
+        PointHandAt(LessonTarget(LessonControl.Drive));
         Invoke(nameof(CheckForDrive), PollSeconds);
     }
 
     public void CheckForDrive() =>
-        Step(LessonBus?.Drivemode == true, nameof(CheckForDrive), TutorialTexts.AccelerateForward, "Great!", PanelNames.Acclerator, nameof(CheckForForward));
+        Step(LessonBus?.Drivemode == true, nameof(CheckForDrive), TutorialTexts.AccelerateForward, "Great!", LessonControl.Throttle, nameof(CheckForForward));
 
     public void CheckForForward() =>
-        Step(LessonBus?.racePressed == true, nameof(CheckForForward), TutorialTexts.SteerToParking, "Nice!", PanelNames.Steer, nameof(CheckForSteer));
+        Step(LessonBus?.racePressed == true, nameof(CheckForForward), TutorialTexts.SteerToParking, "Nice!", LessonControl.Steer, nameof(CheckForSteer));
 
     public void CheckForSteer() =>
-        Step(InstructionPark2, nameof(CheckForSteer), TutorialTexts.ParkTheBus, "Voila!", PanelNames.Parking, nameof(CheckForPark), delaySeconds: 0f);
+        Step(InstructionPark2, nameof(CheckForSteer), TutorialTexts.ParkTheBus, "Voila!", LessonControl.Park, nameof(CheckForPark), delaySeconds: 0f);
 
     public void CheckForPark()
     {
@@ -133,11 +132,6 @@ public sealed partial class SceneHandler
             return;
         }
         HandObject?.SetActive(false);
-    }
-
-    /// <summary>Entry of the flying lesson; its steps come with the checkpoints of the flying stages.</summary>
-    public void PlaneInstruction()
-    {
     }
 
     public void ShowDropNotification()
@@ -177,7 +171,8 @@ public sealed partial class SceneHandler
     }
 
     /// <summary>One step of the chain: while the condition fails the poll comes again, else the next step shows.</summary>
-    private void Step(bool done, string poll, Platform.Text.LocalizedText task, string caption, string target, string nextPoll, float? delaySeconds = null)
+    private void Step(bool done, string poll, Platform.Text.LocalizedText task, string caption, LessonControl target, string nextPoll,
+        float? delaySeconds = null, float nextPollSeconds = PollSeconds)
     {
         if (!done)
         {
@@ -194,21 +189,15 @@ public sealed partial class SceneHandler
         {
             ShowSmallInstruction(caption);
         }
-        PointHandAt(Find(target));
-        Invoke(nextPoll, PollSeconds);
+        PointHandAt(LessonTarget(target));
+        Invoke(nextPoll, nextPollSeconds);
     }
 
     /// <summary>Puts the hand pointer on a control: its pose and scale become the control's.</summary>
-    private void PointHandAt(GameObject? target)
-    {
-        if (HandObject is null || target is null)
-        {
-            return;
-        }
-        HandObject.Transform.Position = target.Transform.Position;
-        HandObject.Transform.EulerAngles = target.Transform.EulerAngles;
-        HandObject.Transform.LocalScale = target.Transform.LocalScale;
-    }
+    private void PointHandAt(GameObject? target) => PointHandAt(HandObject, target);
 
-    private Bus_Control? LessonBus => PlayerBus?.GetComponent<Bus_Control>();
+    private ILessonBus? LessonBus => PlayerBus?.GetComponent<ILessonBus>();
+
+    internal GameObject? LessonTarget(LessonControl control) =>
+        FindWithTag(Level0Names.CanvasTag)?.GetComponent<ILessonPanel>()?.LessonTarget(control);
 }

@@ -16,7 +16,7 @@ namespace BusGame.Menus;
 /// </summary>
 public sealed class ControlsBindingMenu : Component
 {
-    public const int RowsPerPage = 12;
+    public const int RowsPerPage = 11;
 
     public bool Gamepad;
     public int Page;
@@ -68,7 +68,7 @@ public sealed class ControlsBindingMenu : Component
         _askedAt = Time.RealtimeSinceStartup;
         Prompt?.SetActive(true);
         ClashButtons?.SetActive(false);
-        PromptText?.Content = (Gamepad ? "Press a gamepad button or push a stick for\n" : "Press a key for\n") + entry.Meaning + "\n\n(Esc cancels)";
+        PromptText?.Content = (Gamepad ? SettingsTexts.PressPad : SettingsTexts.PressKey).Show(Engine) + "\n" + entry.Meaning + "\n\n" + SettingsTexts.EscCancels.Show(Engine);
     }
 
     public override void Update()
@@ -107,7 +107,8 @@ public sealed class ControlsBindingMenu : Component
         Pending = source;
         ClashWith = clash;
         ClashButtons?.SetActive(true);
-        PromptText?.Content = $"{ControlsTable.NameOf(source)} already does:\n{ControlsTable.For(clash.Value).Meaning}\n\nSwap the two, or cancel.";
+        PromptText?.Content = ControlsTable.NameOf(source) + " " + SettingsTexts.AlreadyDoes.Show(Engine) + "\n" + ControlsTable.For(clash.Value).Meaning
+            + "\n\n" + SettingsTexts.SwapOrCancel.Show(Engine);
     }
 
     /// <summary>Resolves the clash: this action takes the control, the other action takes this one's old control.</summary>

@@ -21,15 +21,43 @@ public static class MenuLayout
         return widget;
     }
 
-    public static Button Button(Transform parent, string name, string label, float x, float y, float w, float h, Action? onClick = null, Color? color = null)
+    /// <summary>
+    /// A button; the state dump names the operation it calls: <paramref name="operation"/>, or the name of
+    /// <paramref name="onClick"/> when that is a named operation.
+    /// </summary>
+    public static Button Button(Transform parent, string name, string label, float x, float y, float w, float h, Action? onClick = null, Color? color = null,
+        string? operation = null, object? argument = null)
     {
         var button = UiFactory.CreateButton(name, parent, label, onClick, new(w, h));
+        Operation(button, operation ?? OperationOf(onClick), argument);
         if (color is { } c)
         {
             ((Image)button.TargetGraphic!).Color = c;
         }
         return At(button, x, y, w, h);
     }
+
+    /// <summary>Records for the state dump which operation the button calls, with which argument.</summary>
+    public static void Operation(Button button, string? operation, object? argument = null)
+    {
+        if (string.IsNullOrEmpty(operation))
+        {
+            return;
+        }
+        string text = argument switch
+        {
+            null => "",
+            IFormattable f => f.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+            _ => argument.ToString() ?? "",
+        };
+        var op = button.GameObject.GetComponent<MenuOperation>() ?? button.GameObject.AddComponent<MenuOperation>();
+        op.Operation = operation;
+        op.Argument = text;
+    }
+
+    // A method group names the operation; a lambda's compiler-made name does not.
+    private static string? OperationOf(Delegate? action) =>
+        action?.Method.Name is { } name && !name.Contains('<', StringComparison.Ordinal) ? name : null;
 
     public static Text Label(Transform parent, string name, string content, float x, float y, float w, float h, float size, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
     {

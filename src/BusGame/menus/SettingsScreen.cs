@@ -21,20 +21,31 @@ public static class SettingsScreen
 
     private const float LabelX = -430f;
     private const float OptionsLeft = -270f;
-    private const float RowStep = 62f;
+    private const float RowStep = 56f;
 
     /// <summary>The names of the ten languages as their speakers write them, after "follow the system".</summary>
     private static readonly string[] LanguageNames =
         ["English", "Русский", "Español", "Français", "中文", "العربية", "Português", "Türkçe", "日本語", "Deutsch"];
 
-    /// <summary>The screen as an element stretched over <paramref name="parent"/>; <paramref name="leave"/> is the back button's.</summary>
-    public static SettingsPages Build(Engine engine, Transform parent, int screenNumber, Action? leave)
+    /// <summary>
+    /// The screen as an element stretched over <paramref name="parent"/>. Framed, it brings its own shade,
+    /// window and back button (<paramref name="leave"/>); unframed, it fills a host's screen, which has its
+    /// own frame and back button.
+    /// </summary>
+    public static SettingsPages Build(Engine engine, Transform parent, Action? leave, bool framed = true, Action? languageChanged = null)
     {
         var root = UiFactory.CreateElement(Name, parent);
         root.Stretch();
-        root.GameObject.AddComponent<SetScreenValue>(s => s.MyNumber = screenNumber);
-        UiFactory.CreateImage("Shade", root.Transform, Color.FromArgb(150, 0, 0, 0)).RectTransform.Stretch();
-        var window = Window(root.Transform, "Window", 1220, 690, UiColors.WithAlpha(UiColors.Panel, 255)).Transform;
+        Transform window;
+        if (framed)
+        {
+            UiFactory.CreateImage("Shade", root.Transform, Color.FromArgb(150, 0, 0, 0)).RectTransform.Stretch();
+            window = Window(root.Transform, "Window", 1220, 690, UiColors.WithAlpha(UiColors.Panel, 255)).Transform;
+        }
+        else
+        {
+            window = root.Transform;
+        }
 
         var menu = root.GameObject.AddComponent<SettingsMenu>(m =>
         {
@@ -55,19 +66,22 @@ public static class SettingsScreen
         for (int i = 0; i < tabNames.Length; i++)
         {
             int page = i;
-            tabs[i] = Option(window, "Tab" + i, tabNames[i].Show(engine), -470 + (i * 190), 42, 180, 52, () => pages.ShowPage(page), menu);
+            tabs[i] = Option(window, "Tab" + i, tabNames[i].Show(engine), -470 + (i * 190), 42, 180, 52, () => pages.ShowPage(page), menu, nameof(SettingsPages.ShowPage), page);
         }
-        Button(window, "SettingsBack", SettingsTexts.Back.Show(engine), 510, 42, 160, 52, pages.Back, UiColors.Button);
+        if (framed)
+        {
+            Button(window, "SettingsBack", SettingsTexts.Back.Show(engine), 510, 42, 160, 52, pages.Back, UiColors.Button);
+        }
         pages.Tabs = tabs;
 
-        var general = Page(window, "GeneralPage");
+        var general = Page(window, SettingsNames.GeneralPage);
         var display = Page(window, "DisplayPage");
         var driving = Page(window, "DrivingPage");
-        BuildGeneral(engine, general, menu, desktop);
+        BuildGeneral(engine, general, menu, desktop, languageChanged);
         BuildDisplay(engine, display, menu, desktop);
         BuildDriving(engine, driving, menu, desktop);
-        var keyboard = BindingPage(engine, window, "KeyboardPage", gamepad: false);
-        var gamepad = BindingPage(engine, window, "GamepadPage", gamepad: true);
+        var keyboard = BindingPage(engine, window, SettingsNames.KeyboardPage, gamepad: false);
+        var gamepad = BindingPage(engine, window, SettingsNames.GamepadPage, gamepad: true);
         pages.Pages = [general.GameObject, display.GameObject, driving.GameObject, keyboard.GameObject, gamepad.GameObject];
         pages.Bindings = [keyboard, gamepad];
 
@@ -83,7 +97,7 @@ public static class SettingsScreen
     public static SettingsPages BuildOverlay(Engine engine, int sortOrder)
     {
         var canvas = UiFactory.CreateCanvas(engine, OverlayName, sortOrder);
-        var pages = Build(engine, canvas.Transform, -1, () => canvas.GameObject.SetActive(false));
+        var pages = Build(engine, canvas.Transform, () => canvas.GameObject.SetActive(false));
         canvas.GameObject.SetActive(false);
         return pages;
     }
@@ -91,15 +105,16 @@ public static class SettingsScreen
     private static RectTransform Page(Transform window, string name)
     {
         var page = UiFactory.CreateElement(name, window);
-        page.Stretch(0f, 80f, 0f, 0f);
+        page.Stretch(0f, 72f, 0f, 0f);
         return page;
     }
 
-    private static void BuildGeneral(Engine engine, RectTransform page, SettingsMenu menu, DesktopSettings desktop)
+    private static void BuildGeneral(Engine engine, RectTransform page, SettingsMenu menu, DesktopSettings desktop, Action? languageChanged)
     {
         var t = page.Transform;
         Label(t, "SoundLabel", SettingsTexts.Sound.Show(engine), LabelX, Y(0), 300, 44, 24, TextAnchor.MiddleLeft);
         var sound = UiFactory.CreateButton("SoundSwitch", t, "", menu.SoundPressed, new(56, 48));
+        Operation(sound, nameof(SettingsMenu.SoundPressed));
         At(sound, OptionsLeft + 28, Y(0), 56, 48);
         menu.Sound = (Image)sound.TargetGraphic!;
         menu.Sound.Color = Color.White;
@@ -114,6 +129,7 @@ public static class SettingsScreen
         {
             l.Check = menu.SelectedSprite;
             l.Uncheck = menu.UnSelectedSprite;
+            l.Changed = languageChanged;
         });
         var names = new List<string> { SettingsTexts.System.Show(engine) };
         names.AddRange(LanguageNames.Select(n => ArabicShaper.Shape(n)));
@@ -123,13 +139,13 @@ public static class SettingsScreen
             int num = i;
             float w = i == 0 ? 96 : 70;
             float x = i == 0 ? OptionsLeft + 48 : OptionsLeft + 102 + ((i - 1) * 76) + 35;
-            var image = Option(t, "Lang" + i, names[i], x, Y(5), w, 48, () => language.SelectLang(num), menu);
+            var image = Option(t, "Lang" + i, names[i], x, Y(5), w, 48, () => language.SelectLang(num), menu, nameof(LanguageScript.SelectLang), num);
             checks[i] = image.GameObject.GetComponent<Button>()!;
         }
         language.LangChecks = checks;
 
         desktop.FocusPauseChoices = Row(engine, t, "FocusPause", SettingsTexts.FocusPause, 6, [SettingsTexts.Off.Show(engine), SettingsTexts.On.Show(engine)], 120, desktop.SelectPauseOnFocusLoss, menu);
-        Button(t, "ResetGame", SettingsTexts.ResetGame.Show(engine), OptionsLeft + 140, Y(7) + 6, 280, 52, menu.ResetGame, UiColors.WithAlpha(UiColors.Danger, 235));
+        Button(t, SettingsNames.ResetGame, SettingsTexts.ResetGame.Show(engine), OptionsLeft + 140, Y(7) + 6, 280, 52, menu.ResetGame, UiColors.WithAlpha(UiColors.Danger, 235));
         Button(t, "PrivacyPolicy", SettingsTexts.Privacy.Show(engine), OptionsLeft + 450, Y(7) + 6, 300, 52, menu.PrivacyPolicyBtn, UiColors.PanelLight);
     }
 
@@ -168,26 +184,28 @@ public static class SettingsScreen
         for (int row = 0; row < ControlsBindingMenu.RowsPerPage; row++)
         {
             int r = row;
-            float y = 40 + (row * 40);
-            labels[row] = Label(t, "Action" + row, "", -300, y, 540, 34, 19, TextAnchor.MiddleLeft);
-            buttons[row] = Button(t, "Bind" + row, "", 260, y, 420, 34, () => menu.Rebind(r), UiColors.PanelLight);
+            float y = 36 + (row * 36);
+            labels[row] = Label(t, "Action" + row, "", -300, y, 540, 32, 19, TextAnchor.MiddleLeft);
+            buttons[row] = Button(t, "Bind" + row, "", 260, y, 420, 32, () => menu.Rebind(r), UiColors.PanelLight, nameof(ControlsBindingMenu.Rebind), r);
         }
         menu.RowLabels = labels;
         menu.RowButtons = buttons;
-        float bottom = 40 + (ControlsBindingMenu.RowsPerPage * 40) + 20;
+        float bottom = 36 + (ControlsBindingMenu.RowsPerPage * 36) + 8;
         Button(t, "PreviousPage", "<", -80, bottom, 70, 46, menu.PreviousPage);
         menu.PageText = Label(t, "PageNumber", "", 0, bottom, 80, 40, 22);
         Button(t, "NextPage", ">", 80, bottom, 70, 46, menu.NextPage);
         Button(t, "ResetControls", SettingsTexts.ResetControls.Show(engine), 400, bottom, 300, 46, menu.ResetToDefaults, UiColors.WithAlpha(UiColors.Danger, 235));
 
         // The question: press a control, or settle a clash.
-        var prompt = UiFactory.CreatePanel("BindPrompt", t, new(620, 300), UiColors.WithAlpha(UiColors.Panel, 252));
-        At(prompt, 0, 260, 620, 300);
-        menu.PromptText = Label(prompt.Transform, "PromptText", "", 0, 110, 560, 180, 24);
-        var clash = UiFactory.CreateElement("ClashButtons", prompt.Transform, new(620, 300));
+        var prompt = UiFactory.CreateImage("BindPrompt", t, Color.FromArgb(190, 0, 0, 0));
+        prompt.RectTransform.Stretch();
+        var box = UiFactory.CreatePanel("PromptBox", prompt.Transform, new(760, 320), UiColors.WithAlpha(UiColors.PanelLight, 255));
+        At(box, 0, 260, 760, 320);
+        menu.PromptText = Label(box.Transform, "PromptText", "", 0, 115, 700, 190, 26);
+        var clash = UiFactory.CreateElement("ClashButtons", box.Transform, new(760, 320));
         clash.Stretch();
-        var swap = Button(clash.Transform, "Swap", SettingsTexts.Swap.Show(engine), -130, 250, 220, 56, menu.Swap, UiColors.WithAlpha(UiColors.Good, 245));
-        Button(clash.Transform, "CancelBind", SettingsTexts.Cancel.Show(engine), 130, 250, 220, 56, menu.CancelRebind, UiColors.PanelLight);
+        var swap = Button(clash.Transform, "Swap", SettingsTexts.Swap.Show(engine), -140, 270, 240, 56, menu.Swap, UiColors.WithAlpha(UiColors.Good, 245));
+        Button(clash.Transform, "CancelBind", SettingsTexts.Cancel.Show(engine), 140, 270, 240, 56, menu.CancelRebind, UiColors.Button);
         // A scope of its own keeps the keys inside the question; Escape is read by the menu itself, so
         // that on the gamepad page every button, B included, can be bound.
         prompt.GameObject.AddComponent<FocusScope>(f => f.FirstSelected = swap);
@@ -204,7 +222,7 @@ public static class SettingsScreen
         UiFactory.CreateImage("Shade", panel.Transform, Color.FromArgb(170, 0, 0, 0)).RectTransform.Stretch();
         var box = Window(panel.Transform, "Question", 640, 280, UiColors.WithAlpha(UiColors.Panel, 252)).Transform;
         Label(box, "QuestionText", SettingsTexts.ResetQuestion.Show(engine), 0, 90, 580, 120, 26).Wrap = true;
-        Button(box, "ConfirmReset", SettingsTexts.Delete.Show(engine), -150, 220, 260, 60, menu.ConfirmReset, UiColors.WithAlpha(UiColors.Danger, 240));
+        Button(box, SettingsNames.ConfirmReset, SettingsTexts.Delete.Show(engine), -150, 220, 260, 60, menu.ConfirmReset, UiColors.WithAlpha(UiColors.Danger, 240));
         var cancel = Button(box, "CancelReset", SettingsTexts.Cancel.Show(engine), 150, 220, 260, 60, menu.CancelReset, UiColors.PanelLight);
         var scope = panel.GameObject.AddComponent<FocusScope>(f => f.FirstSelected = cancel);
         scope.OnBack.AddListener(menu.CancelReset);
@@ -221,15 +239,15 @@ public static class SettingsScreen
         for (int i = 0; i < options.Length; i++)
         {
             int num = i;
-            images[i] = Option(page, name + i, options[i], OptionsLeft + (width / 2) + (i * (width + 8)), Y(row), width, 48, () => select(num), menu);
+            images[i] = Option(page, name + i, options[i], OptionsLeft + (width / 2) + (i * (width + 8)), Y(row), width, 48, () => select(num), menu, select.Method.Name, num);
         }
         return images;
     }
 
     /// <summary>A choice button whose picture shows whether it is the chosen one.</summary>
-    private static Image Option(Transform parent, string name, string label, float x, float y, float w, float h, Action onClick, SettingsMenu menu)
+    private static Image Option(Transform parent, string name, string label, float x, float y, float w, float h, Action onClick, SettingsMenu menu, string operation, int argument)
     {
-        var button = Button(parent, name, label, x, y, w, h, onClick);
+        var button = Button(parent, name, label, x, y, w, h, onClick, operation: operation, argument: argument);
         button.GameObject.GetComponentInChildren<Text>()!.Wrap = false;
         var image = (Image)button.TargetGraphic!;
         image.Color = Color.White;

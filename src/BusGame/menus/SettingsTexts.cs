@@ -61,4 +61,10 @@ public static class SettingsTexts
     public static readonly LocalizedText LanguageNote = new(
         "Texts change on the next screen.", "Тексты сменятся на следующем экране.", "Los textos cambian en la siguiente pantalla.", "Les textes changent à l'écran suivant.",
         "文字将在下一个画面更新。", "تتغير النصوص في الشاشة التالية.", "Os textos mudam na próxima tela.", "Metinler sonraki ekranda değişir.", "文字は次の画面から変わります。", "Texte wechseln beim nächsten Bildschirm.");
+
+    public static readonly LocalizedText PressKey = new("Press a key for", "Нажмите клавишу для", "Pulsa una tecla para", "Appuyez sur une touche pour", "请按键设置", "اضغط مفتاحاً لـ", "Pressione uma tecla para", "Şunun için bir tuşa basın", "キーを押してください:", "Drücke eine Taste für");
+    public static readonly LocalizedText PressPad = new("Press a gamepad button or push a stick for", "Нажмите кнопку геймпада или стик для", "Pulsa un botón del mando o mueve un stick para", "Appuyez sur un bouton ou poussez un stick pour", "请按手柄按键或推动摇杆设置", "اضغط زراً أو حرّك عصا التحكم لـ", "Pressione um botão ou mova um analógico para", "Şunun için bir düğmeye basın veya çubuğu itin", "ボタンを押すかスティックを倒してください:", "Drücke eine Gamepad-Taste oder einen Stick für");
+    public static readonly LocalizedText EscCancels = new("(Esc cancels)", "(Esc — отмена)", "(Esc cancela)", "(Échap annule)", "（Esc 取消）", "(Esc للإلغاء)", "(Esc cancela)", "(Esc iptal eder)", "（Escでキャンセル）", "(Esc bricht ab)");
+    public static readonly LocalizedText AlreadyDoes = new("already does:", "уже назначено:", "ya se usa para:", "sert déjà à :", "已用于：", "مستخدم بالفعل لـ:", "já faz:", "zaten şunu yapıyor:", "は既に使用中:", "ist schon belegt mit:");
+    public static readonly LocalizedText SwapOrCancel = new("Swap the two, or cancel.", "Поменять местами или отменить?", "Intercámbialos o cancela.", "Échangez-les ou annulez.", "交换两者，或取消。", "بدّل بينهما أو ألغِ.", "Troque os dois ou cancele.", "İkisini değiştirin veya iptal edin.", "入れ替えるかキャンセルしてください。", "Beide tauschen oder abbrechen.");
 }

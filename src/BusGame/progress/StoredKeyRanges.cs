@@ -39,7 +39,11 @@ public sealed class StoredKeyRanges : ISettingRanges
             [StoredKeys.Sound] = (0, 1),
             [StoredKeys.BusControls] = (0, 2),
             [StoredKeys.Time] = (0, 2),
-            [StoredKeys.Language] = (0, 9),
+            // The language marks: 0 follows the system, 1 to 10 are the ten languages.
+            [StoredKeys.Language] = (0, 10),
+            [StoredKeys.WindowMode] = (0, 2),
+            [StoredKeys.VSync] = (0, 1),
+            [StoredKeys.PauseOnFocusLoss] = (0, 1),
             [StoredKeys.SkipSplash] = (0, 1),
             [StoredKeys.PrivacyAccepted] = (0, 1),
             [StoredKeys.FlashInstructionShown] = (0, 1),

@@ -35,7 +35,13 @@ public sealed class DestroyScript : Component
     public void PayForSOS() => Rescue?.SOSSelectionMenu(true);
 
     /// <summary>The advert rescue; <paramref name="button"/> shows its loading bar until the network answered.</summary>
-    public void WatchAd(GameObject? button) => Controller?.ShowRewardedAd(button);
+    public void WatchAd(GameObject? button)
+    {
+        // This button always means a rescue, whatever a menu opened and closed on top of the screen switched
+        // the reward to meanwhile (the selection menu binds cash again when it closes).
+        Controller?.BindRescueReward();
+        Controller?.ShowRewardedAd(button);
+    }
 
     /// <summary>Opens the SOS selection menu with the other offers.</summary>
     public void ShowOtherMenu() => Rescue?.ShowOtherMenu();

@@ -33,7 +33,9 @@ public sealed class FuelScript : Component
         if (SceneHandler.CurrentStage == 0)
         {
             Instantiate();
-            LevelUi.Child(popUp, Level0Names.XpGot)?.SetActive(true);
+            var xp = LevelUi.Child(popUp, Level0Names.XpGot);
+            LevelUi.SetText(xp, $"+{StageZeroXP} XP");
+            xp?.SetActive(true);
             store.SetInt(StoredKeys.TotalXP, store.GetInt(StoredKeys.TotalXP) + StageZeroXP);
         }
         else

@@ -135,11 +135,14 @@ public sealed class GeneralGameHandler : Component, IRescue
     /// <summary>Opens the SOS selection menu.</summary>
     public void ShowOtherMenu() => SosMenu?.SetActive(true);
 
-    /// <summary>Closes the SOS selection menu and shows the driver panel unless the pause menu is open.</summary>
+    /// <summary>
+    /// Closes the SOS selection menu and shows the driver panel, unless the pause menu is open or the SOS
+    /// screen is still up (the panel stays hidden under it, as the screen hid it).
+    /// </summary>
     public void ShowControlCanvas()
     {
         SosMenu?.SetActive(false);
-        if (PauseCanvas is null || !PauseCanvas.ActiveInHierarchy)
+        if ((PauseCanvas is null || !PauseCanvas.ActiveInHierarchy) && FindWithTag(Level0Names.DamagedCanvasTag) is null)
         {
             MyCanvas?.SetActive(true);
         }

@@ -65,12 +65,32 @@ public static class RoadTexts
         "Dinheiro insuficiente para este resgate", "Bu kurtarma için yeterli para yok", "この救援には所持金が足りません",
         "Nicht genug Geld für diese Hilfe");
 
+    public static readonly LocalizedText NotEnoughCash = new(
+        "Not enough cash", "Недостаточно денег", "No tienes suficiente dinero", "Pas assez d'argent", "现金不足",
+        "لا يوجد نقد كافٍ", "Dinheiro insuficiente", "Yeterli para yok", "所持金が足りません", "Nicht genug Geld");
+
     public static readonly LocalizedText AdFailed = new(
         "No advert could be played. Try again later.", "Не удалось показать рекламу. Попробуйте позже.",
         "No se pudo reproducir el anuncio. Inténtalo más tarde.", "Impossible de lire la pub. Réessayez plus tard.",
         "无法播放广告，请稍后再试。", "تعذّر تشغيل الإعلان. حاول لاحقًا.", "Não foi possível reproduzir o anúncio. Tente mais tarde.",
         "Reklam oynatılamadı. Daha sonra tekrar deneyin.", "広告を再生できませんでした。後でもう一度お試しください。",
         "Die Werbung konnte nicht abgespielt werden. Versuche es später.");
+
+    public static readonly LocalizedText BannerLine = new(
+        "Drive safely - see you at the next stop!", "Счастливого пути - до следующей остановки!", "Conduce con cuidado: ¡nos vemos en la próxima parada!",
+        "Roulez prudemment - à la prochaine station !", "安全驾驶——下一站见！", "قُد بأمان - نراك في المحطة التالية!",
+        "Dirija com cuidado - até a próxima parada!", "Dikkatli sür - bir sonraki durakta görüşürüz!", "安全運転で。次の停留所でお会いしましょう！",
+        "Fahr vorsichtig - bis zur nächsten Haltestelle!");
+
+    public static readonly LocalizedText GarageTitle = new(
+        "New in the garage", "Новинка в гараже", "Novedad en el garaje", "Nouveau au garage", "车库新品",
+        "جديد في المرآب", "Novidade na garagem", "Garajda yeni", "ガレージの新着", "Neu in der Garage");
+
+    public static readonly LocalizedText GarageLine = new(
+        "Give your bus a new look in the garage!", "Придайте автобусу новый вид в гараже!", "¡Dale un nuevo aspecto a tu autobús en el garaje!",
+        "Donnez un nouveau look à votre bus au garage !", "去车库给你的巴士换个新造型吧！", "امنح حافلتك مظهرًا جديدًا في المرآب!",
+        "Dê um novo visual ao seu ônibus na garagem!", "Otobüsüne garajda yeni bir görünüm kazandır!", "ガレージでバスを新しい姿にしよう！",
+        "Gib deinem Bus in der Garage einen neuen Look!");
 
     public static readonly LocalizedText RatePrompt = new(
         "Enjoying the ride? Rate the game!", "Нравится поездка? Оцените игру!", "¿Te gusta el viaje? ¡Valora el juego!",
@@ -89,7 +109,7 @@ public static class RoadTexts
 
     /// <summary>Every text above.</summary>
     public static IReadOnlyList<LocalizedText> All { get; } =
-        [RefuelInstruction, RepairInstruction, RoadService, BackOnTheRoad, FullRescue, Rescue, AdvertRescue, MoreOffers, NotEnoughForRescue, AdFailed, RatePrompt, Rate, Later, Close];
+        [RefuelInstruction, RepairInstruction, RoadService, BackOnTheRoad, FullRescue, Rescue, AdvertRescue, MoreOffers, NotEnoughForRescue, NotEnoughCash, AdFailed, BannerLine, GarageTitle, GarageLine, RatePrompt, Rate, Later, Close];
 
     private static int s_registered;
 

@@ -20,6 +20,9 @@ public static class CityLayout
     public const float LaneOffset = 3.5f;
     public const float CurbHeight = 0.15f;
 
+    /// <summary>Trunk height of the trees along the pavements, in metres (their crowns start above a bus).</summary>
+    public const float StreetTrunk = 4f;
+
     /// <summary>Height of a lamp's head above the pavement, in metres.</summary>
     public const float LampHeight = 6.5f;
 
@@ -249,10 +252,12 @@ public static class CityLayout
         float edge = (Spacing - RoadWidth) / 2f - 2.2f;
         foreach (float t in new[] { -14f, 0f, 14f })
         {
-            Tree(engine, parent, center + new Vector3(t, CurbHeight, edge), random, 0.8f);
-            Tree(engine, parent, center + new Vector3(t, CurbHeight, -edge), random, 0.8f);
-            Tree(engine, parent, center + new Vector3(edge, CurbHeight, t), random, 0.8f);
-            Tree(engine, parent, center + new Vector3(-edge, CurbHeight, t), random, 0.8f);
+            // Street trees keep their crowns above a bus's roof: a bus that strays onto the pavement meets
+            // the trunk, not a canopy round its windscreen.
+            Tree(engine, parent, center + new Vector3(t, CurbHeight, edge), random, 0.8f, StreetTrunk);
+            Tree(engine, parent, center + new Vector3(t, CurbHeight, -edge), random, 0.8f, StreetTrunk);
+            Tree(engine, parent, center + new Vector3(edge, CurbHeight, t), random, 0.8f, StreetTrunk);
+            Tree(engine, parent, center + new Vector3(-edge, CurbHeight, t), random, 0.8f, StreetTrunk);
         }
     }
 
@@ -283,16 +288,16 @@ public static class CityLayout
     }
 
     /// <summary>A low-poly tree: a trunk and one or two cone crowns in a shade of green.</summary>
-    internal static void Tree(Engine engine, GameObject parent, Vector3 foot, Random random, float scale)
+    internal static void Tree(Engine engine, GameObject parent, Vector3 foot, Random random, float scale, float? trunkHeight = null)
     {
         var tree = engine.CreateObject("Tree", parent.Transform);
         tree.Transform.Position = foot;
-        float trunk = 2.2f * scale;
+        float trunk = trunkHeight ?? 2.2f * scale;
         Solid(engine, tree, "TreeTrunk", foot + new Vector3(0f, trunk / 2f, 0f), Primitives.Cylinder(0.22f * scale, trunk, 6), Plain(Trunk), new(0.5f * scale, trunk, 0.5f * scale));
         var leaves = Plain(s_leaves[random.Next(s_leaves.Length)]);
         bool round = random.Next(3) == 0;
         var crown = round ? Primitives.Sphere(2.2f * scale, 4, 7) : Primitives.Cone(2.4f * scale, 4.2f * scale, 7);
-        Solid(engine, tree, "TreeCrown", foot + new Vector3(0f, trunk + (round ? 1.6f : 2f) * scale, 0f), crown, leaves, null);
+        Solid(engine, tree, Level0Names.TreeCrown, foot + new Vector3(0f, trunk + (round ? 1.6f : 2f) * scale, 0f), crown, leaves, null);
         if (!round)
         {
             Solid(engine, tree, "TreeTop", foot + new Vector3(0f, trunk + 3.8f * scale, 0f), Primitives.Cone(1.6f * scale, 2.8f * scale, 7), leaves, null);
@@ -324,9 +329,8 @@ public static class CityLayout
         var arm = outward * 1.2f;
         Box(engine, lamp, "Arm", foot + new Vector3(arm.X, LampHeight - 0.1f, arm.Z), new(0.15f + MathF.Abs(arm.X) * 2f, 0.15f, 0.15f + MathF.Abs(arm.Z) * 2f), Pole, solid: false);
         Box(engine, lamp, "Housing", LampHead(foot, outward) + new Vector3(0f, 0.18f, 0f), new(1.1f, 0.22f, 1.1f), Pole, solid: false);
-        var head = LampHead(foot, outward);
-        var reach = (foot + head) / 2f;
-        CameraObstacles(parent)?.Add(reach with { Y = LampHeight - 0.1f }, new Vector3(0.6f + MathF.Abs(outward.X) * 1.2f, 0.4f, 0.6f + MathF.Abs(outward.Z) * 1.2f));
+        // The cameras keep out of the lamp's head (the thin arm they may pass).
+        CameraObstacles(parent)?.Add(LampHead(foot, outward) + new Vector3(0f, 0.18f, 0f), new Vector3(0.6f, 0.3f, 0.6f));
         return lamp;
     }
 

@@ -31,9 +31,9 @@ public static class DriveTestLook
                 {
                     continue;
                 }
-                var colour = go.Name == DriveTestScene.GroundName ? Ground
-                    : go.Name == DriveTestScene.TrafficName ? Traffic
-                    : go.Tag == DriveTestScene.BuildingTag ? Block
+                var colour = go.Name == DriveTestNames.Ground ? Ground
+                    : go.Name == DriveTestNames.TrafficCar ? Traffic
+                    : go.Tag == DriveTestNames.BuildingTag ? Block
                     : Ramp;
                 AddBox(go, box.Center, box.Size, colour, isStatic: go.GetComponent<Rigidbody>() is null);
             }
@@ -48,7 +48,7 @@ public static class DriveTestLook
             // The game's follow camera moves its parent, so that a shake on the camera rides on the chase.
             var rig = engine.CreateObject("ChaseRig");
             var camera = engine.CreateObject("ChaseCamera", rig.Transform);
-            camera.Tag = "MainCamera";
+            camera.Tag = Camera.MainTag;
             camera.AddComponent<Camera>(c => c.FarClipPlane = 600f);
             camera.AddComponent<BusGame.Vehicle.ChaseCamera>(c => c.Target = bus);
         });

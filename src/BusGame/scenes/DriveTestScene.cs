@@ -13,14 +13,6 @@ namespace BusGame.Scenes;
 /// </summary>
 public static class DriveTestScene
 {
-    public const string SceneName = "DriveTest";
-    public const string GroundName = "Ground";
-    public const string BusName = "PlayerBus";
-    public const string TrafficName = "TrafficCar";
-    public const string TerrainTag = "Terrain";
-    public const string BuildingTag = "Building";
-    public const string PlayerTag = "Player";
-    public const string CarBackTag = "CarBack";
 
     /// <summary>Half the size of the lot, in units.</summary>
     public const float LotHalfSize = 150f;
@@ -39,8 +31,8 @@ public static class DriveTestScene
     {
         engine.Build(() =>
         {
-            var ground = engine.CreateObject(GroundName);
-            ground.Tag = TerrainTag;
+            var ground = engine.CreateObject(DriveTestNames.Ground);
+            ground.Tag = DriveTestNames.TerrainTag;
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(LotHalfSize * 2f, 1f, LotHalfSize * 2f));
 
@@ -58,10 +50,10 @@ public static class DriveTestScene
             // A long gentle slope up to a plateau, like the city's hills.
             AddRamp(engine, "Slope", new Vector3(0f, 0f, -80f), 4f, 18f, length: 40f);
 
-            AddTrafficCar(engine, TrafficName, TrafficLoop, 6f);
+            AddTrafficCar(engine, DriveTestNames.TrafficCar, TrafficLoop, 6f);
         });
-        var bus = BusVehicle.Create(engine, BusName, new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
-        bus.Tag = PlayerTag;
+        var bus = BusVehicle.Create(engine, DriveTestNames.Bus, new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+        bus.Tag = DriveTestNames.PlayerTag;
         bus.AddComponent<KeyboardVehicleDriver>();
         return bus;
     }
@@ -69,7 +61,7 @@ public static class DriveTestScene
     private static void AddBlock(Engine engine, string name, Vector3 footprintCentre, Vector3 size)
     {
         var block = engine.CreateObject(name);
-        block.Tag = BuildingTag;
+        block.Tag = DriveTestNames.BuildingTag;
         block.Transform.Position = footprintCentre + new Vector3(0f, size.Y / 2f, 0f);
         block.AddComponent<BoxCollider>(c => c.Size = size);
     }
@@ -80,7 +72,7 @@ public static class DriveTestScene
         float radians = degrees * MathF.PI / 180f;
         const float thickness = 1f;
         var ramp = engine.CreateObject(name);
-        ramp.Tag = TerrainTag;
+        ramp.Tag = DriveTestNames.TerrainTag;
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -radians);
         var alongSurface = Vector3.Transform(Vector3.UnitZ, rotation);
         var surfaceNormal = Vector3.Transform(Vector3.UnitY, rotation);
@@ -104,10 +96,10 @@ public static class DriveTestScene
         body.Transform.LocalPosition = new Vector3(0f, 0.8f, 0.3f);
         body.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.8f, 1.4f, 3.6f));
         var back = engine.CreateObject("Back", car.Transform);
-        back.Tag = CarBackTag;
+        back.Tag = DriveTestNames.CarBackTag;
         back.Transform.LocalPosition = new Vector3(0f, 0.8f, -1.8f);
         back.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.8f, 1.4f, 0.6f));
-        var sensor = engine.CreateObject("Sensor", car.Transform);
+        var sensor = engine.CreateObject(DriveTestNames.Sensor, car.Transform);
         sensor.Transform.LocalPosition = new Vector3(0f, 0.8f, 4.5f);
         sensor.AddComponent<BoxCollider>(c =>
         {

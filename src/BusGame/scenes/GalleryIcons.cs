@@ -14,17 +14,15 @@ namespace BusGame.Scenes;
 /// </summary>
 public static class GalleryIcons
 {
-    public const string PageName = "GalleryIconsPage";
-    public const string ToggleName = "IconsToggle";
 
     public static void Build(Engine engine)
     {
         var canvas = UiFactory.CreateCanvas(engine, "GalleryIconsCanvas", sortOrder: 30);
         var root = canvas.Transform;
-        var toggle = UiFactory.CreateButton(ToggleName, root, "Icons (Tab)", null, new Vector2(200f, 44f));
+        var toggle = UiFactory.CreateButton(GalleryNames.IconsToggle, root, "Icons (Tab)", null, new Vector2(200f, 44f));
         toggle.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(200f, 44f));
 
-        var page = UiFactory.CreatePanel(PageName, root, color: Color.FromArgb(255, 22, 36, 58));
+        var page = UiFactory.CreatePanel(GalleryNames.IconsPage, root, color: Color.FromArgb(255, 22, 36, 58));
         page.RectTransform.Stretch(12f, 64f, 12f, 12f);
         var names = IconRecipes.Names.Order(StringComparer.Ordinal).ToArray();
         const int columns = 12;

@@ -13,11 +13,6 @@ namespace BusGame.Scenes;
 /// </summary>
 public static class GalleryScene3D
 {
-    public const string MainCameraName = "Gallery Camera";
-    public const string NightCameraName = "Gallery Night Camera";
-    public const string MapCameraName = "Gallery Map Camera";
-    public const string BusName = "Gallery Bus";
-    public const string NoticeName = "Gallery Notice";
 
     /// <summary>Where the night view goes when the 3D gallery fills the window on its own.</summary>
     public static ViewportRect NightInset => new(0.665f, 0.03f, 0.31f, 0.31f);
@@ -58,8 +53,8 @@ public static class GalleryScene3D
         var notice = Notice(engine, root);
         var map = MapBoard(engine, root);
 
-        var cam = engine.CreateObject(MainCameraName, root.Transform);
-        cam.Tag = "MainCamera";
+        var cam = engine.CreateObject(GalleryNames.MainCamera, root.Transform);
+        cam.Tag = Camera.MainTag;
         cam.Transform.Position = new Vector3(0f, 4.6f, -10f);
         cam.Transform.LookAt(new Vector3(0f, 1.9f, 5f));
         // Narrow views (between panels) widen the lens so the whole set stays in the picture; 16:9 windows assumed.
@@ -75,7 +70,7 @@ public static class GalleryScene3D
         Camera? night = null;
         if (nightView is { } nightRect)
         {
-            var nightObject = engine.CreateObject(NightCameraName, root.Transform);
+            var nightObject = engine.CreateObject(GalleryNames.NightCamera, root.Transform);
             nightObject.Transform.Position = new Vector3(-3.5f, 3.4f, -8f);
             nightObject.Transform.LookAt(new Vector3(0f, 2f, 5f));
             var nightSettings = new RenderSettings();
@@ -244,7 +239,7 @@ public static class GalleryScene3D
 
     private static GameObject Bus(Engine engine, GameObject root)
     {
-        var bus = engine.CreateObject(BusName, root.Transform);
+        var bus = engine.CreateObject(GalleryNames.Bus, root.Transform);
         bus.Transform.Position = new Vector3(-4.6f, 0f, 2f);
         bus.Transform.EulerAngles = new Vector3(0f, 35f, 0f);
         var body = engine.CreateObject("BUS", bus.Transform);
@@ -296,7 +291,7 @@ public static class GalleryScene3D
     private static GameObject Notice(Engine engine, GameObject root)
     {
         var rest = new Vector3(0f, 4.6f, 11f);
-        var notice = engine.CreateObject(NoticeName, root.Transform);
+        var notice = engine.CreateObject(GalleryNames.Notice, root.Transform);
         notice.Transform.LocalPosition = rest;
         notice.Transform.LocalEulerAngles = Vector3.Zero;
         var board = new Material("Notice Board", Color.FromBytes(36, 120, 200)) { EmissionColor = new Color(0.05f, 0.18f, 0.35f) };
@@ -312,7 +307,7 @@ public static class GalleryScene3D
     private static RenderTarget MapBoard(Engine engine, GameObject root)
     {
         var target = new RenderTarget(256, 256, "Gallery Map");
-        var mapCam = engine.CreateObject(MapCameraName, root.Transform);
+        var mapCam = engine.CreateObject(GalleryNames.MapCamera, root.Transform);
         mapCam.Transform.Position = new Vector3(0f, 150f, 110f);
         mapCam.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         mapCam.AddComponent<Camera>(c =>

@@ -14,18 +14,6 @@ namespace BusGame.Scenes;
 /// </summary>
 public static class GalleryUi
 {
-    public const string CanvasName = "GalleryCanvas";
-    public const string WidgetsPanel = "GalleryWidgets";
-    public const string LanguagesPanel = "GalleryLanguages";
-    public const string PressButton = "PressMe";
-    public const string DisabledButton = "DisabledButton";
-    public const string ClickCounter = "ClickCounter";
-    public const string SoundToggle = "SoundToggle";
-    public const string TiltToggle = "TiltToggle";
-    public const string ValueSlider = "ValueSlider";
-    public const string ValueText = "ValueText";
-    public const string GearSlider = "Gears";
-    public const string GearText = "GearText";
 
     /// <summary>Key of the sample sentence in the gallery's localization table.</summary>
     public const string SampleKey = "Gallery.Welcome";
@@ -43,7 +31,7 @@ public static class GalleryUi
     {
         ArgumentNullException.ThrowIfNull(engine);
         RegisterTexts();
-        var canvas = UiFactory.CreateCanvas(engine, CanvasName, sortOrder: 10);
+        var canvas = UiFactory.CreateCanvas(engine, GalleryNames.Canvas, sortOrder: 10);
         BuildWidgets(canvas.Transform);
         BuildLanguages(canvas.Transform);
         canvas.GameObject.AddComponent<GalleryGuiPanel>();
@@ -52,27 +40,27 @@ public static class GalleryUi
 
     private static void BuildWidgets(Transform root)
     {
-        var panel = UiFactory.CreatePanel(WidgetsPanel, root);
+        var panel = UiFactory.CreatePanel(GalleryNames.WidgetsPanel, root);
         panel.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(12f, 12f), new Vector2(420f, 696f));
         var p = panel.Transform;
         Title(p, "Widgets");
 
         int clicks = 0;
-        var counter = Label(p, ClickCounter, "Clicks: 0", 16f, 112f, 190f, 26f, 18f);
-        var press = UiFactory.CreateButton(PressButton, p, "Press me", size: new Vector2(190f, 52f));
+        var counter = Label(p, GalleryNames.ClickCounter, "Clicks: 0", 16f, 112f, 190f, 26f, 18f);
+        var press = UiFactory.CreateButton(GalleryNames.PressButton, p, "Press me", size: new Vector2(190f, 52f));
         press.OnClick.AddListener(() => counter.Content = $"Clicks: {++clicks}");
         At(press.Transform, 16f, 56f);
-        var disabled = UiFactory.CreateButton(DisabledButton, p, "Disabled", size: new Vector2(190f, 52f));
+        var disabled = UiFactory.CreateButton(GalleryNames.DisabledButton, p, "Disabled", size: new Vector2(190f, 52f));
         disabled.Interactable = false;
         At(disabled.Transform, 214f, 56f);
         Label(p, "DisabledNote", "(not interactable)", 214f, 112f, 190f, 26f, 15f).Color = UiColors.TextDim;
 
-        At(UiFactory.CreateToggle(SoundToggle, p, "Sound", isOn: true, size: new Vector2(190f, 40f)).Transform, 16f, 148f);
-        At(UiFactory.CreateToggle(TiltToggle, p, "Tilt", isOn: false, size: new Vector2(190f, 40f)).Transform, 214f, 148f);
+        At(UiFactory.CreateToggle(GalleryNames.SoundToggle, p, "Sound", isOn: true, size: new Vector2(190f, 40f)).Transform, 16f, 148f);
+        At(UiFactory.CreateToggle(GalleryNames.TiltToggle, p, "Tilt", isOn: false, size: new Vector2(190f, 40f)).Transform, 214f, 148f);
 
-        var slider = UiFactory.CreateSlider(ValueSlider, p, 0f, 100f, size: new Vector2(300f, 40f));
+        var slider = UiFactory.CreateSlider(GalleryNames.ValueSlider, p, 0f, 100f, size: new Vector2(300f, 40f));
         At(slider.Transform, 16f, 202f);
-        var value = Label(p, ValueText, "", 326f, 202f, 78f, 40f, 20f);
+        var value = Label(p, GalleryNames.ValueText, "", 326f, 202f, 78f, 40f, 20f);
         value.Alignment = TextAnchor.MiddleRight;
 
         // A bar, a column and three dials, all filled by the slider.
@@ -95,9 +83,9 @@ public static class GalleryUi
         slider.OnValueChanged.AddListener(Follow);
         slider.Value = 65f;
 
-        var gears = UiFactory.CreateSlider(GearSlider, p, 0f, 3f, wholeNumbers: true, SliderDirection.BottomToTop, new Vector2(44f, 130f));
+        var gears = UiFactory.CreateSlider(GalleryNames.GearSlider, p, 0f, 3f, wholeNumbers: true, SliderDirection.BottomToTop, new Vector2(44f, 130f));
         At(gears.Transform, 362f, 292f);
-        var gear = Label(p, GearText, "", 344f, 424f, 72f, 22f, 15f);
+        var gear = Label(p, GalleryNames.GearText, "", 344f, 424f, 72f, 22f, 15f);
         gears.OnValueChanged.AddListener(v => gear.Content = "Gear " + "DNRP"[(int)v]);
         gears.Value = 3f;
 
@@ -127,7 +115,7 @@ public static class GalleryUi
 
     private static void BuildLanguages(Transform root)
     {
-        var panel = UiFactory.CreatePanel(LanguagesPanel, root);
+        var panel = UiFactory.CreatePanel(GalleryNames.LanguagesPanel, root);
         panel.RectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-12f, 12f), new Vector2(440f, 696f));
         var p = panel.Transform;
         Title(p, "Ten languages");

@@ -18,10 +18,10 @@ public static class GameScenes
     public const string Level0 = Level0Names.Scene;
 
     /// <summary>A flat lot to try the bus's handling on (a tool scene, not part of the game's flow).</summary>
-    public const string DriveTest = DriveTestScene.SceneName;
+    public const string DriveTest = DriveTestNames.Scene;
 
     /// <summary>Every widget, icon, sky, material and effect on one screen (a tool scene).</summary>
-    public const string Gallery = "Gallery";
+    public const string Gallery = GalleryNames.Scene;
 
     /// <summary>Every scene name, in build order.</summary>
     public static IReadOnlyList<string> All { get; } = [Start, MainMenu, Level0, DriveTest, Gallery];
@@ -34,13 +34,18 @@ public static class GameScenes
         UiGlyphs.AddTable(UiWords.ForGlyphs);
         GalleryUi.RegisterTexts();
         RegisterDeveloperCommands();
-        engine.Scenes.Register(Start, MenuScenes.BuildStart);
-        engine.Scenes.Register(MainMenu, MenuScenes.BuildMainMenu);
+        Road.RoadTexts.RegisterGlyphs();
+        AdvertContent.Provide(engine);
+        UiGlyphs.AddTexts(Menus.MenuTexts.All.SelectMany(t => t.All).Concat(Menus.BusDesigns.Names.SelectMany(t => t.All)));
+        UiGlyphs.AddTexts(FlyingTexts.All.SelectMany(t => t.All));
+        engine.Scenes.Register(Start, StartScene.Build);
+        engine.Scenes.Register(MainMenu, MainMenuScene.Build);
         engine.Scenes.Register(Level0, Level0Scene.Build);
         engine.Scenes.Register(DriveTest, DriveTestLook.Build);
         engine.Scenes.Register(Gallery, BuildGallery);
         // The player's options (volumes, window, controls, text language) hold from the first scene on.
         Progress.GameOptions.Apply(engine, keepLanguageOverride: true);
+        Extras.DeveloperTools.Install(engine);
     }
 
     /// <summary>
@@ -53,6 +58,8 @@ public static class GameScenes
         AdDevCommands.Register();
         Level.LevelDevTools.Register();
         Vehicle.BusDevCommands.Register();
+        Vehicle.FlightDevCommands.Register();
+        MenuStateDump.Register();
     }
 
     private static void BuildGallery(Engine engine)

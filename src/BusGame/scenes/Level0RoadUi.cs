@@ -41,7 +41,12 @@ public static class Level0RoadUi
     public static SosMenu BuildSosMenu(GameObject popUp)
     {
         var column = Column(popUp.Engine);
-        var menu = Level0Ui.Panel(popUp, SosMenuName, Centre, 370, 150, 540, 420, UiColors.WithAlpha(UiColors.Panel, 250));
+        var menu = Level0Ui.Panel(popUp, SosMenuName, Centre, 370, 150, 540, 420, UiColors.WithAlpha(UiColors.Panel, 255));
+        // A dim over the whole view behind the menu, so the menu reads clearly over whatever is under it.
+        var shade = UiFactory.CreateImage("Shade", menu.Transform, Color.FromArgb(170, 0, 0, 0));
+        shade.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000f, 4000f));
+        var window = UiFactory.CreatePanel("Window", menu.Transform, new Vector2(540f, 420f), UiColors.WithAlpha(UiColors.Panel, 255));
+        window.RectTransform.Stretch();
         Level0Ui.Box(menu, "Stripe", 0, 0, 540, 12, Warn);
         var icon = UiFactory.CreateImage("Icon", menu.Transform, UiColors.Warning, SpriteLibrary.Get(Icons.Wrench));
         icon.PreserveAspect = true;
@@ -50,10 +55,13 @@ public static class Level0RoadUi
         Level0Ui.Label(menu, "Message", RoadTexts.BackOnTheRoad.ForDisplay(column), 100, 64, 420, 32, 20, TextAnchor.MiddleLeft, UiColors.TextDim).BestFit = true;
         var rect = menu.GetComponent<RectTransform>()!;
         var full = Level0Ui.ButtonAt(rect, FullRescueButton, RoadTexts.FullRescue.ForDisplay(column), 40, 120, 460, 74, UiColors.Good);
-        Level0Ui.Place(UiFactory.CreateImage("CashIcon", full.Transform, Color.White, SpriteLibrary.Get(Icons.Cash)).RectTransform, TopLeft, 10, 13, 48, 48);
+        Level0Ui.Place(UiFactory.CreateImage("CashIcon", full.Transform, Color.White, SpriteLibrary.Get(Icons.Cash)).RectTransform, TopLeft, 12, 13, 48, 48);
+        full.GameObject.GetComponentInChildren<Text>()!.RectTransform.Stretch(70f, 4f, 12f, 4f);
         var ad = Level0Ui.ButtonAt(rect, WatchAdButton, RoadTexts.AdvertRescue.ForDisplay(column), 40, 210, 460, 74, UiColors.Button);
         LoadingBar(ad);
         var close = Level0Ui.ButtonAt(rect, CloseButton, RoadTexts.Close.ForDisplay(column), 160, 310, 220, 64, UiColors.PanelLight);
+        // The menu opens over the SOS screen and over the pause screen.
+        menu.AddComponent<RaiseCanvasWhileShown>(r => r.SortOrder = Menus.PauseScreen.SortOrder + 4);
         return new(menu, full, ad, close);
     }
 
@@ -117,6 +125,19 @@ public static class Level0RoadUi
         var column = Column(overlay.PopUp.Engine);
         var failed = Level0Ui.Notice(overlay.PopUp, AdFailedName, new(0.5f, 0f), 440, 300, 400, 70, Warn, RoadTexts.AdFailed.ForDisplay(column));
         failed.SetActive(false);
+
+        // The not-enough-cash notice says so and shows the price beside a cash mark (its child 0's "cash" text).
+        if (LevelUi.Child(overlay.PopUp, Level0Names.NotEnoughCash) is { } noCash && noCash.Transform.ChildCount > 0)
+        {
+            var message = noCash.Transform.GetChild(0).GameObject;
+            message.Name = "Message";
+            LevelUi.SetText(message, RoadTexts.NotEnoughCash.ForDisplay(column));
+            Level0Ui.Place(message.GetComponent<RectTransform>()!, TopLeft, 10, 6, 380, 44);
+            var price = Level0Ui.Label(message, Level0Names.NotEnoughCashText, "", 190, 46, 160, 44, 30, TextAnchor.MiddleLeft, UiColors.Accent);
+            price.BestFit = true;
+            var mark = UiFactory.CreateImage("CashIcon", message.Transform, Color.White, SpriteLibrary.Get(Icons.Cash));
+            Level0Ui.Place(mark.RectTransform, TopLeft, 140, 48, 40, 40);
+        }
 
         var popUp = overlay.PopUp.Transform;
         foreach (var (notice, cash) in new (GameObject? Notice, bool Cash)[]
@@ -201,6 +222,33 @@ public static class Level0RoadUi
     }
 
     private static LanguageColumn Column(Engine engine) => LanguageText.ColumnOf(engine.App.DeviceLanguage);
+}
+
+/// <summary>Draws its canvas at <see cref="SortOrder"/> (when that is higher) while its object is shown.</summary>
+public sealed class RaiseCanvasWhileShown : Component
+{
+    public int SortOrder;
+
+    private Canvas? _canvas;
+    private int _restOrder;
+
+    public override void OnEnable()
+    {
+        _canvas = GameObject.GetComponentInParent<Canvas>();
+        if (_canvas is not null)
+        {
+            _restOrder = _canvas.SortOrder;
+            _canvas.SortOrder = Math.Max(_restOrder, SortOrder);
+        }
+    }
+
+    public override void OnDisable()
+    {
+        if (_canvas is not null && !_canvas.IsDestroyed)
+        {
+            _canvas.SortOrder = _restOrder;
+        }
+    }
 }
 
 /// <summary>Destroys its object a while after it was made.</summary>

@@ -27,12 +27,16 @@ public static class Level0Scene
 
         var bus = engine.Instantiate(BusTemplate.Create);
         var stations = Level0Stations.Build(engine, bus, ServiceEffects.Refill, ServiceEffects.Repair);
+        Level0Traffic.Build(engine);
         var panel = engine.Instantiate(DriverPanelTemplate.Create);
         var rig = CameraRigTemplate.Create(engine);
         GiveLenses(rig);
 
+        Level0Flying.Build(engine);
         var overlay = Level0Ui.Build(engine);
         RoadTexts.RegisterGlyphs();
+        RoadStateDump.Register();
+        AdvertContent.Provide(engine);
         var adFailed = Level0RoadUi.AddNotices(overlay);
         var busControl = bus.GetComponent<Bus_Control>()!;
         busControl.DamagePanel = Level0RoadUi.CreateSosScreen;
@@ -69,6 +73,14 @@ public static class Level0Scene
         });
         overlay.Restart?.OnClick.AddListener(pause.Restart);
         overlay.ResetStage?.OnClick.AddListener(pause.ResetLevel);
+        MenuLayout.Operation(overlay.NextLevel, nameof(SceneHandler.LoadNextLevel));
+        MenuLayout.Operation(overlay.NextStage, nameof(SceneHandler.LoadNextStage));
+        MenuLayout.Operation(overlay.MainMenu, nameof(PauseCanvasController.GotoMain));
+        if (overlay.Restart is { } restart && overlay.ResetStage is { } reset)
+        {
+            MenuLayout.Operation(restart, nameof(PauseCanvasController.Restart));
+            MenuLayout.Operation(reset, nameof(PauseCanvasController.ResetLevel));
+        }
 
         var handlerObject = engine.CreateObject(Level0Names.SceneHandler);
         handlerObject.AddComponent<SceneHandler>(h =>
@@ -87,7 +99,15 @@ public static class Level0Scene
             h.pauseCanvas = pause.GameObject;
             h.LoadingBack = overlay.LoadingBack;
             h.LoadingBar = overlay.LoadingBar;
+            h.ScoreReport = score => Extras.PlayGamesCode.Instance?.AddScoretoLeaderBoard(score);
             h.AdFailed = adFailed;
+        });
+        // The bus in the design bought and chosen in the garage.
+        var paint = Menus.BusDesigns.CreatePaint();
+        handlerObject.AddComponent<Menus.StartBusCustomization>(c =>
+        {
+            c.BodyColor = paint;
+            c.Design = Menus.BusDesigns.CreateMaterials(paint);
         });
         var rescue = handlerObject.AddComponent<GeneralGameHandler>(g =>
         {

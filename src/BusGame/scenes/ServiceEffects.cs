@@ -30,7 +30,7 @@ public static class ServiceEffects
     /// <summary>Game seconds from the effect's start to its callback.</summary>
     public const float CallbackSeconds = 2.2f;
 
-    private static readonly Vector2 Size = new(440f, 150f);
+    private static readonly Vector2 Size = new(380f, 120f);
     private static readonly Color FuelColour = Color.FromArgb(255, 64, 170, 236);
     private static readonly Color HealthColour = Color.FromArgb(255, 96, 206, 104);
     private static readonly Color SparkColour = Color.FromArgb(255, 255, 196, 60);
@@ -51,7 +51,8 @@ public static class ServiceEffects
             canvas.Tag = Level0Names.RepairingTag;
         }
         var card = UiFactory.CreatePanel(EffectName, canvas.Transform, Size, UiColors.WithAlpha(UiColors.Panel, 235));
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 130f), Size);
+        // On the right, between the camera switch and the gear lever: clear of the bus and of every control.
+        card.RectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 304f), Size);
         card.RaycastTarget = false;
         var colour = repair ? HealthColour : FuelColour;
 
@@ -59,10 +60,10 @@ public static class ServiceEffects
         var tool = UiFactory.CreateImage("Tool", card.Transform, repair ? UiColors.Accent : colour, SpriteLibrary.Get(repair ? Icons.Wrench : Icons.FuelPump));
         tool.PreserveAspect = true;
         tool.RaycastTarget = false;
-        tool.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(80f, 0f), new Vector2(96f, 96f));
+        tool.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(64f, 0f), new Vector2(84f, 84f));
 
         var sparks = UiFactory.CreateElement("Sparks", card.Transform, new Vector2(10f, 10f));
-        sparks.Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(80f, repair ? 0f : 40f), new Vector2(10f, 10f));
+        sparks.Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(repair ? 78f : 64f, repair ? -16f : 0f), new Vector2(10f, 10f));
         int count = repair ? 8 : 3;
         for (int i = 0; i < count; i++)
         {
@@ -72,7 +73,7 @@ public static class ServiceEffects
 
         var track = UiFactory.CreateImage("GaugeTrack", card.Transform, UiColors.Track, UiShapes.Get(UiShapes.Rounded));
         track.RaycastTarget = false;
-        track.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(160f, 0f), new Vector2(250f, 34f));
+        track.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(130f, 10f), new Vector2(226f, 30f));
         var fill = UiFactory.CreateImage("GaugeFill", track.Transform, colour, UiShapes.Get(UiShapes.Rounded));
         fill.RaycastTarget = false;
         fill.RectTransform.Stretch(3f, 3f, 3f, 3f);
@@ -82,7 +83,7 @@ public static class ServiceEffects
         var icon = UiFactory.CreateImage("GaugeIcon", card.Transform, Color.White, SpriteLibrary.Get(repair ? Icons.Wrench : Icons.FuelPump));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(160f, -44f), new Vector2(28f, 28f));
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(130f, -26f), new Vector2(26f, 26f));
 
         if (!repair)
         {
@@ -123,14 +124,14 @@ public static class ServiceEffects
             for (int i = 0; i < sparks; i++)
             {
                 float angle = i * MathF.Tau / sparks + 0.3f;
-                var outward = new Vector3(MathF.Cos(angle) * 70f, MathF.Sin(angle) * 60f - 20f, 0f);
+                var outward = new Vector3(MathF.Cos(angle) * 44f, MathF.Sin(angle) * 34f - 10f, 0f);
                 var move = AnimationTrack.Position($"Sparks/Spark{i}", new Keyframe(0f, Vector3.Zero));
                 var size = AnimationTrack.Scale($"Sparks/Spark{i}", new Keyframe(0f, Vector3.Zero));
                 for (float t = 0.2f; t < CallbackSeconds; t += 0.5f)
                 {
                     float start = t + (i % 3) * 0.05f;
                     move.AddKey(start, Vector3.Zero);
-                    move.AddKey(start + 0.4f, outward + new Vector3(0f, 30f, 0f));
+                    move.AddKey(start + 0.4f, outward + new Vector3(0f, 16f, 0f));
                     size.AddKey(start, Vector3.One);
                     size.AddKey(start + 0.4f, new Vector3(0.2f));
                     size.AddKey(start + 0.41f, Vector3.Zero);
@@ -148,8 +149,8 @@ public static class ServiceEffects
                 var drop = AnimationTrack.Position($"Sparks/Spark{i}", new Keyframe(0f, new Vector3(0f, -400f, 0f)));
                 for (float t = 0.35f + i * 0.22f; t < CallbackSeconds; t += 0.66f)
                 {
-                    drop.AddKey(t, new Vector3(18f, -6f, 0f));
-                    drop.AddKey(t + 0.6f, new Vector3(18f, 46f, 0f));
+                    drop.AddKey(t, new Vector3(30f, -2f, 0f));
+                    drop.AddKey(t + 0.6f, new Vector3(30f, 40f, 0f));
                     drop.AddKey(t + 0.61f, new Vector3(0f, -400f, 0f));
                 }
                 drop.Interpolation = KeyInterpolation.Linear;

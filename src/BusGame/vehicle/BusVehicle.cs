@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.Vehicle;
@@ -37,7 +38,7 @@ public static class BusVehicle
                 rb.CenterOfMass = new Vector3(0f, 0.9f, 0f);
             });
             var body = engine.CreateObject("Collider", root.Transform);
-            body.Tag = "BusBase";
+            body.Tag = Level0Names.BusBaseTag;
             body.AddComponent<BoxCollider>(c =>
             {
                 c.Size = new Vector3(Width, Height - 0.55f, Length);
@@ -52,10 +53,10 @@ public static class BusVehicle
             flying.SetActive(false);
             var wheels = engine.CreateObject("WheelColliders", root.Transform);
             // Suspension tops 0.65 above the road: at rest the springs are half compressed.
-            AddWheel(engine, wheels, "WheelFL", new Vector3(-1.05f, 0.65f, 3.8f), front: true);
-            AddWheel(engine, wheels, "WheelFR", new Vector3(1.05f, 0.65f, 3.8f), front: true);
-            AddWheel(engine, wheels, "WheelRL", new Vector3(-1.05f, 0.65f, -3.2f), front: false);
-            AddWheel(engine, wheels, "WheelRR", new Vector3(1.05f, 0.65f, -3.2f), front: false);
+            AddWheel(engine, wheels, Level0Names.WheelFL, new Vector3(-1.05f, 0.65f, 3.8f), front: true);
+            AddWheel(engine, wheels, Level0Names.WheelFR, new Vector3(1.05f, 0.65f, 3.8f), front: true);
+            AddWheel(engine, wheels, Level0Names.WheelRL, new Vector3(-1.05f, 0.65f, -3.2f), front: false);
+            AddWheel(engine, wheels, Level0Names.WheelRR, new Vector3(1.05f, 0.65f, -3.2f), front: false);
             root.AddComponent<VehicleInput>();
             root.AddComponent<VehicleController>(c =>
             {

@@ -1,3 +1,5 @@
+using BusGame.Platform;
+
 namespace BusGame.Vehicle;
 
 /// <summary>
@@ -74,11 +76,17 @@ public static class PanelNames
     public const string Drive = "Drive";
     public const string Slider = "Slider";
 
+    /// <summary>The thrust lever's label at its top, and the mark at its foot.</summary>
+    public const string PlaneGear1 = "PlaneGear1";
+    public const string PlaneGear = "PlaneGear";
+
     // Made by the templates.
     public const string MiniMap = "MiniMap";
     public const string MapPicture = "MapPicture";
     public const string MapMarkers = "Markers";
     public const string MapRoute = "RouteLine";
+
+    [CreatedLater(nameof(Bus_Control))]
     public const string SosCanvas = "SOSCanvas";
     public const string HelpCanvas = "HelpCanvas";
 }

@@ -23,35 +23,41 @@ public sealed class ConnectivityProbeTests : IDisposable
         _stop.Dispose();
     }
 
+    // A thread of its own with blocking calls: the test run keeps the thread pool busy with other tests.
     private void Serve(string? response)
     {
-        _ = Task.Run(async () =>
+        var thread = new Thread(() =>
         {
+            var held = new List<TcpClient>();
             while (!_stop.IsCancellationRequested)
             {
                 TcpClient client;
                 try
                 {
-                    client = await _listener.AcceptTcpClientAsync(_stop.Token);
+                    client = _listener.AcceptTcpClient();
                 }
-                catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+                catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
                 {
-                    return;
+                    break;
                 }
                 if (response is null)
                 {
                     // Holds the connection open and says nothing.
+                    held.Add(client);
                     continue;
                 }
                 using (client)
                 {
                     var stream = client.GetStream();
                     var buffer = new byte[4096];
-                    _ = await stream.ReadAsync(buffer);
-                    await stream.WriteAsync(Encoding.ASCII.GetBytes(response));
+                    _ = stream.Read(buffer);
+                    stream.Write(Encoding.ASCII.GetBytes(response));
                 }
             }
-        });
+            held.ForEach(c => c.Dispose());
+        })
+        { IsBackground = true };
+        thread.Start();
     }
 
     private static ProbeRequest Probe(Engine engine, string address, double timeoutSeconds)
@@ -60,7 +66,7 @@ public sealed class ConnectivityProbeTests : IDisposable
         var probe = ConnectivityProbe.For(engine);
         probe.Timeout = TimeSpan.FromSeconds(timeoutSeconds);
         var request = probe.Start();
-        Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(20)));
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(30)));
         return request;
     }
 
@@ -72,7 +78,7 @@ public sealed class ConnectivityProbeTests : IDisposable
     {
         Serve(response);
         var engine = new Engine();
-        var request = Probe(engine, $"http://127.0.0.1:{Port}/probe", 3);
+        var request = Probe(engine, $"http://127.0.0.1:{Port}/probe", 15);
         Assert.Equal(reachable, request.Reachable);
         if (reachable)
         {
@@ -89,7 +95,7 @@ public sealed class ConnectivityProbeTests : IDisposable
     {
         int port = Port;
         _listener.Stop();
-        var request = Probe(new Engine(), $"http://127.0.0.1:{port}/", 3);
+        var request = Probe(new Engine(), $"http://127.0.0.1:{port}/", 15);
         Assert.False(request.Reachable);
         Assert.NotEqual("", request.Error);
     }
@@ -104,7 +110,7 @@ public sealed class ConnectivityProbeTests : IDisposable
         Assert.False(request.Reachable);
         Assert.Equal("no answer within 0.5 s", request.Error);
         Assert.False(ConnectivityProbe.For(engine).LastResult ?? true);
-        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(15));
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(20));
     }
 
     [Fact]

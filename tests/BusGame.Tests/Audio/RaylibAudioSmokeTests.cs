@@ -6,9 +6,9 @@ using BusGame.Platform.Audio;
 namespace BusGame.Tests.Audio;
 
 /// <summary>The real raylib audio, with or without a sound card: it must never crash the game.</summary>
-public class RaylibAudioSmokeTests
+public class RaylibAudioSmokeTests : IClassFixture<Hosting.NoDisplayNotice>
 {
-    private static bool RunsDeviceChecks => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    private static bool RunsDeviceChecks => Hosting.NoDisplayNotice.HasDisplay;
 
     [SkippableFact]
     public void PlaysOrStaysSilentWithoutFailing()

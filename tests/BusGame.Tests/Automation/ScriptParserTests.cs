@@ -128,6 +128,9 @@ public sealed class ScriptParserTests
     [InlineData("=", "Equal")]
     [InlineData("PageUp", "PageUp")]
     [InlineData("Keypad4", "Keypad4")]
+    [InlineData("\"Keypad 4\"", "Keypad4")]
+    [InlineData("\"Page Up\"", "PageUp")]
+    [InlineData("\"` (grave)\"", "Grave")]
     public void Keys_are_read_by_name_or_by_the_label_on_the_key_never_by_number(string written, string key)
     {
         Assert.Equal(new ScriptKeyEvent(1, true, key), ScriptParser.ParseLine($"1 key down {written}"));

@@ -31,7 +31,7 @@ public class BusLooksTests
     public void Head_lamps_throw_their_beam_on_the_road_only_in_the_dark()
     {
         var rig = new BusRig();
-        var beam = rig.Child($"{Level0Names.Light}/{Level0Names.Head}/Beam").GetComponent<Light>()!;
+        var beam = rig.Child($"{Level0Names.Light}/{Level0Names.Head}/{Level0Names.Beam}").GetComponent<Light>()!;
         rig.Bus.HeadLight();
         var look = RenderSettings.For(rig.Engine);
         look.SunEnabled = true;

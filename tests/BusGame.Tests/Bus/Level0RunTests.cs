@@ -169,11 +169,11 @@ public class Level0RunTests
             """);
         var wheels = host.Engine.FindWithTag(Level0Names.PlayerTag)!.Transform.Find(Level0Names.Wheels)!;
         host.RunSeconds(1.4);
-        var frontLeft = wheels.Find("WheelFL")!;
-        var rearLeft = wheels.Find("WheelRL")!;
+        var frontLeft = wheels.Find(Level0Names.WheelFL)!;
+        var rearLeft = wheels.Find(Level0Names.WheelRL)!;
         var spinBefore = rearLeft.Rotation;
         host.RunSeconds(1.4);
-        var collider = level.Bus.Transform.Find("WheelColliders/WheelFL")!.GameObject.GetComponent<Platform.Vehicle.WheelCollider>()!;
+        var collider = level.Bus.Transform.Find(Level0Names.WheelColliders + "/" + Level0Names.WheelFL)!.GameObject.GetComponent<Platform.Vehicle.WheelCollider>()!;
         collider.GetWorldPose(out var pose, out var turn);
         Assert.True(Vector3.Distance(pose, frontLeft.Position) < 0.3f);
         Assert.True(collider.SteerAngle > 5f, $"steer {collider.SteerAngle}");

@@ -239,6 +239,17 @@ internal sealed class RouteDriver
             }
         }
 
+        // A careful driver keeps back from the car in front and lets a car in the junction go by.
+        var heading = Flat(reverse ? -bus.Transform.Forward : bus.Transform.Forward);
+        if (CarAhead(pos, heading, speed) is float gap)
+        {
+            target = MathF.Min(target, MathF.Max(0f, MathF.Sqrt(2f * Deceleration * MathF.Max(gap - 4f, 0f)) - 0.5f));
+            if (gap < 6f)
+            {
+                target = 0f;
+            }
+        }
+
         bus.SolidBrake = false;
         bus.NeutralMode = false;
         if (bus.Reversemode != reverse && bus.vehicle is { } v)
@@ -264,6 +275,24 @@ internal sealed class RouteDriver
         float steer = Math.Clamp(error / 30f, -1f, 1f);
         _keys.Horizontal = reverse ? -steer : steer;
         return false;
+    }
+
+    /// <summary>Metres from the bus's nose to the nearest traffic car in the lane ahead, or null when the way is clear.</summary>
+    private float? CarAhead(Vector3 pos, Vector3 heading, float speed)
+    {
+        float? nearest = null;
+        float reach = 10f + speed * 2f;
+        foreach (var car in _f.Engine.FindAllWithTag(Level0Names.TrafficTag))
+        {
+            var d = Flat(car.Transform.Position) - pos;
+            float along = Vector3.Dot(d, heading) - BusTemplate.Length / 2f - 2.2f;
+            float side = MathF.Abs(d.X * heading.Z - d.Z * heading.X);
+            if (along > -1f && along < reach && side < 2.8f && (nearest is null || along < nearest))
+            {
+                nearest = MathF.Max(along, 0f);
+            }
+        }
+        return nearest;
     }
 
     private Vector3 LookAhead(Vector3 pos, float distance)

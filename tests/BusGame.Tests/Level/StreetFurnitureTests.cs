@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Scenes;
 using BusGame.Tests.Vehicle;
 
@@ -46,7 +47,7 @@ public class StreetFurnitureTests
         var rig = RunInto(r => CityLayout.Tree(r.Engine, r.Engine.CreateObject("Park"), new Vector3(0f, 0f, At), new Random(3), 1f), out float slowest);
         Assert.True(slowest < 2f, $"the trunk stopped it: {slowest}");
         Assert.True(rig.Body.Position.Z < At, $"{rig.Body.Position.Z}");
-        var crown = rig.Engine.Find("TreeCrown")!;
+        var crown = rig.Engine.Find(Level0Names.TreeCrown)!;
         Assert.Null(crown.GetComponent<Platform.Physics.Collider>());
     }
 }

@@ -258,4 +258,41 @@ public class PauseMenuTests
         Tap(f, Key.Escape);
         Assert.True(ads.IsBannerOnScreen);
     }
+
+    [Fact]
+    public void TheStateDumpNamesTheOperationOfEveryActivePauseAndSettingsButton()
+    {
+        var f = new LevelFixture(1, 1);
+        Tap(f, Key.Escape);
+        var ops = Operations(f);
+        Assert.Equal(("Resume", ""), ops[PauseNames.Resume]);
+        Assert.Equal(("ResetLevel", ""), ops[PauseNames.ResetStage]);
+        Assert.Equal(("ShowOtherMenu", ""), ops[PauseNames.Sos]);
+        Assert.Equal(("ShowSettings", ""), ops[PauseNames.Settings]);
+        Assert.Equal(("GotoMain", ""), ops[PauseNames.MainMenu]);
+
+        Controller(f).ShowSettings();
+        f.Step();
+        ops = Operations(f);
+        Assert.Equal(("ShowPage", "1"), ops["Tab1"]);
+        Assert.Equal(("SelectTime", "2"), ops["Time2"]);
+        Assert.Equal(("SelectLang", "6"), ops["Lang6"]);
+        Assert.Equal(("SoundPressed", ""), ops["SoundSwitch"]);
+        Assert.Equal(("ResetGame", ""), ops["ResetGame"]);
+        Assert.DoesNotContain(ops, o => o.Value.Operation is null or "");
+    }
+
+    private static Dictionary<string, (string? Operation, string? Argument)> Operations(LevelFixture f)
+    {
+        var dump = (Dictionary<string, object?>)BusGame.Scenes.MenuStateDump.Snapshot(f.Engine)!;
+        var buttons = (List<Dictionary<string, object?>>)dump["buttons"]!;
+        return buttons.Where(b => f.Engine.FindIncludingInactive(PauseNames.Canvas)!.ActiveSelf)
+            .Where(b => !DriverPanelButton(f, (string)b["name"]!))
+            .GroupBy(b => (string)b["name"]!)
+            .ToDictionary(g => g.Key, g => ((string?)g.First()["operation"], (string?)g.First()["argument"]));
+    }
+
+    // The driver's panel is hidden while paused; its buttons never show here.
+    private static bool DriverPanelButton(LevelFixture f, string name) =>
+        Panel(f).Transform.FindDeep(name) is not null && Panel(f).ActiveSelf;
 }

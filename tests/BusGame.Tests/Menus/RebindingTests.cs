@@ -17,7 +17,7 @@ public class RebindingTests
     private static InputSource K(Key key) => InputSource.Of(key);
 
     private static ControlsBindingMenu Page(Engine engine, bool gamepad) =>
-        engine.FindIncludingInactive(gamepad ? "GamepadPage" : "KeyboardPage")!.GetComponent<ControlsBindingMenu>()!;
+        engine.FindIncludingInactive(gamepad ? SettingsNames.GamepadPage : SettingsNames.KeyboardPage)!.GetComponent<ControlsBindingMenu>()!;
 
     private static void Tap(LevelFixture f, Key key)
     {

@@ -21,11 +21,11 @@ public class SettingsMenuTests
             var services = new AppServices(Path.GetTempPath()) { Language = new DeviceLanguageProvider(_ => null) { Override = SystemLanguage.English } };
             Engine = new Engine(store, services);
             before?.Invoke(Engine);
-            Engine.Scenes.Register(GameScenes.MainMenu, MenuScenes.BuildMainMenu);
+            Engine.Scenes.Register(GameScenes.MainMenu, MainMenuScene.Build);
             Engine.Scenes.Register("Settings", e =>
             {
                 var canvas = UiFactory.CreateCanvas(e, "Host");
-                Pages = SettingsScreen.Build(e, canvas.Transform, 9, () => Left++);
+                Pages = SettingsScreen.Build(e, canvas.Transform, () => Left++);
             });
             Engine.Scenes.LoadNow("Settings");
             Step();
@@ -73,24 +73,23 @@ public class SettingsMenuTests
         var m = rig.Menu;
         Assert.Same(m.Check, m.Sound!.Sprite);
         Assert.Equal((0, 0, 0), (rig.Chosen(m.BusControls), rig.Chosen(m.FlyControls), rig.Chosen(m.Times)));
-        Assert.Equal(9, MenuScreens.LastScreenNumber);
         var d = rig.Desktop;
         Assert.Equal((0, 3, 1, 1, 0, 1), (rig.Chosen(d.WindowModes), rig.Chosen(d.WindowSizes) + 3, rig.Chosen(d.VSyncChoices), rig.Chosen(d.FrameCaps), rig.Chosen(d.InterfaceScales), rig.Chosen(d.FocusPauseChoices)));
         Assert.Equal(1f, d.MasterVolume!.Value);
     }
 
     [Theory]
-    [InlineData(nameof(SettingsMenu.SelectBusControls), "BusControls", 2, 2)]
-    [InlineData(nameof(SettingsMenu.SelectFlyControls), "FlyControls", 1, 1)]
-    [InlineData(nameof(SettingsMenu.SelectTime), "Time", 1, 1)]
-    [InlineData(nameof(SettingsMenu.SelectTime), "Time", 3, -1)] // out of the row: stored, nothing marked
+    [InlineData(nameof(SettingsMenu.SelectBusControls), StoredKeys.BusControls, 2, 2)]
+    [InlineData(nameof(SettingsMenu.SelectFlyControls), StoredKeys.FlyControls, 1, 1)]
+    [InlineData(nameof(SettingsMenu.SelectTime), StoredKeys.Time, 1, 1)]
+    [InlineData(nameof(SettingsMenu.SelectTime), StoredKeys.Time, 3, -1)] // out of the row: stored, nothing marked
     public void OptionRowsStoreTheChoiceAndMarkExactlyOne(string operation, string key, int num, int marked)
     {
         var rig = new Rig();
         var m = rig.Menu;
         typeof(SettingsMenu).GetMethod(operation)!.Invoke(m, [num]);
         Assert.Equal(num, rig.Store.GetInt(key));
-        var row = key switch { "BusControls" => m.BusControls, "FlyControls" => m.FlyControls, _ => m.Times };
+        var row = key switch { StoredKeys.BusControls => m.BusControls, StoredKeys.FlyControls => m.FlyControls, _ => m.Times };
         Assert.Equal(marked, rig.Chosen(row));
         Assert.Equal(marked < 0 ? 0 : 1, row.Count(i => i.Sprite == m.SelectedSprite));
 
@@ -123,8 +122,8 @@ public class SettingsMenuTests
             e.Settings.SetInt("PrivacyAccepted", 1);
             e.Settings.SetInt("FrameCap", 144);
         });
-        Assert.NotNull(UiQuery.FindActive<Button>(rig.Engine, "ResetGame"));
-        UiQuery.FindActive<Button>(rig.Engine, "ResetGame")!.Press();
+        Assert.NotNull(UiQuery.FindActive<Button>(rig.Engine, SettingsNames.ResetGame));
+        UiQuery.FindActive<Button>(rig.Engine, SettingsNames.ResetGame)!.Press();
         Assert.True(rig.Menu.ResetConfirm!.ActiveSelf);
         Assert.Equal(9000, rig.Store.GetInt("TotalCash"));
 
@@ -135,7 +134,7 @@ public class SettingsMenuTests
         Assert.Equal(9000, rig.Store.GetInt("TotalCash"));
 
         rig.Menu.ResetGame();
-        UiQuery.FindActive<Button>(rig.Engine, "ConfirmReset")!.Press();
+        UiQuery.FindActive<Button>(rig.Engine, SettingsNames.ConfirmReset)!.Press();
         rig.Step(2);
         Assert.Equal(GameScenes.MainMenu, rig.Engine.Scenes.ActiveSceneName);
         Assert.False(rig.Store.HasKey("PrivacyAccepted"));
@@ -194,7 +193,7 @@ public class SettingsMenuTests
     public void PickingALanguageStoresItsMarkAndSwitchesTheTextLanguage()
     {
         var rig = new Rig();
-        var language = rig.Engine.FindIncludingInactive("GeneralPage")!.GetComponent<LanguageScript>()!;
+        var language = rig.Engine.FindIncludingInactive(SettingsNames.GeneralPage)!.GetComponent<LanguageScript>()!;
         Assert.Equal(11, language.LangChecks.Length);
         language.SelectLang(6);
         Assert.Equal(6, rig.Store.GetInt("Language"));

@@ -22,13 +22,13 @@ public class GalleryScene3DTests
         Assert.True(world.Batches.Count > 10, "the city is merged into blocks");
         Assert.All(world.Batches, b => Assert.All(b.Pieces, p => Assert.True(p.VertexCount <= ushort.MaxValue)));
         var main = Camera.Main(engine)!;
-        Assert.Equal(GalleryScene3D.MainCameraName, main.GameObject.Name);
+        Assert.Equal(GalleryNames.MainCamera, main.GameObject.Name);
         Assert.Equal(GalleryScene3D.MiddleDayView, main.Viewport);
         Assert.Null(Camera.ScreenCamera(engine)); // both views sit between the panels, none fills the window
 
-        var wings = engine.Find(GalleryScene3D.BusName)!.GetComponentsInChildren<Animator>();
+        var wings = engine.Find(GalleryNames.Bus)!.GetComponentsInChildren<Animator>();
         Assert.Equal(2, wings.Count);
-        var notice = engine.FindIncludingInactive(GalleryScene3D.NoticeName)!;
+        var notice = engine.FindIncludingInactive(GalleryNames.Notice)!;
         bool noticeWasHidden = false;
         bool wingsWereOpen = false;
         for (int frame = 0; frame < 60 * 7; frame++)

@@ -93,6 +93,17 @@ public sealed class RenderWindow : IDisposable
     }
 
     /// <summary>Runs engine frames of 1/60 s with drawing; <paramref name="shotPath"/> saves the last one.</summary>
+    /// <summary>Steps the engine <paramref name="count"/> frames without drawing (to reach a pose in game time).</summary>
+    internal static void Advance(Engine engine, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            engine.Screen.Width = GetRenderWidth();
+            engine.Screen.Height = GetRenderHeight();
+            engine.Frame(1f / 60f);
+        }
+    }
+
     internal static void Frames(Engine engine, DesktopRenderer renderer, int count, string? shotPath = null)
     {
         for (int i = 0; i < count; i++)

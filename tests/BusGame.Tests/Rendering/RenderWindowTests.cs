@@ -11,7 +11,7 @@ namespace BusGame.Tests.Rendering;
 
 /// <summary>Draws real frames in a window (under Xvfb in CI) and checks what landed on screen.</summary>
 [Collection(RenderWindowCollection.Name)]
-public sealed class RenderWindowTests(RenderWindow window, ITestOutputHelper output)
+public sealed class RenderWindowTests(RenderWindow window, ITestOutputHelper output) : IClassFixture<Hosting.NoDisplayNotice>
 {
     private void RequireWindow() => Skip.IfNot(window.IsOpen, "no X display: run the tests under xvfb-run to include the drawing tests");
 
@@ -128,6 +128,9 @@ public sealed class RenderWindowTests(RenderWindow window, ITestOutputHelper out
         Assert.True(redBright > 200 && blueBright > 200, "front faces should face the light");
     }
 
+    /// <summary>Frames drawn per pose: enough for the first upload and a settled picture.</summary>
+    private const int DrawnFrames = 3;
+
     private void GalleryShots()
     {
         foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
@@ -138,11 +141,13 @@ public sealed class RenderWindowTests(RenderWindow window, ITestOutputHelper out
             using (var renderer = new DesktopRenderer(engine))
             {
                 string folded = Path.Combine(RenderWindow.ShotFolder, $"gallery3d-{width}x{height}-folded.png");
-                RenderWindow.Frames(engine, renderer, 55, folded);
+                RenderWindow.Frames(engine, renderer, DrawnFrames, folded);
                 output.WriteLine($"{folded}: {renderer.DrawCalls} draw calls, {renderer.Culled} culled, {RenderWorld.Of(engine).Batches.Count} blocks");
                 Assert.True(parts.MapTarget.ContentVersion == 1, $"the top-down map was drawn {parts.MapTarget.ContentVersion} times");
                 string open = Path.Combine(RenderWindow.ShotFolder, $"gallery3d-{width}x{height}-open.png");
-                RenderWindow.Frames(engine, renderer, 95, open);
+                // The wings unfold in game time; step there without drawing, then draw the pose.
+                RenderWindow.Advance(engine, 55 + 95 - (2 * DrawnFrames));
+                RenderWindow.Frames(engine, renderer, DrawnFrames, open);
                 Assert.True(File.Exists(folded) && File.Exists(open));
             }
 
@@ -152,7 +157,8 @@ public sealed class RenderWindowTests(RenderWindow window, ITestOutputHelper out
             GalleryUi.Build(combined);
             using (var renderer = new DesktopRenderer(combined))
             {
-                RenderWindow.Frames(combined, renderer, 150, Path.Combine(RenderWindow.ShotFolder, $"gallery-with-ui-{width}x{height}.png"));
+                RenderWindow.Advance(combined, 150 - DrawnFrames);
+                RenderWindow.Frames(combined, renderer, DrawnFrames, Path.Combine(RenderWindow.ShotFolder, $"gallery-with-ui-{width}x{height}.png"));
             }
         }
         RenderWindow.Resize(1280, 720);

@@ -29,7 +29,7 @@ public class DrivingCampaignTests(ITestOutputHelper output)
         for (int stage = 0; stage <= 3; stage++)
         {
             int levels = stage == 0 ? 8 : 4;
-            Assert.True(StageMenu.IsUnlocked(stage, f.Engine.Settings.GetInt(StoredKeys.CurrentMaximumStage), 0), $"stage {stage} is still locked");
+            Assert.True(SingleLicenceMenu.IsOpen(stage, f.Engine.Settings.GetInt(StoredKeys.CurrentMaximumStage)), $"stage {stage} is still locked");
             for (int level = 0; level < levels; level++)
             {
                 // The game's own stored progress says which level comes next.
@@ -44,14 +44,14 @@ public class DrivingCampaignTests(ITestOutputHelper output)
             if (stage < 3)
             {
                 // The level-end panel offers the next stage.
-                var next = f.CompleteCanvas.Transform.GetChild(0).Find("Buttons")!.Find(Level0Names.NextStage)!.GameObject;
+                var next = f.CompleteCanvas.Transform.GetChild(0).Find(Level0Names.EndButtons)!.Find(Level0Names.NextStage)!.GameObject;
                 Assert.True(next.ActiveInHierarchy);
                 next.GetComponent<Platform.UI.Button>()!.Press();
                 WaitForLevelStart(f);
             }
         }
         Assert.Equal(20, played.Count);
-        Assert.True(StageMenu.IsUnlocked(4, f.Engine.Settings.GetInt(StoredKeys.CurrentMaximumStage), 0));
+        Assert.True(SingleLicenceMenu.IsOpen(0, f.Engine.Settings.GetInt(StoredKeys.CurrentMaximumStageFlying)));
         output.WriteLine($"cash {f.Cash}, XP {f.XP}");
     }
 

@@ -99,7 +99,7 @@ public class EventSystemTests
         int clicks = 0;
         var button = UiFactory.CreateButton("Play", scene.Root, "Play", () => clicks++);
         button.GetComponent<RectTransform>()!.Place(Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f), new Vector2(200f, 60f));
-        var label = button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+        var label = button.Transform.Find(UiFactory.ButtonLabel)!.GameObject.GetComponent<Text>()!;
         label.RaycastTarget = true;   // even a label that catches the pointer hands the click to its button
 
         Assert.Equal(label.GameObject, EventSystem.Raycast(scene.Engine, new Vector2(200f, 130f)));

@@ -17,7 +17,7 @@ public class GalleryUiTests
         var canvas = GalleryUi.Build(scene.Engine);
         scene.Frame();
 
-        foreach (string panelName in new[] { GalleryUi.WidgetsPanel, GalleryUi.LanguagesPanel })
+        foreach (string panelName in new[] { GalleryNames.WidgetsPanel, GalleryNames.LanguagesPanel })
         {
             var panel = canvas.Transform.Find(panelName)!;
             var rects = panel.Children.Select(c => (c.GameObject.Name, Rect: c.GameObject.GetComponent<RectTransform>()!.WindowRect)).ToList();
@@ -48,7 +48,7 @@ public class GalleryUiTests
         Assert.Equal(10, sample.All.Distinct().Count());
         foreach (var column in Enum.GetValues<LanguageColumn>())
         {
-            var text = canvas.Transform.Find(GalleryUi.LanguagesPanel + "/Sample" + column)!.GameObject.GetComponent<Text>()!;
+            var text = canvas.Transform.Find(GalleryNames.LanguagesPanel + "/Sample" + column)!.GameObject.GetComponent<Text>()!;
             Assert.Equal(sample.ForDisplay(column), text.Content);
         }
         Assert.NotEqual(sample[LanguageColumn.Arabic], sample.ForDisplay(LanguageColumn.Arabic));
@@ -60,20 +60,20 @@ public class GalleryUiTests
     {
         var scene = new UiScene();
         var canvas = GalleryUi.Build(scene.Engine);
-        var press = UiQuery.FindActive(scene.Engine, GalleryUi.PressButton)!;
+        var press = UiQuery.FindActive(scene.Engine, GalleryNames.PressButton)!;
         scene.Click(press.WindowRect.Center.X, press.WindowRect.Center.Y);
         scene.Click(press.WindowRect.Center.X, press.WindowRect.Center.Y);
-        var disabled = UiQuery.FindActive(scene.Engine, GalleryUi.DisabledButton)!;
+        var disabled = UiQuery.FindActive(scene.Engine, GalleryNames.DisabledButton)!;
         Assert.False(disabled.Interactable);
         scene.Click(disabled.WindowRect.Center.X, disabled.WindowRect.Center.Y);
-        Assert.Equal("Clicks: 2", UiQuery.FindActive<Text>(scene.Engine, GalleryUi.ClickCounter)!.Content);
+        Assert.Equal("Clicks: 2", UiQuery.FindActive<Text>(scene.Engine, GalleryNames.ClickCounter)!.Content);
 
-        var slider = UiQuery.FindActive<Slider>(scene.Engine, GalleryUi.ValueSlider)!;
+        var slider = UiQuery.FindActive<Slider>(scene.Engine, GalleryNames.ValueSlider)!;
         slider.Value = 20f;
-        Assert.Equal("20", UiQuery.FindActive<Text>(scene.Engine, GalleryUi.ValueText)!.Content);
-        Assert.Equal(0.2f, canvas.Transform.Find(GalleryUi.WidgetsPanel + "/RadialFill360Track/RadialFill360")!.GameObject.GetComponent<Image>()!.FillAmount, 4);
-        UiQuery.FindActive<Slider>(scene.Engine, GalleryUi.GearSlider)!.Value = 0f;
-        Assert.Equal("Gear D", UiQuery.FindActive<Text>(scene.Engine, GalleryUi.GearText)!.Content);
+        Assert.Equal("20", UiQuery.FindActive<Text>(scene.Engine, GalleryNames.ValueText)!.Content);
+        Assert.Equal(0.2f, canvas.Transform.Find(GalleryNames.WidgetsPanel + "/RadialFill360Track/RadialFill360")!.GameObject.GetComponent<Image>()!.FillAmount, 4);
+        UiQuery.FindActive<Slider>(scene.Engine, GalleryNames.GearSlider)!.Value = 0f;
+        Assert.Equal("Gear D", UiQuery.FindActive<Text>(scene.Engine, GalleryNames.GearText)!.Content);
     }
 
     private static bool Inside(Rect inner, Rect outer) =>

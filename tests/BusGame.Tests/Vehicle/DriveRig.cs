@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
 using BusGame.Platform.Vehicle;
@@ -15,7 +16,7 @@ internal sealed class DriveRig
     {
         Engine = new Engine();
         var ground = Engine.CreateObject("Ground");
-        ground.Tag = "Terrain";
+        ground.Tag = Level0Names.TerrainTag;
         ground.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slopeDegrees * MathF.PI / 180f);
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(2000, 1, 2000));

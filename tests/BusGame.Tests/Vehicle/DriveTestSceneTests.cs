@@ -79,7 +79,7 @@ public class DriveTestSceneTests
                 input.ForwardInput = 0f;
             }
         }
-        Assert.True(tags.Contains(DriveTestScene.BuildingTag), $"tags {string.Join(",", tags)} z {rb.Position} v {rb.Velocity}");
+        Assert.True(tags.Contains(DriveTestNames.BuildingTag), $"tags {string.Join(",", tags)} z {rb.Position} v {rb.Velocity}");
         Assert.True(rb.Position.Z < 60f - 5.5f, $"stopped at the wall ({rb.Position.Z})");
         Assert.True(highest < 1.0f, $"lifted {highest}");
         Assert.True(lowestUp > 0.9f, "never tipped");
@@ -98,7 +98,7 @@ public class DriveTestSceneTests
     {
         var engine = new Engine();
         DriveTestScene.Build(engine);
-        var car = engine.Find(DriveTestScene.TrafficName)!;
+        var car = engine.Find(DriveTestNames.TrafficCar)!;
         var path = car.GetComponent<PathFollower>()!;
         Assert.Equal(DriveTestScene.TrafficLoop[0], car.Transform.Position);
         // 10 s at 6 units/s: 60 units, i.e. the 60-unit first leg along +Z; then it turns towards -X.
@@ -142,9 +142,9 @@ public class DriveTestSceneTests
         var engine = new Engine();
         var bus = DriveTestScene.Build(engine);
         bus.GetComponent<KeyboardVehicleDriver>()!.Enabled = false;
-        var car = engine.Find(DriveTestScene.TrafficName)!;
+        var car = engine.Find(DriveTestNames.TrafficCar)!;
         var seen = new List<string>();
-        car.Transform.Find("Sensor")!.GameObject.AddComponent<TriggerRoots>(t => t.Roots = seen);
+        car.Transform.Find(DriveTestNames.Sensor)!.GameObject.AddComponent<TriggerRoots>(t => t.Roots = seen);
         // Park the bus across the traffic car's first leg.
         var rb = bus.GetComponent<Rigidbody>()!;
         rb.Position = new Vector3(40f, 0.05f, 60f);
@@ -155,7 +155,7 @@ public class DriveTestSceneTests
         {
             engine.Frame(Step);
         }
-        Assert.Contains(DriveTestScene.PlayerTag, seen);
+        Assert.Contains(DriveTestNames.PlayerTag, seen);
     }
 
     private sealed class CollisionTags : Component

@@ -33,7 +33,10 @@ public sealed class CameraObstacles : Component
     /// <summary>Adds an upright box with centre <paramref name="centre"/> and half sizes <paramref name="halfSize"/>.</summary>
     public void Add(Vector3 centre, Vector3 halfSize) => _boxes.Add((centre - halfSize, centre + halfSize));
 
-    /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes within <paramref name="clearance"/> of a box.</summary>
+    /// <summary>
+    /// Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes within
+    /// <paramref name="clearance"/> of a box; boxes that hold <paramref name="from"/> do not count.
+    /// </summary>
     public bool SegmentHits(Vector3 from, Vector3 to, float clearance)
     {
         var lo = Vector3.Min(from, to) - new Vector3(clearance);
@@ -45,7 +48,11 @@ public sealed class CameraObstacles : Component
             {
                 continue;
             }
-            if (SegmentMeetsBox(from, to, min - pad, max + pad))
+            // A box around the start itself (the bus standing under a tree) hides nothing the camera could avoid.
+            var grownMin = min - pad;
+            var grownMax = max + pad;
+            bool aroundStart = from.X >= grownMin.X && from.X <= grownMax.X && from.Y >= grownMin.Y && from.Y <= grownMax.Y && from.Z >= grownMin.Z && from.Z <= grownMax.Z;
+            if (!aroundStart && SegmentMeetsBox(from, to, grownMin, grownMax))
             {
                 return true;
             }

@@ -29,11 +29,11 @@ public sealed class ChaseCamera : Component
     /// <summary>Height of the point the camera looks at above the bus's origin.</summary>
     public float LookHeight = 2.6f;
 
-    /// <summary>Distance behind the bus's origin at the close end of the arc (over the rear half of the roof).</summary>
-    public float CloseDistance = 3f;
+    /// <summary>Distance behind the bus's origin at the close end of the arc (above the rear of the roof).</summary>
+    public float CloseDistance = 5.5f;
 
     /// <summary>Height at the close end of the arc, well above the roof.</summary>
-    public float CloseHeight = 14f;
+    public float CloseHeight = 19f;
 
     /// <summary>How fast the camera's height follows the bus's bumps and slopes (per second).</summary>
     public float PositionSharpness = 8f;
@@ -78,7 +78,8 @@ public sealed class ChaseCamera : Component
         var bus = Target.Transform;
         var f = bus.Forward;
         float busHeading = MathF.Atan2(f.X, f.Z);
-        float dt = Time.DeltaTime;
+        // Real time: in the lessons' slow motion the view still follows at its usual pace.
+        float dt = Time.UnscaledDeltaTime;
         var origin = bus.Position;
         if (!_placed || float.IsNaN(_heading))
         {

@@ -65,7 +65,7 @@ public sealed class MapRoute : Component
             _route.Clear();
             return;
         }
-        _roads.FindRoute(bus.Transform.Position, Goal.Transform.Position, _route);
+        _roads.FindRoute(bus.Transform.Position, Goal.Transform.Position, _route, bus.Transform.Forward);
     }
 
     public override void LateUpdate()

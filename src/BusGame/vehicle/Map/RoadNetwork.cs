@@ -14,7 +14,11 @@ public sealed class RoadNetwork : Component
     public float Spacing = 80f;
     public int Half = 3;
 
+    /// <summary>What setting off backwards counts for, in metres of road.</summary>
+    public float TurnAroundMetres = 80f;
+
     private float[] _cost = [];
+    private Vector3? _facing;
     private int[] _from = [];
     private bool[] _done = [];
 
@@ -52,10 +56,13 @@ public sealed class RoadNetwork : Component
     /// <summary>
     /// Fills <paramref name="route"/> with the way from <paramref name="from"/> to <paramref name="to"/>
     /// along the roads: the start, where it joins the roads, the junctions on the way, where it leaves
-    /// them, and the end.
+    /// them, and the end. Given the way the vehicle <paramref name="facing"/>s, setting off backwards
+    /// (a turn on the spot) counts as <see cref="TurnAroundMetres"/> more, so the way ahead wins unless
+    /// the way back is much shorter.
     /// </summary>
-    public void FindRoute(Vector3 from, Vector3 to, List<Vector3> route)
+    public void FindRoute(Vector3 from, Vector3 to, List<Vector3> route, Vector3? facing = null)
     {
+        _facing = facing is { } f && (f with { Y = 0f }).LengthSquared() > 1e-6f ? Vector3.Normalize(f with { Y = 0f }) : null;
         route.Clear();
         var (start, sa, sb) = Nearest(from);
         var (end, ea, eb) = Nearest(to);
@@ -82,8 +89,8 @@ public sealed class RoadNetwork : Component
         Array.Fill(_cost, float.MaxValue);
         Array.Fill(_from, -1);
         Array.Clear(_done);
-        _cost[sa] = Vector3.Distance(start, Position(sa));
-        _cost[sb] = MathF.Min(_cost[sb], Vector3.Distance(start, Position(sb)));
+        _cost[sa] = SetOff(start, sa);
+        _cost[sb] = MathF.Min(_cost[sb], SetOff(start, sb));
         int last = -1;
         float best = float.MaxValue;
         while (true)
@@ -121,6 +128,14 @@ public sealed class RoadNetwork : Component
         {
             route.Insert(insertAt, Position(v));
         }
+    }
+
+    // The cost of setting off from the road point towards a junction, with the turn if it lies behind.
+    private float SetOff(Vector3 start, int junction)
+    {
+        var to = Position(junction) - start;
+        float cost = to.Length();
+        return _facing is { } f && Vector3.Dot(to, f) < 0f ? cost + TurnAroundMetres : cost;
     }
 
     private void Relax(int u, int ix, int iz)

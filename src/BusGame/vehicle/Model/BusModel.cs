@@ -82,7 +82,7 @@ public static class BusModel
         // The lamps' light: a soft cone on the road ahead, lit only in the dark.
         if (lights.Find(Level0Names.Head) is { } head)
         {
-            var beamObject = Part(head.GameObject.Engine, head, "Beam");
+            var beamObject = Part(head.GameObject.Engine, head, Level0Names.Beam);
             beamObject.Transform.LocalPosition = new Vector3(0f, 1.05f, Front + 0.1f);
             beamObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 9f * MathF.PI / 180f);
             var beam = beamObject.AddComponent<Light>();

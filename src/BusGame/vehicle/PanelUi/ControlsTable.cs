@@ -48,7 +48,7 @@ public static class ControlsTable
         new(InputAction.NavigateRight, "menus: mark the control to the right", "", InHelp: false),
         new(InputAction.FocusNext, "menus: mark the next control (with Shift: the one before)", "", InHelp: false),
         new(InputAction.ToggleFullscreen, "leave or enter fullscreen", "", InHelp: false),
-        new(InputAction.DevConsole, "developer console (`dev` commands; Enter runs, Esc closes)", "", InHelp: false),
+        new(InputAction.DevConsole, "developer console, with --dev (`dev` commands; Enter runs, Esc closes)", "", InHelp: false),
     ];
 
     /// <summary>The entries the help overlay lists (the driving and flying controls).</summary>
@@ -96,27 +96,7 @@ public static class ControlsTable
         _ => source.ToString(),
     };
 
-    private static string KeyName(Key key) => key switch
-    {
-        >= Key.D0 and <= Key.D9 => ((int)(key - Key.D0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        >= Key.Keypad0 and <= Key.Keypad9 => "Keypad " + ((int)(key - Key.Keypad0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        Key.LeftBracket => "[",
-        Key.RightBracket => "]",
-        Key.Minus => "-",
-        Key.Equal => "=",
-        Key.Grave => "` (grave)",
-        Key.Comma => ",",
-        Key.Period => ".",
-        Key.Slash => "/",
-        Key.Semicolon => ";",
-        Key.Apostrophe => "'",
-        Key.Backslash => "\\",
-        Key.PageUp => "Page Up",
-        Key.PageDown => "Page Down",
-        Key.Escape => "Esc",
-        Key.KeypadEnter => "Keypad Enter",
-        _ => key.ToString(),
-    };
+    private static string KeyName(Key key) => KeyNames.Label(key);
 
     /// <summary>The README's controls table for these bindings (Markdown).</summary>
     public static string Markdown(InputBindings bindings)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BusGame.Platform;
+using BusGame.Platform.Input;
 using BusGame.Platform.UI;
 
 namespace BusGame.Vehicle;
@@ -20,6 +21,11 @@ public sealed class TiltHint : Component
     /// <summary>Half the level's length in reference pixels: the marker's travel at a full tilt of 1 g.</summary>
     public float HalfTravel = 100f;
 
+    /// <summary>The line that names the tilt controls of the device the player used last.</summary>
+    public Text? Keys;
+
+    private InputDevice? _keysFor;
+
     public override void Update()
     {
         var bus = CanvasControlls.Instance?.PlayerBus;
@@ -27,6 +33,13 @@ public sealed class TiltHint : Component
         if (Body is not null && Body.ActiveSelf != show)
         {
             Body.SetActive(show);
+        }
+        if (show && Keys is not null && _keysFor != Engine.Input.LastDevice)
+        {
+            _keysFor = Engine.Input.LastDevice;
+            bool pad = _keysFor == InputDevice.Gamepad;
+            var bindings = Engine.Input.Bindings;
+            Keys.Content = ControlsTable.Names(bindings, InputAction.TiltLeft, pad) + " / " + ControlsTable.Names(bindings, InputAction.TiltRight, pad);
         }
         if (show && Marker is not null)
         {

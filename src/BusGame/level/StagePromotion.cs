@@ -1,9 +1,9 @@
-using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Text;
 using BusGame.Platform.UI;
+using BusGame.Progress;
 
-namespace BusGame.Progress;
+namespace BusGame.Level;
 
 /// <summary>The promotion panel: shows the rank the player has just reached.</summary>
 public sealed class StagePromotion : Component
