@@ -12,6 +12,10 @@ namespace BusGame.Extras;
 public sealed class NotificationToast : Component, INotificationDelivery
 {
     public const string Name = "NotificationToast";
+
+    /// <summary>The toast's card under its canvas.</summary>
+    public const string CardName = "Card";
+
     public const float ShowSeconds = 4f;
 
     public GameObject? Card;
@@ -23,7 +27,7 @@ public sealed class NotificationToast : Component, INotificationDelivery
     public static NotificationToast Create(Engine engine)
     {
         var canvas = UiFactory.CreateCanvas(engine, Name, 90);
-        var card = UiFactory.CreatePanel("Card", canvas.Transform, new(420, 110), UiColors.WithAlpha(UiColors.Panel, 245));
+        var card = UiFactory.CreatePanel(CardName, canvas.Transform, new(420, 110), UiColors.WithAlpha(UiColors.Panel, 245));
         card.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(420f, 110f));
         card.RaycastTarget = false;
         var title = UiFactory.CreateText("Title", card.Transform, "", 24f, TextAnchor.MiddleLeft);
