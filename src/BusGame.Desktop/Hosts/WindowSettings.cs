@@ -47,6 +47,7 @@ internal sealed class WindowSettings
         {
             _cap = wanted.FrameCap;
             SetTargetFPS(wanted.FrameCap);
+            BusGame.Platform.App.Log.Write(wanted.FrameCap > 0 ? $"Frame-rate cap: {wanted.FrameCap} fps." : "Frame-rate cap: none.");
         }
         if (first && _commandLineWindow)
         {

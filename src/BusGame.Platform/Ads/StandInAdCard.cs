@@ -9,6 +9,12 @@ namespace BusGame.Platform.Ads;
 /// </summary>
 public sealed class StandInAdCard : Component
 {
+    // The card's parts, as the stand-in service builds them.
+    public const string WindowName = "Window";
+    public const string CountdownName = "Countdown";
+    public const string TrackName = "CountdownTrack";
+    public const string FillName = "CountdownFill";
+
     public float SecondsLeft;
 
     /// <summary>The outcome to report at once instead of counting down (null: count down).</summary>
@@ -25,8 +31,8 @@ public sealed class StandInAdCard : Component
     public override void Start()
     {
         _total = MathF.Max(SecondsLeft, 0.001f);
-        _countdown = Transform.Find("Window")?.Find("Countdown")?.GameObject.GetComponent<UI.Text>();
-        _fill = Transform.Find("Window")?.Find("CountdownTrack")?.Find("CountdownFill")?.GameObject.GetComponent<Image>();
+        _countdown = Transform.Find(WindowName)?.Find(CountdownName)?.GameObject.GetComponent<UI.Text>();
+        _fill = Transform.Find(WindowName)?.Find(TrackName)?.Find(FillName)?.GameObject.GetComponent<Image>();
         Show();
     }
 

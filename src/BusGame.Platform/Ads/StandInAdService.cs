@@ -225,7 +225,7 @@ public sealed class StandInAdService : IAdService
         }
         // An opaque backdrop over the whole window that also takes every click meant for the game below.
         UiFactory.CreateImage("Backdrop", root.Transform, Color.FromArgb(255, 14, 20, 32)).RectTransform.Stretch();
-        var window = UiFactory.CreatePanel("Window", root.Transform, new(800f, 520f), UiColors.PanelLight);
+        var window = UiFactory.CreatePanel(StandInAdCard.WindowName, root.Transform, new(800f, 520f), UiColors.PanelLight);
         window.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new(800f, 520f));
         var tag = UiFactory.CreateText("AdTag", window.Transform, "Advert", 18f, TextAnchor.MiddleLeft);
         tag.RectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new(24f, 14f), new(200f, 28f));
@@ -237,14 +237,14 @@ public sealed class StandInAdService : IAdService
         var content = UiFactory.CreateElement("Content", window.Transform, new(720f, 300f));
         content.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new(0f, 100f), new(720f, 300f));
         CardContent?.Invoke(content);
-        var track = UiFactory.CreateImage("CountdownTrack", window.Transform, UiColors.Track, UiShapes.Get(UiShapes.Rounded));
+        var track = UiFactory.CreateImage(StandInAdCard.TrackName, window.Transform, UiColors.Track, UiShapes.Get(UiShapes.Rounded));
         track.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new(0f, -70f), new(600f, 16f));
-        var fill = UiFactory.CreateImage("CountdownFill", track.Transform, UiColors.Accent, UiShapes.Get(UiShapes.Rounded));
+        var fill = UiFactory.CreateImage(StandInAdCard.FillName, track.Transform, UiColors.Accent, UiShapes.Get(UiShapes.Rounded));
         fill.RectTransform.Stretch(2f, 2f, 2f, 2f);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        var countdown = UiFactory.CreateText("Countdown", window.Transform, "", 24f);
+        var countdown = UiFactory.CreateText(StandInAdCard.CountdownName, window.Transform, "", 24f);
         countdown.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new(0f, -24f), new(600f, 36f));
         var close = UiFactory.CreateButton(CloseButtonName, root.Transform, "Close", size: new(120f, 48f));
         close.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new(-20f, 20f), new(120f, 48f));

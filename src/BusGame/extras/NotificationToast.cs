@@ -6,12 +6,16 @@ using BusGame.Platform.UI;
 namespace BusGame.Extras;
 
 /// <summary>
-/// The in-game stand-in for the desktop's notifications: a card at the top right with the title and the
+/// The in-game stand-in for the desktop's notifications: a card at the top centre with the title and the
 /// message, shown for a few seconds of real time. It also delivers the due notifications every frame.
 /// </summary>
 public sealed class NotificationToast : Component, INotificationDelivery
 {
     public const string Name = "NotificationToast";
+
+    /// <summary>The toast's card under its canvas.</summary>
+    public const string CardName = "Card";
+
     public const float ShowSeconds = 4f;
 
     public GameObject? Card;
@@ -23,8 +27,8 @@ public sealed class NotificationToast : Component, INotificationDelivery
     public static NotificationToast Create(Engine engine)
     {
         var canvas = UiFactory.CreateCanvas(engine, Name, 90);
-        var card = UiFactory.CreatePanel("Card", canvas.Transform, new(420, 110), UiColors.WithAlpha(UiColors.Panel, 245));
-        card.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-230f, 70f), new Vector2(420f, 110f));
+        var card = UiFactory.CreatePanel(CardName, canvas.Transform, new(420, 110), UiColors.WithAlpha(UiColors.Panel, 245));
+        card.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(420f, 110f));
         card.RaycastTarget = false;
         var title = UiFactory.CreateText("Title", card.Transform, "", 24f, TextAnchor.MiddleLeft);
         title.RectTransform.Stretch(18f, 10f, 18f, 66f);

@@ -121,6 +121,19 @@ public static class Level0Names
     public const string WingRightPath = WingsRoot + "/" + WingsBody + "/" + WingRight;
     public const string WingLeftPath = WingsRoot + "/" + WingsBody + "/" + WingLeft;
 
+    // The flying stages: the flying area, the checkpoint rings and the flight's overlay.
+    public const string FlyingArea = "FlyingArea";
+    public const string CheckPoints = "CheckPoints";
+    public const string CheckPointHoop = "Hoop";
+    public const string NextCheckPointMark = "NextCheckPointMark";
+    public const string FlightHud = "FlightHud";
+    public const string AreaWarning = "AreaWarning";
+    public const string FlightReadout = "FlightReadout";
+    public const string RingArrow = "RingArrow";
+
+    /// <summary>Name of ring <paramref name="index"/> of the course of stage 4 level <paramref name="level"/>.</summary>
+    public static string CheckPoint(int level, int index) => $"CheckPoint{level}_{index}";
+
     // The cameras.
     public const string CamParent = "CamParent";
     public const string SecondCamera = "SecondCamera";

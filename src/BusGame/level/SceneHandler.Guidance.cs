@@ -4,8 +4,9 @@ public sealed partial class SceneHandler
 {
     /// <summary>
     /// Stage 0 levels after the lesson show where to go from their start: the goal's mark is switched on
-    /// for the minimap (whose route line leads to it), and a level that has no task of its own gets the
-    /// parking task. The task notice shows on every one of them.
+    /// for the minimap (whose route line leads to it), and the levels with no task of their own get the
+    /// parking task in the task notice. Runs before the level's own set-up, so a head-lamp lesson that
+    /// follows puts its instruction over it.
     /// </summary>
     private void ShowStageZeroGoal(Levels record, int level)
     {
@@ -17,10 +18,15 @@ public sealed partial class SceneHandler
         if (level is 1 or 2 or 3)
         {
             SetTaskPerLanguage(GuidanceTexts.ParkAtTheSpot);
+            ShowSmallNotification();
         }
-        if (level is not (4 or 6))
+    }
+
+    /// <summary>The refuelling and repair lessons show their task in the task notice too.</summary>
+    private void ShowStageZeroTask(int level)
+    {
+        if (level is 5 or 7)
         {
-            // Levels 4 and 6 show their passenger task already.
             ShowSmallNotification();
         }
     }

@@ -154,6 +154,7 @@ public sealed partial class SceneHandler
             stops[0].PickLocation?.GameObject.SetActive(true);
         }
 
+        ShowStageZeroGoal(record, level);
         switch (level)
         {
             case 0:
@@ -190,7 +191,7 @@ public sealed partial class SceneHandler
                 bus.Health = 40;
                 break;
         }
-        ShowStageZeroGoal(record, level);
+        ShowStageZeroTask(level);
     }
 
     /// <summary>Set-up shared by stages 1 to 7.</summary>

@@ -134,11 +134,6 @@ public sealed partial class SceneHandler
         HandObject?.SetActive(false);
     }
 
-    /// <summary>Entry of the flying lesson; its steps come with the checkpoints of the flying stages.</summary>
-    public void PlaneInstruction()
-    {
-    }
-
     public void ShowDropNotification()
     {
         SetTaskPerLanguage(LevelTexts.DropPassengers);
@@ -176,7 +171,8 @@ public sealed partial class SceneHandler
     }
 
     /// <summary>One step of the chain: while the condition fails the poll comes again, else the next step shows.</summary>
-    private void Step(bool done, string poll, Platform.Text.LocalizedText task, string caption, LessonControl target, string nextPoll, float? delaySeconds = null)
+    private void Step(bool done, string poll, Platform.Text.LocalizedText task, string caption, LessonControl target, string nextPoll,
+        float? delaySeconds = null, float nextPollSeconds = PollSeconds)
     {
         if (!done)
         {
@@ -194,23 +190,14 @@ public sealed partial class SceneHandler
             ShowSmallInstruction(caption);
         }
         PointHandAt(LessonTarget(target));
-        Invoke(nextPoll, PollSeconds);
+        Invoke(nextPoll, nextPollSeconds);
     }
 
     /// <summary>Puts the hand pointer on a control: its pose and scale become the control's.</summary>
-    private void PointHandAt(GameObject? target)
-    {
-        if (HandObject is null || target is null)
-        {
-            return;
-        }
-        HandObject.Transform.Position = target.Transform.Position;
-        HandObject.Transform.EulerAngles = target.Transform.EulerAngles;
-        HandObject.Transform.LocalScale = target.Transform.LocalScale;
-    }
+    private void PointHandAt(GameObject? target) => PointHandAt(HandObject, target);
 
     private ILessonBus? LessonBus => PlayerBus?.GetComponent<ILessonBus>();
 
-    private GameObject? LessonTarget(LessonControl control) =>
+    internal GameObject? LessonTarget(LessonControl control) =>
         FindWithTag(Level0Names.CanvasTag)?.GetComponent<ILessonPanel>()?.LessonTarget(control);
 }

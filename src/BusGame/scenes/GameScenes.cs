@@ -37,6 +37,7 @@ public static class GameScenes
         Road.RoadTexts.RegisterGlyphs();
         AdvertContent.Provide(engine);
         UiGlyphs.AddTexts(Menus.MenuTexts.All.SelectMany(t => t.All).Concat(Menus.BusDesigns.Names.SelectMany(t => t.All)));
+        UiGlyphs.AddTexts(FlyingTexts.All.SelectMany(t => t.All));
         engine.Scenes.Register(Start, StartScene.Build);
         engine.Scenes.Register(MainMenu, MainMenuScene.Build);
         engine.Scenes.Register(Level0, Level0Scene.Build);
@@ -57,6 +58,7 @@ public static class GameScenes
         AdDevCommands.Register();
         Level.LevelDevTools.Register();
         Vehicle.BusDevCommands.Register();
+        Vehicle.FlightDevCommands.Register();
         MenuStateDump.Register();
     }
 

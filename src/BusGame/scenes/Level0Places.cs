@@ -12,6 +12,9 @@ public static class Level0Places
     /// <summary>Size of a parking spot's goal area (and of a stop's waiting area): width, height, length.</summary>
     public static readonly Vector3 SpotSize = new(4.5f, 4f, 14f);
 
+    /// <summary>Size of a goal or stop on a landing pad: most of the pad, so a bus set down on it counts.</summary>
+    public static readonly Vector3 PadSpotSize = new(30f, 6f, 30f);
+
     private static readonly Color Blue = CityLayout.Rgb(40, 110, 230);
     private static readonly Color Orange = CityLayout.Rgb(250, 140, 30);
     private static readonly Color Depot = CityLayout.Rgb(96, 104, 120);
@@ -105,11 +108,14 @@ public static class Level0Places
     {
         var start = Marker(engine, positions, Level0Names.Start(route.Stage, route.Level), route.Start);
         var goal = route.Kind == GoalKind.Parking
-            ? ParkingSpot(engine, positions, Level0Names.Goal(route.Stage, route.Level), route.Goal)
+            ? ParkingSpot(engine, positions, Level0Names.Goal(route.Stage, route.Level), route.Goal, route.Flying ? PadSpotSize : SpotSize)
             : Marker(engine, positions, Level0Names.Goal(route.Stage, route.Level), route.Goal);
         if (route.Kind != GoalKind.Parking)
         {
-            var mark = CityLayout.Box(engine, goal, Level0Names.MinimapMarker, route.Goal.Position + new Vector3(0f, 0.05f, 0f), new(3f, 0.02f, 3f), Orange, solid: false);
+            // The final ring of a course hangs in the air: its minimap mark needs no plate on the ground.
+            var mark = route.Kind == GoalKind.Checkpoints
+                ? Marker(engine, goal, Level0Names.MinimapMarker, route.Goal)
+                : CityLayout.Box(engine, goal, Level0Names.MinimapMarker, route.Goal.Position + new Vector3(0f, 0.05f, 0f), new(3f, 0.02f, 3f), Orange, solid: false);
             MapMarks.Destination(mark);
             mark.SetActive(false);
         }
@@ -127,7 +133,9 @@ public static class Level0Places
                 string name = i < 2
                     ? (pick ? Level0Names.PickStop(route.Stage, route.Level) : Level0Names.DropStop(route.Stage, route.Level))
                     : (pick ? Level0Names.SecondPickStop(route.Stage, route.Level) : Level0Names.SecondDropStop(route.Stage, route.Level));
-                made[i] = Stop(engine, stops, name, poses[i], pick);
+                // A flying level's last drop-off is on its landing pad, and as large as the pad.
+                var area = route.Flying && i == poses.Length - 1 ? PadSpotSize : SpotSize;
+                made[i] = Stop(engine, stops, name, poses[i], pick, area);
                 pickDrops.Add(new PickDrop { PickLocation = made[i].Transform });
             }
             for (int i = 0; i < made.Length; i++)
@@ -165,15 +173,15 @@ public static class Level0Places
     /// A marked parking spot: the goal trigger (child "Trigger", with the goal check and the marking) beside
     /// its arrow and two outlines, orange with the arrow while the bus is outside, blue while it is on it.
     /// </summary>
-    private static GameObject ParkingSpot(Engine engine, GameObject parent, string name, Pose pose)
+    private static GameObject ParkingSpot(Engine engine, GameObject parent, string name, Pose pose, Vector3 size)
     {
         var spot = Marker(engine, parent, name, pose);
         var trigger = engine.CreateObject(Level0Stations.TriggerName, spot.Transform);
         trigger.Transform.SetPositionAndRotation(pose.Position, Yaw(pose.YawDegrees));
-        trigger.AddComponent<BoxCollider>(c => AreaTrigger(c));
+        trigger.AddComponent<BoxCollider>(c => AreaTrigger(c, size));
         trigger.AddComponent<TriggerCheck>();
         trigger.AddComponent<Road.BorderChange>();
-        SpotMarkers(engine, spot, pose, Blue, Orange);
+        SpotMarkers(engine, spot, pose, Blue, Orange, size);
         var p = pose.Position + new Vector3(0f, 0.04f, 0f);
         var marker = CityLayout.Box(engine, spot, Level0Names.MinimapMarker, p, new(3f, 0.02f, 3f), Orange, solid: false);
         MapMarks.Parking(marker);
@@ -187,18 +195,19 @@ public static class Level0Places
     /// it pointing down, the blue outline (hidden) and the orange outline (shown), as the spot looks while
     /// the bus is elsewhere.
     /// </summary>
-    public static void SpotMarkers(Engine engine, GameObject spot, Pose pose, Color blue, Color orange)
+    public static void SpotMarkers(Engine engine, GameObject spot, Pose pose, Color blue, Color orange, Vector3? size = null)
     {
+        var outline = size ?? SpotSize;
         var p = pose.Position + new Vector3(0f, 0.04f, 0f);
         var arrow = CityLayout.Solid(engine, spot, Level0Names.Arrow, p + new Vector3(0f, 4.2f, 0f), Primitives.Cone(0.9f, 1.6f, 8), CityLayout.Glowing(orange), null);
         arrow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         CityLayout.Box(engine, arrow, "Shaft", p + new Vector3(0f, 5.6f, 0f), new(0.6f, 1.6f, 0.6f), orange, solid: false, emissive: true);
-        Outline(engine, spot, Level0Names.BlueBorder, p, pose.YawDegrees, blue).SetActive(false);
-        Outline(engine, spot, Level0Names.OrangeBorder, p, pose.YawDegrees, orange);
+        Outline(engine, spot, Level0Names.BlueBorder, p, pose.YawDegrees, blue, outline).SetActive(false);
+        Outline(engine, spot, Level0Names.OrangeBorder, p, pose.YawDegrees, orange, outline);
     }
 
     /// <summary>A bus stop: shelter and sign on the pavement, the waiting area in the lane. Closed until opened.</summary>
-    private static GameObject Stop(Engine engine, GameObject parent, string name, Pose lanePose, bool pickUp)
+    private static GameObject Stop(Engine engine, GameObject parent, string name, Pose lanePose, bool pickUp, Vector3 areaSize)
     {
         var stop = Marker(engine, parent, name, lanePose);
         var shelter = Level0Routes.ShelterSpot(lanePose);
@@ -208,7 +217,7 @@ public static class Level0Places
         MapMarks.BusStop(stop);
         var area = engine.CreateObject(Level0Names.StopArea, stop.Transform);
         area.Transform.SetPositionAndRotation(lanePose.Position, Yaw(lanePose.YawDegrees));
-        area.AddComponent<BoxCollider>(c => AreaTrigger(c));
+        area.AddComponent<BoxCollider>(c => AreaTrigger(c, areaSize));
         area.AddComponent<Road.PickUpPessangers>(p =>
         {
             p.PassangerPick = pickUp;
@@ -245,21 +254,21 @@ public static class Level0Places
 
     private static readonly Color StopPaint = CityLayout.Rgb(245, 210, 60);
 
-    /// <summary>The painted outline of a parking spot: four strips around <see cref="SpotSize"/>, turned to the spot's heading.</summary>
-    private static GameObject Outline(Engine engine, GameObject spot, string name, Vector3 center, float yawDegrees, Color color)
+    /// <summary>The painted outline of a parking spot: four strips around its size, turned to the spot's heading.</summary>
+    private static GameObject Outline(Engine engine, GameObject spot, string name, Vector3 center, float yawDegrees, Color color, Vector3 spotSize)
     {
         var outline = engine.CreateObject(name, spot.Transform);
         outline.Transform.Position = center;
         var turn = Yaw(yawDegrees);
         const float line = 0.3f;
-        float hx = SpotSize.X / 2f;
-        float hz = SpotSize.Z / 2f;
+        float hx = spotSize.X / 2f;
+        float hz = spotSize.Z / 2f;
         (Vector3 Offset, Vector3 Size)[] strips =
         [
-            (new(-hx, 0f, 0f), new(line, 0.02f, SpotSize.Z)),
-            (new(hx, 0f, 0f), new(line, 0.02f, SpotSize.Z)),
-            (new(0f, 0f, -hz), new(SpotSize.X, 0.02f, line)),
-            (new(0f, 0f, hz), new(SpotSize.X, 0.02f, line)),
+            (new(-hx, 0f, 0f), new(line, 0.02f, spotSize.Z)),
+            (new(hx, 0f, 0f), new(line, 0.02f, spotSize.Z)),
+            (new(0f, 0f, -hz), new(spotSize.X, 0.02f, line)),
+            (new(0f, 0f, hz), new(spotSize.X, 0.02f, line)),
         ];
         foreach (var (offset, size) in strips)
         {
@@ -269,11 +278,11 @@ public static class Level0Places
         return outline;
     }
 
-    private static void AreaTrigger(BoxCollider c)
+    private static void AreaTrigger(BoxCollider c, Vector3 size)
     {
         c.IsTrigger = true;
-        c.Size = SpotSize;
-        c.Center = new(0f, SpotSize.Y / 2, 0f);
+        c.Size = size;
+        c.Center = new(0f, size.Y / 2, 0f);
     }
 
     private static Quaternion Yaw(float degrees) => Quaternion.CreateFromYawPitchRoll(degrees * MathF.PI / 180f, 0f, 0f);

@@ -16,6 +16,9 @@ public enum GoalKind
 
     /// <summary>The repair effect at a workshop.</summary>
     Repair,
+
+    /// <summary>The final checkpoint ring of the course, once all the others are passed.</summary>
+    Checkpoints,
 }
 
 /// <summary>A pose on the ground: position and yaw in degrees (0 faces +Z, 90 faces +X).</summary>
@@ -107,10 +110,10 @@ public static class Level0Routes
             Grid(3, 3, [(-3, -2), (2, -2), (2, 3), (-2, 3), (-2, 0)], GoalKind.DropOff, 2, 2500, 1400, secondPickupSegment: 3),
         ],
         [
-            Flight(4, 0, EastRunway(0), 0, GoalKind.Parking, false, 600, 1200),
-            Flight(4, 1, EastRunway(1), 3, GoalKind.Parking, false, 700, 1300),
-            Flight(4, 2, WestRunway(0), 2, GoalKind.Parking, false, 800, 1400),
-            Flight(4, 3, WestRunway(1), 4, GoalKind.Parking, false, 900, 1600),
+            Course(0, EastRunway(0), 600, 1200),
+            Course(1, EastRunway(1), 700, 1300),
+            Course(2, WestRunway(0), 800, 1400),
+            Course(3, WestRunway(1), 900, 1600),
         ],
         [
             Flight(5, 0, EastRunway(2), 1, GoalKind.DropOff, true, 1000, 1600),
@@ -194,12 +197,23 @@ public static class Level0Routes
         return route with { Goal = new(along, route.Goal.YawDegrees), Path = path, Kind = kind };
     }
 
+    /// <summary>A level of the first flying stage: off a runway and through its ring course, which ends at the final ring.</summary>
+    private static LevelRoute Course(int level, Pose start, int xp, int cash)
+    {
+        var rings = FlyingCourses.Levels[level];
+        var path = rings.Select(r => r.Position).Prepend(start.Position).ToArray();
+        var last = path[^1] - path[^2];
+        var goal = new Pose(FlyingCourses.Final(level), MathF.Atan2(last.X, last.Z) * 180f / MathF.PI);
+        return new(FlyingCourses.Stage, level, start, goal, path, GoalKind.Checkpoints, null, xp, cash, Flying: true);
+    }
+
     private static LevelRoute Flight(int stage, int level, Pose start, int landingArea, GoalKind kind, bool passengers, int xp, int cash)
     {
         var (top, _) = CityLayout.LandingAreas[landingArea];
         var toGoal = top - start.Position;
         float yaw = MathF.Atan2(toGoal.X, toGoal.Z) * 180f / MathF.PI;
-        Pose? pickup = passengers ? new(start.Position + start.Forward * 60f + start.Right * CityLayout.LaneOffset, start.YawDegrees) : null;
+        // Passengers board on the runway straight ahead, before the take-off; they leave on the landing pad.
+        Pose? pickup = passengers ? new(start.Position + start.Forward * 60f, start.YawDegrees) : null;
         return new(stage, level, start, new(top, yaw), [start.Position, top], kind, pickup, xp, cash, Flying: true);
     }
 

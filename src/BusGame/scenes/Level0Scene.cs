@@ -32,6 +32,7 @@ public static class Level0Scene
         var rig = CameraRigTemplate.Create(engine);
         GiveLenses(rig);
 
+        Level0Flying.Build(engine);
         var overlay = Level0Ui.Build(engine);
         RoadTexts.RegisterGlyphs();
         RoadStateDump.Register();

@@ -52,11 +52,9 @@ public static class MenuStateDump
         });
         DeveloperCommands.Register("refresh-panel", (engine, _) =>
         {
-            foreach (var list in engine.FindObjectsOfType<SingleLicenceMenu>())
-            {
-                list.RefreshThisPanel();
-                return;
-            }
+            // The driving list, shown or not.
+            var lists = engine.Find(MainMenuNames.Canvas)?.GetComponent<MainMenuScript>()?.AllScreen?.GetComponentsInChildren<SingleLicenceMenu>(includeInactive: true) ?? [];
+            lists.Find(l => !l.FlyingPanel)?.RefreshThisPanel();
         });
         DeveloperCommands.Register("games-signin", (engine, args) =>
         {

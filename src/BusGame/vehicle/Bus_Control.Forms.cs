@@ -21,12 +21,28 @@ public sealed partial class Bus_Control
         {
             return;
         }
+        SwitchForm();
+    }
+
+    /// <summary>Lands a flying bus whatever the engine does (a glide that ended on an empty tank).</summary>
+    public void ForceLanding()
+    {
+        if (!bus)
+        {
+            SwitchForm();
+        }
+    }
+
+    private void SwitchForm()
+    {
         bool wasDriving = bus;
         bus = !bus;
         var body = GetComponent<Rigidbody>();
         var flight = GetComponent<EngineScript>();
         if (wasDriving)
         {
+            // Parked describes a bus standing on its wheels; in the air it never is.
+            Parked = false;
             Enabled = false;
             BusPositionBeforeTakeOff?.SetPositionAndRotation(Transform.Position, Transform.Rotation);
             SetFarClip(FlyingFarClip);
@@ -95,6 +111,12 @@ public sealed partial class Bus_Control
         if (BusPositionBeforeTakeOff is not null)
         {
             Transform.SetPositionAndRotation(BusPositionBeforeTakeOff.Position, BusPositionBeforeTakeOff.Rotation);
+            // Brought back standing: the speed of the flight must not carry the bus off its take-off spot.
+            if (GetComponent<Rigidbody>() is { } body)
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+            }
         }
     }
 

@@ -137,8 +137,11 @@ public sealed partial class Bus_Control : Component
         InvokeRepeating(nameof(FuelCalculate), 1f, 1f);
     }
 
-    /// <summary>One second of fuel use: a third of the speed. Runs in both forms and never stops.</summary>
-    public void FuelCalculate() => fuel += Speed / -30f * 10f;
+    /// <summary>
+    /// One second of fuel use: a third of the speed. Runs in both forms and never stops; the tank never
+    /// reads below empty.
+    /// </summary>
+    public void FuelCalculate() => fuel = Math.Max(0f, fuel + (Speed / -30f * 10f));
 
     public override void FixedUpdate()
     {
@@ -377,9 +380,14 @@ public sealed partial class Bus_Control : Component
         }
     }
 
+    /// <summary>Fastest the body may move for the bus to count as standing still, m/s (what <see cref="Speed"/> reads as 0).</summary>
+    public const float AtRestSpeed = 1f;
+
     private void ParkHold()
     {
-        Parked = true;
+        // Held by the parking brake, and standing on its wheels: a bus still sliding or in the air is not parked.
+        _body ??= GetComponent<Rigidbody>();
+        Parked = vehicle!.GroundedWheels > 0 && (_body is null || _body.Velocity.Length() < AtRestSpeed);
         vehicle!.MaxBrakeForce = ParkBrakeForce;
         vehicle.HandbrakeInput = 1f;
         Hide(Brake1);

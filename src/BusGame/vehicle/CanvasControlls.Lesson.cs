@@ -15,6 +15,11 @@ public sealed partial class CanvasControlls : ILessonPanel
         LessonControl.Drive => PanelNames.Drive,
         LessonControl.Steer => PanelNames.Steer,
         LessonControl.Park => PanelNames.Parking,
+        LessonControl.PlaneMode => PanelNames.PlaneMode,
+        LessonControl.ThrustLever => PanelNames.PlaneGear1,
+        LessonControl.ThrustFoot => PanelNames.PlaneGear,
+        LessonControl.Climb => PanelNames.FlyUp,
+        LessonControl.Dive => PanelNames.FlyDown,
         _ => throw new ArgumentOutOfRangeException(nameof(control), control, null),
     });
 }

@@ -31,13 +31,16 @@ public sealed partial class CanvasControlls
         float healthShare = bus.Health / 100f;
         HealthBar?.FillAmount = healthShare;
         HealthBar2?.FillAmount = healthShare;
-        string speed = (bus.Speed * 3f).ToString(CultureInfo.InvariantCulture);
+        // In the air the flight model sets the pace: the gauge shows its flying speed on the same scale.
+        bool flying = !bus.bus && FlyBus is not null;
+        float shown = flying ? MathF.Truncate(FlyBus!.currentSpeed) : bus.Speed;
+        string speed = (shown * 3f).ToString(CultureInfo.InvariantCulture);
         SpeedText?.Content = speed;
         if (Dashboard is not null && Dashboard.ActiveSelf)
         {
             SpeedText2?.Content = speed;
         }
-        SpeedBar?.FillAmount = bus.Speed / MaxSpeed;
+        SpeedBar?.FillAmount = shown / (flying ? FlyBus!.MaxMaxSpeed : MaxSpeed);
         UpdateCracks(bus.Health);
     }
 

@@ -387,6 +387,8 @@ public sealed partial class CanvasControlls : Component
             Bus_Control.Hide(Child(PanelNames.RearView));
             Bus_Control.Show(flyingGear);
             Bus_Control.Hide(Gears);
+            // The thrust is what the lever shows: a bus that has just unfolded its wings waits for the lever.
+            Slider();
             transformImage?.Sprite = TransformOnSprite;
             if (Engine.Settings.GetInt(StoredKeys.FlyControls) != 0)
             {

@@ -206,8 +206,8 @@ public static class DriverPanelTemplate
         var throttle = UiFactory.CreateSlider(PanelNames.Slider, t, 0f, 100f, direction: SliderDirection.BottomToTop, size: new(70, 260));
         ui.Adopt(throttle.GetComponent<RectTransform>()!, centre, new(70, 260), PanelLayout.BottomRight);
         throttle.OnValueChanged.AddListener(_ => panel.Slider());
-        ui.Text(throttle.Transform, "PlaneGear1", centre - new Vector2(0, 150), new(90, 24), "THRUST", 16f, UiColors.TextDim);
-        ui.Group(throttle.Transform, "PlaneGear", centre + new Vector2(0, 140), new(60, 20));
+        ui.Text(throttle.Transform, PanelNames.PlaneGear1, centre - new Vector2(0, 150), new(90, 24), "THRUST", 16f, UiColors.TextDim);
+        ui.Group(throttle.Transform, PanelNames.PlaneGear, centre + new Vector2(0, 140), new(60, 20));
     }
 
     private static Toggle Indicator(PanelLayout ui, Transform parent, string name, Vector2 centre, float size, string off, string on, CanvasControlls panel)

@@ -2,6 +2,7 @@ using System.Numerics;
 using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Physics;
+using BusGame.Platform.UI;
 
 namespace BusGame.Vehicle;
 
@@ -10,12 +11,28 @@ namespace BusGame.Vehicle;
 /// device tilt into heading, pitch and roll, pushes the bus forward and watches its height.
 /// With gyroscope controls the heading follows the device tilt the way the turn buttons do: the
 /// smoothed tilt (x acceleration in g) turns the bus by 20° per second per g and rolls it.
+/// Beyond the buttons: the mouse can fly the bus (hold the button on the open view and drag: sideways
+/// turns, up climbs, down dives); an empty tank cuts the thrust to a glide that sets the bus down; a dive
+/// never carries the bus through the ground or a roof; and a bus that stays outside the flying area for
+/// <see cref="OutsideReturnSeconds"/> is brought back to its take-off pose even when it flies high.
 /// </summary>
 public sealed class EngineScript : Component
 {
     public const float RampUpPerSecond = 40f;
     public const float RampDownPerSecond = 80f;
     public const float LowFlightHeight = 60f;
+
+    /// <summary>Flying speed of the glide that follows an empty tank.</summary>
+    public const float GlideSpeed = 24f;
+
+    /// <summary>Pitch input of that glide (nose down; about 12° at height).</summary>
+    public const float GlidePitch = 0.3f;
+
+    /// <summary>Seconds outside the flying area, at any height, before the bus is brought back.</summary>
+    public const float OutsideReturnSeconds = 5f;
+
+    /// <summary>Share of the window height a drag must cover for a full turn or pitch with the mouse.</summary>
+    public const float MouseFullScale = 0.25f;
 
     /// <summary>The thrust lever's value, class-wide (held per engine).</summary>
     public static float throtleValue { get => ClassWide.Current<ClassWideFields>().throtleValue; set => ClassWide.Current<ClassWideFields>().throtleValue = value; }
@@ -46,6 +63,20 @@ public sealed class EngineScript : Component
     public GameObject? HeightAlert;
     public float v;
 
+    /// <summary>Whether the mouse is flying the bus (its button held after a press on the open view).</summary>
+    public bool MouseFlight;
+
+    /// <summary>Where the mouse button went down for <see cref="MouseFlight"/>, in window pixels.</summary>
+    public Vector2 MouseAnchor;
+
+    /// <summary>Seconds the bus has been outside the flying area in this flight.</summary>
+    public float OutsideSeconds;
+
+    /// <summary>Whether the tank is empty and the bus glides down.</summary>
+    public bool Gliding;
+
+    private Bus_Control? _busControl;
+
     public override void Start()
     {
         EnvironmentBase = Find(Level0Names.EnvironmentBase);
@@ -66,6 +97,8 @@ public sealed class EngineScript : Component
         Transform.Find(Level0Names.Collider)?.GameObject.SetActive(false);
         Transform.Find(Level0Names.Collider3)?.GameObject.SetActive(true);
         eulars = Transform.LocalEulerAngles;
+        OutsideSeconds = 0f;
+        MouseFlight = false;
         var slider = FindWithTag(Level0Names.CanvasTag)?.Transform.Find(PanelNames.Slider)?.GameObject.GetComponent<BusGame.Platform.UI.Slider>();
         if (slider is not null)
         {
@@ -92,15 +125,19 @@ public sealed class EngineScript : Component
         float dt = Time.FixedDeltaTime;
         float threshold = 0.2f * MaxMaxSpeed;
         var body = _body is { IsDestroyed: false } ? _body : _body = GetComponent<Rigidbody>();
+        _busControl ??= GetComponent<Bus_Control>();
+        // An empty tank leaves no thrust to choose: the bus glides at a set speed, nose a little down.
+        Gliding = _busControl is not null && _busControl.fuel <= 0f;
+        float targetSpeed = Gliding ? GlideSpeed : maxSpeed;
         if (body is not null)
         {
-            body.UseGravity = maxSpeed <= 3f;
+            body.UseGravity = !Gliding && maxSpeed <= 3f;
         }
-        if (maxSpeed > currentSpeed)
+        if (targetSpeed > currentSpeed)
         {
             currentSpeed += scaleAvg * dt * throtleValue * RampUpPerSecond;
         }
-        if (maxSpeed < currentSpeed)
+        if (targetSpeed < currentSpeed)
         {
             currentSpeed = Math.Max(0f, currentSpeed + (scaleAvg * dt * throtleValue * -RampDownPerSecond));
         }
@@ -115,8 +152,10 @@ public sealed class EngineScript : Component
             eulars.Z = (height - baseY > 7f ? 0.6f : 0.5f) * inputX * -80f;
         }
         DistanceFromTerrain = height - (Terrain?.Transform.Position.Y ?? 0f);
-        if (DistanceFromTerrain <= LowFlightHeight && !Bus_Control.BusInBound)
+        OutsideSeconds = Bus_Control.BusInBound ? 0f : OutsideSeconds + dt;
+        if (!Bus_Control.BusInBound && (DistanceFromTerrain <= LowFlightHeight || OutsideSeconds >= OutsideReturnSeconds))
         {
+            OutsideSeconds = 0f;
             if (_bus is null || _bus.IsDestroyed)
             {
                 _bus = FindWithTag(Level0Names.PlayerTag)?.GetComponent<Bus_Control>();
@@ -126,6 +165,14 @@ public sealed class EngineScript : Component
         eulars.X = Math.Min(5f * (Distance + 1f), 40f) * inputY;
         body?.AddForce(Transform.Forward * currentSpeed);
         Transform.EulerAngles = eulars;
+        if (body is not null && Enabled)
+        {
+            KeepAboveGround(body, dt);
+            if (Gliding && GroundBelow(body, 1.5f))
+            {
+                LandOnEmptyTank();
+            }
+        }
         if (HeightAlert is not null)
         {
             bool low = Distance < LowFlightHeight;
@@ -136,8 +183,27 @@ public sealed class EngineScript : Component
         }
     }
 
+    public override void Update()
+    {
+        var input = Engine.Input;
+        if (!input.PointerHeld)
+        {
+            MouseFlight = false;
+        }
+        else if (input.PointerPressed && EventSystem.Raycast(Engine, input.PointerPosition) is null)
+        {
+            MouseFlight = true;
+            MouseAnchor = input.PointerPosition;
+        }
+    }
+
     private void ReadInputs(float dt, float threshold)
     {
+        if (MouseFlight)
+        {
+            ReadMouse(dt, threshold);
+            return;
+        }
         if (GyroControls && currentSpeed > threshold)
         {
             var device = DriveInputs.For(Engine);
@@ -150,8 +216,74 @@ public sealed class EngineScript : Component
         float pitch = racePressed && currentSpeed > threshold ? 1f
             : reversePressed && Transform.Position.Y < 500f && currentSpeed > threshold ? -1f
             : 0f;
-        inputY += (pitch - inputY) * dt;
+        inputY += (GlideOr(pitch) - inputY) * dt;
     }
+
+    /// <summary>The mouse as a stick from where its button went down, with the same speed rules as the buttons.</summary>
+    private void ReadMouse(float dt, float threshold)
+    {
+        var offset = (Engine.Input.PointerPosition - MouseAnchor) / Math.Max(1f, Engine.Screen.Height * MouseFullScale);
+        float x = Math.Clamp(offset.X, -1f, 1f);
+        float y = Math.Clamp(offset.Y, -1f, 1f);
+        bool fast = currentSpeed > threshold;
+        float turn = x < 0f || fast ? x : 0f;
+        // Window y runs down: a drag upwards climbs, downwards dives.
+        float pitch = !fast || (y < 0f && Transform.Position.Y >= 500f) ? 0f : y;
+        inputX = SmoothDamp(inputX, turn, ref v, 50f * dt, dt);
+        inputY += (GlideOr(pitch) - inputY) * dt;
+    }
+
+    private float GlideOr(float pitch) => Gliding ? GlidePitch : pitch;
+
+    /// <summary>
+    /// A fast dive moves the bus metres per step, more than the ground is thick: the step is stopped at the
+    /// first solid surface under the bus (ground, pad or roof), so the contact is met instead of missed.
+    /// </summary>
+    private void KeepAboveGround(Rigidbody body, float dt)
+    {
+        var velocity = body.Velocity;
+        float drop = Math.Max(0f, -velocity.Y) * dt;
+        var top = Transform.Position + new Vector3(0f, ProbeHeight, 0f);
+        if (!PhysicsWorld.For(Engine).Raycast(top, -Vector3.UnitY, ProbeHeight + drop + 0.5f, out var hit, ignore: body))
+        {
+            return;
+        }
+        float ground = top.Y - hit.Distance;
+        if (Transform.Position.Y - drop < ground)
+        {
+            Transform.Position = Transform.Position with { Y = ground };
+            body.Velocity = velocity with { Y = Math.Max(0f, velocity.Y) };
+        }
+    }
+
+    private bool GroundBelow(Rigidbody body, float within) =>
+        PhysicsWorld.For(Engine).Raycast(Transform.Position + new Vector3(0f, ProbeHeight, 0f), -Vector3.UnitY, ProbeHeight + within, out _, ignore: body);
+
+    /// <summary>With the tank empty the bus lands where the glide ends; the panel follows the form.</summary>
+    private void LandOnEmptyTank()
+    {
+        var busControl = _busControl;
+        if (busControl is null || busControl.bus)
+        {
+            return;
+        }
+        var panel = FindWithTag(Level0Names.CanvasTag)?.GetComponent<CanvasControlls>();
+        if (!busControl.EngineControl)
+        {
+            busControl.ForceLanding();
+        }
+        if (panel is not null)
+        {
+            panel.Transformation();
+        }
+        else
+        {
+            busControl.Transformation();
+        }
+    }
+
+    /// <summary>Height above the bus's origin (its underside) from which the ground probes start.</summary>
+    private const float ProbeHeight = 1.5f;
 
     public override void OnCollisionEnter(Collision collision)
     {

@@ -76,6 +76,10 @@ public static class PanelNames
     public const string Drive = "Drive";
     public const string Slider = "Slider";
 
+    /// <summary>The thrust lever's label at its top, and the mark at its foot.</summary>
+    public const string PlaneGear1 = "PlaneGear1";
+    public const string PlaneGear = "PlaneGear";
+
     // Made by the templates.
     public const string MiniMap = "MiniMap";
     public const string MapPicture = "MapPicture";

@@ -8,7 +8,7 @@ namespace BusGame.Vehicle;
 /// The short sound cues of one scene object ("Canvas", "SceneHandler" or the bus), each played on that
 /// object's own audio source. The clips are made in code; a clip left null is simply not played.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed class SoundManager : Component, Level.ICheckpointSound
 {
     public AudioClip? Cash;
     public AudioClip? horn;

@@ -107,11 +107,13 @@ public class BusControlTests
         Assert.False(rig.Bus.EngineControl);
     }
 
-    [Fact]
-    public void Fuel_burns_a_third_of_the_speed_every_second_without_clamp()
+    [Theory]
+    [InlineData(20f, 8f)]
+    [InlineData(10f, 0f)]
+    public void Fuel_burns_a_third_of_the_speed_every_second_down_to_empty(float from, float left)
     {
         var rig = new BusRig();
-        rig.Bus.fuel = 10f;
+        rig.Bus.fuel = from;
         rig.Step();
         rig.Body.IsKinematic = false;
         rig.Bus.Speed = 12f;
@@ -119,7 +121,7 @@ public class BusControlTests
         rig.Body.Velocity = new Vector3(0f, 0f, 12.5f);
         rig.Seconds(3.1f);
         Assert.Equal(12f, rig.Bus.Speed);
-        Assert.True(MathF.Abs(rig.Bus.fuel + 2f) < 0.01f, $"fuel {rig.Bus.fuel} speed {rig.Bus.Speed}");
+        Assert.True(MathF.Abs(rig.Bus.fuel - left) < 0.01f, $"fuel {rig.Bus.fuel} speed {rig.Bus.Speed}");
     }
 
     [Theory]

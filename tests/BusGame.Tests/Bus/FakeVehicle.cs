@@ -20,6 +20,8 @@ internal sealed class FakeVehicle : Component, IWheeledVehicle
 
     public float MaxForwardSpeed { get; set; } = 30f;
 
+    public int GroundedWheels { get; set; } = 4;
+
     public bool InputEnabled { get; set; } = true;
 
     public bool ControllerEnabled { get; set; } = true;

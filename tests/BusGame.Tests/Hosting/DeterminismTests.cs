@@ -57,23 +57,24 @@ public class DeterminismTests
     public void AMinuteOfFlyingWithClimbsTurnsAndADiveEndsTheSameInTwoProcesses()
     {
         const string Script = $"""
-            # stage 4: drive off, unfold the wings, climb, bank both ways, dive, climb again
+            # stage 4: drive off, unfold the wings, half thrust, climb, bank both ways, dive, climb again;
+            # the long left turns keep the flight inside the flying area
             {StartAndDriveOff}
             6.0  key down T
             6.2  key up T
+            7.0  key up W
             8.0  key down R
             16.0 key up R
             18.0 key down A
-            22.0 key up A
-            26.0 key down D
-            31.0 key up D
-            34.0 key down F
-            37.0 key up F
-            40.0 key down R
-            44.0 key up R
+            30.0 key up A
+            33.0 key down D
+            36.0 key up D
+            38.0 key down F
+            40.0 key up F
+            42.0 key down R
+            45.0 key up R
             46.0 key down A
-            49.0 key up A
-            59.5 key up W
+            58.0 key up A
             60.0 quit
             """;
         var (first, second) = RunTwice(stage: 4, Script);

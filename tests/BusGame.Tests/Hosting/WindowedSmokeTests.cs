@@ -24,6 +24,9 @@ public class WindowedSmokeTests : IClassFixture<NoDisplayNotice>
         }
         Assert.True(code == 0, output);
         Assert.True(File.Exists(shot), output);
+        // Without a sound card the start says so in one line, not in the sound library's own words.
+        Assert.DoesNotContain("ALSA lib", output);
+        Assert.True(output.Split('\n').Count(l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("AUDIO", StringComparison.Ordinal)) <= 1, output);
         var (width, height, distinctColours) = PngProbe.Inspect(shot);
         Assert.Equal((1280, 720), (width, height));
         Assert.True(distinctColours > 50, $"only {distinctColours} colours: the window looks blank");

@@ -35,8 +35,10 @@ public class GoalTriggerTests
     [Fact]
     public void LaterStagesCompleteWithoutTutorialFlags()
     {
-        var f = new LevelFixture(4, 1, store: e => e.Settings.SetInt(StoredKeys.CurrentMaximumStage, 4));
-        var goal = f.Engine.FindIncludingInactive(Level0Names.Goal(4, 1))!.GetComponentInChildren<TriggerCheck>()!;
+        // Later stages end at stops and rings; a goal area placed in one still completes the level.
+        var f = new LevelFixture(5, 1, store: e => e.Settings.SetInt(StoredKeys.CurrentMaximumStage, 4));
+        var goal = f.Engine.CreateObject("Goal").AddComponent<TriggerCheck>();
+        f.Step();
         f.Bus.Parked = true;
         goal.Stay(f.Engine.Find(Level0Names.PlayerBus)!);
         Assert.True(f.Handler.LevelCompleteShown);

@@ -58,6 +58,16 @@ public class GuidanceTests
     }
 
     [Fact]
+    public void At_night_the_head_lamp_lesson_keeps_its_instruction_and_the_notice_keeps_the_parking_task()
+    {
+        var f = new LevelFixture(0, 2, store: e => e.Settings.SetInt(BusGame.Progress.StoredKeys.Time, 2));
+        f.Step(2);
+        Assert.Equal(TutorialTexts.HeadLightFirst[BusGame.Platform.Text.LanguageColumn.English], SceneHandler.Task);
+        var body = f.PopUp.Transform.GetChild(Level0Names.TaskNotification).GetChild(2).GameObject;
+        Assert.Equal(GuidanceTexts.ParkAtTheSpot[BusGame.Platform.Text.LanguageColumn.English], body.GetComponent<BusGame.Platform.Text.AutoType>()!.message);
+    }
+
+    [Fact]
     public void The_way_along_the_roads_is_the_shortest_and_turns_at_junctions()
     {
         var f = new LevelFixture(0, 1);

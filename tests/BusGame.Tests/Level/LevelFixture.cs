@@ -69,5 +69,20 @@ internal sealed class LevelFixture
         }
     }
 
+    /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="seconds"/> of game time pass; answers whether it held.</summary>
+    public bool RunUntil(Func<bool> done, double seconds)
+    {
+        double end = Engine.Time.TimeSinceStart + seconds;
+        while (!done())
+        {
+            if (Engine.Time.TimeSinceStart >= end)
+            {
+                return false;
+            }
+            Engine.Frame(FrameSeconds);
+        }
+        return true;
+    }
+
     public static string? TextOf(GameObject? go) => LevelUi.GetText(go);
 }

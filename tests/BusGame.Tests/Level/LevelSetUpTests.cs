@@ -16,7 +16,7 @@ public class LevelSetUpTests
     [InlineData(0, 7, 220, 220, 40, "Your Health is low. Go to nearby Workshop to repair the Bus", true, true)]
     [InlineData(0, 4, 220, 220, 200, "Pickup the Passengers from the nearby Bus Stop", true, true)]
     [InlineData(2, 1, 480, 480, 100, "Pickup the Passengers from the nearby Bus Stop.", true, true)]
-    [InlineData(4, 0, 700, 700, 100, "", false, false)]
+    [InlineData(4, 0, 700, 700, 100, "Press Start Button to Start the Bus", false, false)]
     [InlineData(4, 2, 700, 700, 100, "Follow the Check Boxes to Reach Destination", false, false)]
     [InlineData(6, 3, 1100, 1100, 100, "Pickup the Passengers from the nearby Bus Stop.", true, true)]
     public void EachKindOfLevelStartsAsDesigned(int stage, int level, int fuel, int tank, int health, string task, bool notification, bool mapHint)

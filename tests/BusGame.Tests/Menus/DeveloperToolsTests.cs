@@ -153,7 +153,7 @@ public class DeveloperToolsTests
         rig.Step(60 * 11);
         Assert.Equal(2, notes.Delivered.Count);
         Assert.All(notes.Delivered, d => Assert.Equal("toast", d.Way));
-        Assert.True(rig.Engine.Find(NotificationToast.Name)!.Transform.Find("Card")!.GameObject.ActiveSelf);
+        Assert.True(rig.Engine.Find(NotificationToast.Name)!.Transform.Find(NotificationToast.CardName)!.GameObject.ActiveSelf);
 
         ClickPanel(rig, 0); // asleep: ignored
         Assert.Equal("Long message text", Assert.Single(notes.Scheduled).Message);

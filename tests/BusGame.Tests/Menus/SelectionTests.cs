@@ -1,5 +1,6 @@
 using BusGame.Menus;
 using BusGame.Platform.UI;
+using BusGame.Progress;
 using BusGame.Scenes;
 
 namespace BusGame.Tests.Menus;
@@ -106,14 +107,10 @@ public class SelectionTests
     public void The_panel_switch_opens_every_driving_stage_from_the_next_showing()
     {
         var rig = Rig(1, 0);
+        BusGame.Platform.Hosting.DeveloperCommands.Run(rig.Engine, "refresh-panel", []); // from the home screen
         rig.Menu.EnableScreen(MenuScreens.DrivingStages);
         rig.Step();
-        BusGame.Platform.Hosting.DeveloperCommands.Run(rig.Engine, "refresh-panel", []);
-        Assert.Equal(4, rig.Engine.Settings.GetInt("CurrentMaximumStage"));
-        Assert.False(Stage(rig, 3).Open);
-        rig.Menu.EnableScreen(MenuScreens.Licence);
-        rig.Menu.EnableScreen(MenuScreens.DrivingStages);
-        rig.Step();
+        Assert.Equal(4, rig.Engine.Settings.GetInt(StoredKeys.CurrentMaximumStage));
         Assert.True(Stage(rig, 3).Open);
     }
 }

@@ -28,6 +28,9 @@ public interface IWheeledVehicle
     /// <summary>Top forward speed of the controller part, in world units per second.</summary>
     float MaxForwardSpeed { get; }
 
+    /// <summary>Wheels whose suspension touched the ground in the controller part's last step.</summary>
+    int GroundedWheels { get; }
+
     bool InputEnabled { get; set; }
 
     bool ControllerEnabled { get; set; }

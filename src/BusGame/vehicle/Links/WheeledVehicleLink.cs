@@ -48,6 +48,8 @@ public sealed class WheeledVehicleLink : Component, IWheeledVehicle
 
     public float MaxForwardSpeed => Controller?.MaxForwardSpeed ?? 0f;
 
+    public int GroundedWheels => Controller?.GroundedWheels ?? 0;
+
     public bool InputEnabled
     {
         get => Part<VehicleInput>();

@@ -1,0 +1,70 @@
+using System.Numerics;
+using BusGame.Level;
+using BusGame.Platform;
+using BusGame.Platform.Physics;
+using BusGame.Platform.UI;
+
+namespace BusGame.Vehicle;
+
+/// <summary>
+/// A small instrument line shown while the bus flies: height above what is under it (ground, pad or
+/// roof) and the compass heading, plus a notice while an empty tank makes it glide.
+/// </summary>
+public sealed class FlightReadout : Component
+{
+    public GameObject? Panel;
+    public Text? Label;
+
+    /// <summary>Longest downward look for the height, in metres; above it the height over the ground plane is shown.</summary>
+    public float ProbeMetres = 600f;
+
+    private static readonly string[] Points = ["N", "NE", "E", "SE", "S", "SW", "W", "NW"];
+
+    private int _height = int.MinValue;
+    private int _heading = -1;
+    private bool _gliding;
+
+    /// <summary>The height shown, in whole metres.</summary>
+    public int HeightShown => _height;
+
+    /// <summary>The heading shown, 0 to 359 degrees clockwise from north (+Z).</summary>
+    public int HeadingShown => _heading;
+
+    public override void LateUpdate()
+    {
+        var bus = FindWithTag(Level0Names.PlayerTag);
+        var control = bus?.GetComponent<Bus_Control>();
+        var flight = bus?.GetComponent<EngineScript>();
+        bool flying = control is { bus: false } && flight is not null;
+        if (Panel is not null && Panel.ActiveSelf != flying)
+        {
+            Panel.SetActive(flying);
+        }
+        if (!flying || Label is null)
+        {
+            return;
+        }
+        int height = (int)MathF.Round(HeightAboveGround(bus!, flight!));
+        int heading = Heading(bus!.Transform.EulerAngles.Y);
+        if (height == _height && heading == _heading && flight!.Gliding == _gliding)
+        {
+            return;
+        }
+        _height = height;
+        _heading = heading;
+        _gliding = flight!.Gliding;
+        string line = $"ALT {height} m   HDG {heading:000}° {Points[((heading + 22) / 45) % 8]}";
+        Label.Content = _gliding ? line + "\nNO FUEL - GLIDING" : line;
+    }
+
+    /// <summary>Compass heading of a yaw angle in degrees: 0 north (+Z), 90 east (+X).</summary>
+    public static int Heading(float yawDegrees) => ((int)MathF.Round(yawDegrees) % 360 + 360) % 360;
+
+    private float HeightAboveGround(GameObject bus, EngineScript flight)
+    {
+        var start = bus.Transform.Position + new Vector3(0f, 0.5f, 0f);
+        return PhysicsWorld.For(Engine).Raycast(start, -Vector3.UnitY, ProbeMetres, out var hit, ignore: bus.GetComponent<Rigidbody>())
+            ? hit.Distance - 0.5f
+            : flight.DistanceFromTerrain;
+    }
+}

@@ -1,0 +1,87 @@
+using BusGame.Level;
+using BusGame.Tests.Level;
+using BusGame.Vehicle;
+
+namespace BusGame.Tests.Flying;
+
+public class FlyingLessonTests
+{
+    private static string English(Platform.Text.LocalizedText text) => text.All[0];
+
+    [Fact]
+    public void The_lesson_played_by_its_instructions_flies_the_course_and_completes_the_level()
+    {
+        var f = new LevelFixture(4, 0, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
+        var pilot = new FlightPilot(f) { Trace = Console.WriteLine };
+        var tasks = new List<string>();
+        var hand = new Dictionary<string, System.Numerics.Vector3?>();
+        bool flown = false;
+        double end = f.Engine.Time.TimeSinceStart + 240;
+        while (!flown && f.Engine.Time.TimeSinceStart < end)
+        {
+            string task = SceneHandler.Task;
+            if (tasks.Count == 0 || tasks[^1] != task)
+            {
+                tasks.Add(task);
+                hand.Add(task, f.Engine.Find(Level0Names.HandObject)?.Transform.Position);
+            }
+            // The player reads the instruction, then taps on; what to do comes from the task on screen.
+            pilot.ResumeAfterInstruction();
+            if (task == English(FlyingTexts.StartEngine))
+            {
+                pilot.StartEngine();
+            }
+            else if (task == English(FlyingTexts.TransformToPlane) && pilot.Bus.bus)
+            {
+                pilot.Wings();
+            }
+            else if (task == English(FlyingTexts.SpeedUp))
+            {
+                pilot.SetThrust(FlightPilot.Cruise);
+            }
+            else if (task == English(FlyingTexts.Climb))
+            {
+                pilot.Steer(pilot.Bus.Transform.Position + (pilot.Bus.Transform.Forward * 200f) + new System.Numerics.Vector3(0f, 40f, 0f));
+            }
+            else if (task == English(FlyingTexts.PassCheckpoint))
+            {
+                flown = pilot.FlyCourse();
+                break;
+            }
+            f.Step();
+        }
+        Assert.True(flown, string.Join(" | ", tasks));
+        Assert.Equal(
+            [English(FlyingTexts.StartEngine), English(FlyingTexts.TransformToPlane), English(FlyingTexts.SpeedUp), English(FlyingTexts.Climb), English(FlyingTexts.PassCheckpoint)],
+            tasks.Where(t => t.Length > 0).Distinct().Take(5));
+        Assert.True(f.Handler.LevelCompleteShown);
+
+        // Each step put the hand on its control.
+        (Platform.Text.LocalizedText Task, string Control)[] pointed =
+        [
+            (FlyingTexts.StartEngine, PanelNames.Start),
+            (FlyingTexts.TransformToPlane, PanelNames.PlaneMode),
+            (FlyingTexts.SpeedUp, PanelNames.PlaneGear1),
+            (FlyingTexts.Climb, PanelNames.FlyUp),
+        ];
+        foreach (var (task, control) in pointed)
+        {
+            Assert.Equal(f.Engine.FindIncludingInactive(control)!.Transform.Position, hand[English(task)]);
+        }
+    }
+
+    [Theory]
+    [InlineData(29.99f, false)]
+    [InlineData(30f, true)]
+    public void The_speed_up_step_is_done_at_a_flying_speed_of_30(float speed, bool done)
+    {
+        var f = new LevelFixture(4, 0, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
+        var pilot = new FlightPilot(f);
+        pilot.TakeOff(thrust: 0f);
+        f.Step();
+        pilot.Flight.currentSpeed = speed;
+        pilot.Flight.maxSpeed = speed;
+        f.Handler.CheckForFlyGear();
+        Assert.Equal(done, SceneHandler.Task == English(FlyingTexts.Climb));
+    }
+}
