@@ -114,6 +114,8 @@ public sealed partial class SceneHandler
             case 4:
                 SetTaskPerLanguage(LevelTexts.FollowCheckBoxes);
                 RegularDriveLevel();
+                // Every level shows its task from its start.
+                ShowSmallNotification();
                 break;
             case 5 or 6 or 7:
                 Invoke(nameof(ShowMapInstruction), 2f);

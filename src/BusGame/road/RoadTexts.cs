@@ -92,6 +92,10 @@ public static class RoadTexts
         "Dê um novo visual ao seu ônibus na garagem!", "Otobüsüne garajda yeni bir görünüm kazandır!", "ガレージでバスを新しい姿にしよう！",
         "Gib deinem Bus in der Garage einen neuen Look!");
 
+    public static readonly LocalizedText FollowTheMap = new(
+        "Follow the map", "Следуйте по карте", "Sigue el mapa", "Suivez la carte", "跟着地图走",
+        "اتبع الخريطة", "Siga o mapa", "Haritayı takip et", "地図に従って", "Folge der Karte");
+
     public static readonly LocalizedText RatePrompt = new(
         "Enjoying the ride? Rate the game!", "Нравится поездка? Оцените игру!", "¿Te gusta el viaje? ¡Valora el juego!",
         "Vous aimez le trajet ? Notez le jeu !", "喜欢这段旅程吗？给游戏评分吧！", "هل تستمتع بالرحلة؟ قيّم اللعبة!",
@@ -109,7 +113,7 @@ public static class RoadTexts
 
     /// <summary>Every text above.</summary>
     public static IReadOnlyList<LocalizedText> All { get; } =
-        [RefuelInstruction, RepairInstruction, RoadService, BackOnTheRoad, FullRescue, Rescue, AdvertRescue, MoreOffers, NotEnoughForRescue, NotEnoughCash, AdFailed, BannerLine, GarageTitle, GarageLine, RatePrompt, Rate, Later, Close];
+        [RefuelInstruction, RepairInstruction, RoadService, BackOnTheRoad, FullRescue, Rescue, AdvertRescue, MoreOffers, NotEnoughForRescue, NotEnoughCash, AdFailed, BannerLine, GarageTitle, GarageLine, FollowTheMap, RatePrompt, Rate, Later, Close];
 
     private static int s_registered;
 

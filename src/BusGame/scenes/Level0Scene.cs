@@ -45,6 +45,7 @@ public static class Level0Scene
         var instructionGroup = TutorialOverlay.Build(engine);
 
         // The map hint is the panel's strip under the minimap: it bobs for a few seconds when a level asks for it.
+        MapHintPictures.Apply(panel);
         var mapHint = panel.Transform.Find(PanelNames.MapInstruction)?.GameObject;
         if (mapHint is not null)
         {
@@ -119,6 +120,12 @@ public static class Level0Scene
         var controller = handlerObject.GetComponent<SceneHandler>()!;
         Level0RoadUi.Bind(overlay.PopUp, rescue, controller);
         Level0RoadUi.BindRate(overlay.CompleteCanvas, controller);
+        // The tyres' drift hook pays the drift bonus through the level controller.
+        if (bus.GetComponent<Platform.Vehicle.VehicleTyreEffects>() is { } tyres)
+        {
+            tyres.DriftStarted += () => Controller(engine)?.DriftingStart();
+            tyres.DriftEnded += () => Controller(engine)?.DriftingEnded();
+        }
     }
 
     /// <summary>The rig's follow and far cameras draw the city; the level gives them their lenses when the rig has none.</summary>

@@ -79,7 +79,8 @@ public static class PassengerScenes
 
         var clip = new AnimationClip(boarding ? "Boarding" : "Alighting");
         float seconds = boarding ? PickUpSeconds : DropOffSeconds;
-        foreach (var (leaf, sign) in new[] { (leaves[0], 1f), (leaves[1], -1f) })
+        // The leaves fold in, into the bus, leaving the doorway open.
+        foreach (var (leaf, sign) in new[] { (leaves[0], -1f), (leaves[1], 1f) })
         {
             clip.Add(AnimationTrack.Rotation(leaf,
                 new Keyframe(0f, Vector3.Zero), new Keyframe(0.5f, new Vector3(0f, sign * 80f, 0f)),

@@ -17,7 +17,7 @@ public class LevelSetUpTests
     [InlineData(0, 4, 220, 220, 200, "Pickup the Passengers from the nearby Bus Stop", true, true)]
     [InlineData(2, 1, 480, 480, 100, "Pickup the Passengers from the nearby Bus Stop.", true, true)]
     [InlineData(4, 0, 700, 700, 100, "Press Start Button to Start the Bus", false, false)]
-    [InlineData(4, 2, 700, 700, 100, "Follow the Check Boxes to Reach Destination", false, false)]
+    [InlineData(4, 2, 700, 700, 100, "Follow the Check Boxes to Reach Destination", true, false)]
     [InlineData(6, 3, 1100, 1100, 100, "Pickup the Passengers from the nearby Bus Stop.", true, true)]
     public void EachKindOfLevelStartsAsDesigned(int stage, int level, int fuel, int tank, int health, string task, bool notification, bool mapHint)
     {
