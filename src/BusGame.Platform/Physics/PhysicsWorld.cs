@@ -293,6 +293,13 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         if (hasVolume)
         {
             body.SetMassInertia(rb.Mass);
+            rb.ShapeInertia = (body.InverseInertia, rb.Mass);
+        }
+        else if (rb.ShapeInertia is var (inverse, mass))
+        {
+            // Its colliders only switched off (a body made a ghost for a while): it keeps the spread of
+            // mass they gave it. A unit cube's inertia under a long body lets small forces spin it wildly.
+            body.SetMassInertia(Scaled(inverse, mass / rb.Mass), 1f / rb.Mass, true);
         }
         else
         {
@@ -302,6 +309,9 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
             body.SetMassInertia(inertia, rb.Mass, false);
         }
     }
+
+    private static JSymmetricMatrix Scaled(in JSymmetricMatrix m, float k) =>
+        new(m.M11 * k, m.M12 * k, m.M13 * k, m.M22 * k, m.M23 * k, m.M33 * k);
 
     internal void RebuildBodyShapes(Rigidbody rb)
     {

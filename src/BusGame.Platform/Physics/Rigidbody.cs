@@ -31,6 +31,9 @@ public sealed class Rigidbody : Component
     private float _dampingStep = -1f;
 
     /// <summary>Mass in kilograms (at least 0.001).</summary>
+    /// <summary>The inverse inertia its solid colliders gave the body last, with the mass it was worked out for.</summary>
+    internal (JSymmetricMatrix Inverse, float Mass)? ShapeInertia { get; set; }
+
     public float Mass
     {
         get => _mass;

@@ -82,6 +82,10 @@ public sealed partial class Bus_Control
                 body.AngularDrag = 0f;
                 body.CollisionDetectionMode = CollisionDetectionMode.Discrete;
                 body.UseGravity = true;
+                // The thrust's speed belongs to the wings: with no drag left, a bus keeping it would roll on
+                // at flying speed with nobody driving. Only a fall carries over.
+                body.Velocity = new Vector3(0f, MathF.Min(body.Velocity.Y, 0f), 0f);
+                body.AngularVelocity = Vector3.Zero;
             }
             Transform.Find(Level0Names.WheelColliders)?.GameObject.SetActive(true);
             SetVehicleParts(true);
@@ -175,6 +179,41 @@ public sealed partial class Bus_Control
         }
         LevelLink.FuelRefill = false;
         LevelLink.HealthRefill = false;
+        SetDownAfterRescue();
+    }
+
+    /// <summary>How far below the lifted bus the rescue looks for the road to set it down on.</summary>
+    public const float RescueGroundSearch = 6f;
+
+    /// <summary>
+    /// The rescued bus is put down standing: whatever speed it had is gone, and it stands on the road under
+    /// it. Without its body collider for the ghost time, a bus dropped from the lift would land on its
+    /// springs alone, go through the road and fall away. A bus with no road under it (off the map) goes
+    /// back to where it last took off.
+    /// </summary>
+    private void SetDownAfterRescue()
+    {
+        var body = GetComponent<Rigidbody>();
+        if (body is null)
+        {
+            return;
+        }
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        if (!bus)
+        {
+            return;
+        }
+        var position = Transform.Position;
+        if (PhysicsWorld.For(Engine).Raycast(position, -Vector3.UnitY, RescueGroundSearch, out var hit, ignore: body))
+        {
+            Transform.Position = position with { Y = hit.Point.Y };
+        }
+        else if (BusPositionBeforeTakeOff is { } takeOff
+            && PhysicsWorld.For(Engine).Raycast(takeOff.Position + new Vector3(0f, 3f, 0f), -Vector3.UnitY, RescueGroundSearch, out _, ignore: body))
+        {
+            Transform.SetPositionAndRotation(takeOff.Position, takeOff.Rotation);
+        }
     }
 
     public void StopInvinisble() => Transform.Find(Level0Names.Collider)?.GameObject.SetActive(true);

@@ -30,6 +30,32 @@ public class FlightSafetyTests
         pilot.Bus.GetComponent<Rigidbody>()!.Velocity = pilot.Bus.Transform.Forward * flight.currentSpeed;
     }
 
+    [Theory]
+    // gear lever after the wings fold: 1 is N (the bus would coast on whatever it still carries), 3 is P
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Folding_the_wings_on_a_city_street_leaves_a_bus_with_no_flying_speed(int lever)
+    {
+        var f = new LevelFixture(2, 1);
+        var pilot = new FlightPilot(f);
+        var body = pilot.Bus.GetComponent<Rigidbody>()!;
+        pilot.TakeOff();
+        f.RunGameSeconds(3.0);
+        var flying = body.Velocity with { Y = 0f };
+        Assert.True(flying.Length() > 10f, $"the bus should be flying at speed before the wings fold: {body.Velocity}");
+        pilot.Wings();
+        Assert.True(pilot.Bus.bus);
+        pilot.Panel.ResetDriveGears(lever);
+        f.Step();
+        Assert.True((body.Velocity with { Y = 0f }).Length() < 1f, $"straight after folding the bus moves at {body.Velocity}");
+        var folded = pilot.Bus.Transform.Position;
+        f.RunGameSeconds(4.0);
+        var at = pilot.Bus.Transform.Position;
+        float rolled = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(folded.X, folded.Z));
+        Assert.True(rolled < 2f, $"with nobody driving the bus rolled {rolled} m after the wings folded");
+        Assert.True(body.Velocity.Length() < 1f, $"four seconds after folding the bus moves at {body.Velocity}");
+    }
+
     [Fact]
     public void Taking_off_inside_the_area_keeps_the_bus_flying()
     {

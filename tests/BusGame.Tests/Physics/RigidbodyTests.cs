@@ -42,6 +42,44 @@ public class RigidbodyTests
         Assert.Equal(expected, rb.Velocity.X, 3);
     }
 
+    /// <summary>Spin about the long body's cross axis after one torque impulse, with its collider switched on or off.</summary>
+    private static float SpinAfterTorque(bool colliderOn, float mass)
+    {
+        var engine = new Engine();
+        Rigidbody? rb = null;
+        GameObject? shape = null;
+        engine.Build(() =>
+        {
+            var root = engine.CreateObject("Long");
+            root.Transform.Position = new Vector3(0, 10, 0);
+            rb = root.AddComponent<Rigidbody>(r =>
+            {
+                r.Mass = mass;
+                r.UseGravity = false;
+                r.AngularDrag = 0f;
+            });
+            shape = engine.CreateObject("Shape", root.Transform);
+            shape.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.5f, 3f, 12f));
+        });
+        engine.Frame(Step);
+        shape!.SetActive(colliderOn);
+        engine.Frame(Step);
+        rb!.AddTorque(new Vector3(1000f, 0f, 0f), ForceMode.Impulse);
+        engine.Frame(Step);
+        return rb.AngularVelocity.X;
+    }
+
+    [Theory]
+    [InlineData(13500f)]
+    [InlineData(50f)]
+    public void ABodyWhoseColliderIsSwitchedOffKeepsTheInertiaItGaveIt(float mass)
+    {
+        float solid = SpinAfterTorque(colliderOn: true, mass);
+        float ghost = SpinAfterTorque(colliderOn: false, mass);
+        Assert.True(solid > 0f);
+        Assert.Equal(solid, ghost, solid * 0.01f);
+    }
+
     [Fact]
     public void RelativeForceUsesTheBodysOwnAxes()
     {

@@ -103,6 +103,84 @@ public class SosRescueTests
         Assert.False(f.Handler.LevelCompleteShown);
     }
 
+    private static Platform.Physics.Rigidbody Body(LevelFixture f) => f.Bus.GetComponent<Platform.Physics.Rigidbody>()!;
+
+    private static float Across(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
+        System.Numerics.Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z));
+
+    /// <summary>Drives off in D for a few seconds, then the tank runs dry under way and the SOS screen comes up.</summary>
+    private static LevelFixture DryWhileDriving(int cash)
+    {
+        var f = new LevelFixture(2, 1, store: e => e.Settings.SetInt(StoredKeys.TotalCash, cash));
+        var panel = f.Engine.FindWithTag(Level0Names.CanvasTag)!.GetComponent<CanvasControlls>()!;
+        f.Bus.Enginekey(true);
+        panel.ResetDriveGears(0);
+        f.Bus.racePressed = true;
+        f.RunGameSeconds(4);
+        Assert.True(Body(f).Velocity.Length() > 5f, "the bus should be under way before its tank runs dry");
+        f.Bus.racePressed = false;
+        f.Bus.fuel = 0f;
+        Assert.True(f.RunUntil(() => Screen(f) is not null, 2));
+        f.RunGameSeconds(2);
+        return f;
+    }
+
+    [Fact]
+    public void ABusRescuedAfterRunningDryUnderWayStandsStillInItsLaneWithFuelAndTheScreenStaysGone()
+    {
+        var f = DryWhileDriving(5000);
+        int cash = f.Cash;
+        var stoppedAt = f.Bus.Transform.Position;
+        ScreenButton(f, Level0Names.SosPayButton).Press();
+        f.Step(2);
+        Assert.Null(Screen(f));
+        Assert.Equal(cash - GeneralGameHandler.RescuePrice, f.Cash);
+        // The ghost time and a while after it: the bus neither falls through the road nor rolls off.
+        for (int second = 0; second < 8; second++)
+        {
+            f.RunGameSeconds(1);
+            var at = f.Bus.Transform.Position;
+            Assert.True(Math.Abs(at.Y - stoppedAt.Y) < 0.5f, $"after {second + 1} s the bus is at height {at.Y}, it stopped at {stoppedAt.Y}");
+            Assert.True(Across(at, stoppedAt) < 1f, $"after {second + 1} s the bus is {Across(at, stoppedAt)} m from where it stopped");
+            Assert.True(Body(f).Velocity.Length() < 1f, $"after {second + 1} s the bus moves at {Body(f).Velocity.Length()} m/s");
+            Assert.Null(Screen(f));
+        }
+        var up = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, f.Bus.Transform.Rotation);
+        Assert.True(up.Y > 0.98f, $"the rescued bus should stand upright, its roof points {up}");
+        Assert.True(f.Bus.fuel >= 0.4f * f.Bus.MaxFuel - 1f, $"fuel {f.Bus.fuel} of {f.Bus.MaxFuel}");
+        Assert.False(Bus_Control.DamagePanelShown);
+    }
+
+    [Fact]
+    public void ABusThatRanDryOffTheMapAfterAFlightIsRescuedBackToItsTakeOffSpotAndTheScreenStaysGone()
+    {
+        var f = new LevelFixture(2, 1, store: e => e.Settings.SetInt(StoredKeys.TotalCash, 5000));
+        var panel = f.Engine.FindWithTag(Level0Names.CanvasTag)!.GetComponent<CanvasControlls>()!;
+        var takeOff = f.Bus.Transform.Position;
+        f.Bus.Enginekey(true);
+        panel.Transformation();
+        f.Step(2);
+        Assert.False(f.Bus.bus);
+        // Flown far past the edge of the city and set down there, where there is no ground at all.
+        f.Bus.Transform.Position = new System.Numerics.Vector3(20000f, 5f, 20000f);
+        f.Step();
+        panel.Transformation();
+        Assert.True(f.Bus.bus);
+        f.Bus.fuel = 0f;
+        Assert.True(f.RunUntil(() => Screen(f) is not null, 2));
+        ScreenButton(f, Level0Names.SosPayButton).Press();
+        f.Step(2);
+        Assert.Null(Screen(f));
+        Assert.Equal(5000 - GeneralGameHandler.RescuePrice, f.Cash);
+        f.RunGameSeconds(8);
+        Assert.Null(Screen(f));
+        Assert.False(Bus_Control.DamagePanelShown);
+        var at = f.Bus.Transform.Position;
+        Assert.True(Across(at, takeOff) < 1f && Math.Abs(at.Y - takeOff.Y) < 0.5f, $"the bus is at {at}, it took off at {takeOff}");
+        Assert.True(Body(f).Velocity.Length() < 1f, $"the bus moves at {Body(f).Velocity.Length()} m/s");
+        Assert.True(f.Bus.fuel >= 0.4f * f.Bus.MaxFuel - 1f, $"fuel {f.Bus.fuel} of {f.Bus.MaxFuel}");
+    }
+
     [Fact]
     public void AnAdvertRescuesWhileTheScreenIsUpAndPaysCashOnceItHasGone()
     {
