@@ -4,7 +4,8 @@
 # and the far camera view. Each run also draws its recorded frames again the cheapest way (the bare
 # reference: same scenery, bus, sky, UI quads and camera path, no game code) and reports both. Then the
 # same route headless, against the same physics world stepped alone. Prints one table.
-#   bench/run-level0.sh [--runs N] [--quick]     (--quick: 1280x720, day, follow view only)
+#   bench/run-level0.sh [--runs N] [--quick] [--sizes "WxH ..."] [--times "day night"] [--views "follow far"]
+#   (--quick: 1280x720, day, follow view only)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=1
@@ -15,7 +16,10 @@ while [ $# -gt 0 ]; do
   case "$1" in
     --runs) runs="$2"; shift 2 ;;
     --quick) sizes="1280x720"; times="day"; views="follow"; shift ;;
-    *) echo "usage: $0 [--runs N] [--quick]" >&2; exit 2 ;;
+    --sizes) sizes="$2"; shift 2 ;;
+    --times) times="$2"; shift 2 ;;
+    --views) views="$2"; shift 2 ;;
+    *) echo "usage: $0 [--runs N] [--quick] [--sizes \"WxH ...\"] [--times \"day night\"] [--views \"follow far\"]" >&2; exit 2 ;;
   esac
 done
 dotnet build -c Release src/BusGame.Desktop >/dev/null
@@ -43,8 +47,16 @@ for size in $sizes; do
         fi
         grep -v '^#' bench/level0-drive.txt >> "$dir/drive.txt"
         window=("${game[@]}" --scene Level0 --window "$size" --settings-dir "$dir/settings" --script "$dir/drive.txt" --bench-report "$dir/report.json")
-        if [ -n "${DISPLAY:-}" ]; then "${window[@]}" >/dev/null 2>&1; else xvfb-run -a -s "-screen 0 1920x1080x24" "${window[@]}" >/dev/null 2>&1; fi
         r="$dir/report.json"
+        # A busy machine's X server now and then fails to start: one more try before the row is reported missing.
+        for try in 1 2; do
+          if [ -n "${DISPLAY:-}" ]; then "${window[@]}" >/dev/null 2>&1 || true; else xvfb-run -a -s "-screen 0 1920x1080x24" "${window[@]}" >/dev/null 2>&1 || true; fi
+          [ -s "$r" ] && break
+        done
+        if [ ! -s "$r" ]; then
+          printf '%-9s %-5s %-6s %3s | no report (the window run failed)\n' "$size" "$time" "$view" "$run"
+          continue
+        fi
         g=$(field "$r" game MedianFrameMs); b=$(field "$r" bare MedianFrameMs)
         printf '%-9s %-5s %-6s %3s | %8.2f %6.0f %8.2f | %8s %8.0f | %8.2f %6.0f | %5.2f\n' "$size" "$time" "$view" "$run" \
           "$g" "$(awk "BEGIN{print 1000/$g}")" "$(field "$r" game P99FrameMs)" \
