@@ -18,12 +18,14 @@ namespace BusGame.Desktop.Input;
 public sealed class RaylibInputSource
 {
     private readonly bool[,] _triggerSeenAtRest = new bool[InputState.MaxGamepads, 2];
+    private readonly List<(int Button, bool Down)> _buttons = [];
     private Vector2 _lastMouse = new(float.NaN);
 
-    public RaylibInputSource()
+    public unsafe RaylibInputSource()
     {
         // Escape is the game's back key, so it must not close the window.
         SetExitKey(Raylib_cs.KeyboardKey.Null);
+        WindowButtonLog.Install((nint)GetWindowHandle());
     }
 
     /// <summary>Writes this frame's devices into <paramref name="engine"/>'s input.</summary>
@@ -85,6 +87,14 @@ public sealed class RaylibInputSource
         {
             input.Enqueue(InputEvent.Move(mouse));
         }
+        if (WindowButtonLog.Installed)
+        {
+            _buttons.Clear();
+            WindowButtonLog.Drain(_buttons);
+            PassOnButtons(input, _buttons, mouse);
+            input.Scroll += GetMouseWheelMove();
+            return;
+        }
         foreach (var (button, raylib) in RaylibKeyMap.MouseButtons)
         {
             bool pressed = IsMouseButtonPressed(raylib);
@@ -105,6 +115,24 @@ public sealed class RaylibInputSource
             }
         }
         input.Scroll += GetMouseWheelMove();
+    }
+
+    /// <summary>
+    /// Queues the window's mouse button presses and releases (raylib's button numbers) in the order they
+    /// came, at the pointer's position, so a press and release within one poll still make one click.
+    /// </summary>
+    internal static void PassOnButtons(InputState input, IReadOnlyList<(int Button, bool Down)> buttons, Vector2 mouse)
+    {
+        foreach (var (code, down) in buttons)
+        {
+            foreach (var (button, raylib) in RaylibKeyMap.MouseButtons)
+            {
+                if ((int)raylib == code)
+                {
+                    input.Enqueue(down ? InputEvent.ButtonDown(button, mouse) : InputEvent.ButtonUp(button, mouse));
+                }
+            }
+        }
     }
 
     /// <summary>Whether raylib saw the left button go down during the last event poll.</summary>
