@@ -103,7 +103,11 @@ public sealed class PauseCanvasController : Component
     public void Resume()
     {
         Time.TimeScale = 1f;
-        MainCanvas?.SetActive(true);
+        // Over the SOS screen the driver panel stays hidden: the screen comes back as it was.
+        if (FindWithTag(Level0Names.DamagedCanvasTag) is null)
+        {
+            MainCanvas?.SetActive(true);
+        }
         GameObject.SetActive(false);
         if (!Ads.IsBannerOnScreen)
         {

@@ -101,6 +101,13 @@ public static class Level0RoadUi
         pay.OnClick.AddListener(screen.PayForSOS);
         ad.OnClick.AddListener(() => screen.WatchAd(ad.GameObject));
         more.OnClick.AddListener(screen.ShowOtherMenu);
+        // The pause button sits where the hidden driver panel has its own.
+        var pause = UiFactory.CreateImage(Level0Names.SosPauseButton, root.Transform, Color.White, PanelArt.Get(PanelArt.Pause), new(56, 56));
+        pause.RectTransform.Place(new(1f, 0f), new(-12f, 8f), new(56, 56));
+        var pauseButton = pause.GameObject.AddComponent<Button>();
+        pauseButton.TargetGraphic = pause;
+        pauseButton.OnClick.AddListener(sound.ButtonClick);
+        pauseButton.OnClick.AddListener(screen.Pause);
         return root;
     }
 

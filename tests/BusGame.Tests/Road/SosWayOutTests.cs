@@ -1,0 +1,132 @@
+using BusGame.Level;
+using BusGame.Menus;
+using BusGame.Platform;
+using BusGame.Platform.Input;
+using BusGame.Platform.UI;
+using BusGame.Progress;
+using BusGame.Scenes;
+using BusGame.Tests.Level;
+using BusGame.Vehicle;
+
+namespace BusGame.Tests.Road;
+
+/// <summary>
+/// A stranded player with too little cash and no advert must still reach the pause screen, and closing
+/// it must bring the SOS screen back as it was.
+/// </summary>
+public class SosWayOutTests
+{
+    private static LevelFixture Stranded(int cash)
+    {
+        var f = new LevelFixture(2, 1, store: e => e.Settings.SetInt(StoredKeys.TotalCash, cash));
+        f.Bus.fuel = 0f;
+        f.Step(3);
+        Assert.NotNull(Screen(f));
+        return f;
+    }
+
+    private static GameObject? Screen(LevelFixture f) => f.Engine.FindWithTag(Level0Names.DamagedCanvasTag);
+
+    private static GameObject PauseScreen(LevelFixture f) => f.Engine.FindIncludingInactive(PauseNames.Canvas)!;
+
+    private static GameObject Panel(LevelFixture f) => f.Engine.FindIncludingInactive(PanelNames.Canvas)!;
+
+    private static GameObject Menu(LevelFixture f) => f.PopUp.Transform.GetChild(Level0Names.SosMenu).GameObject;
+
+    private static void Tap(LevelFixture f, Key key)
+    {
+        f.Engine.Input.SetKey(key, true);
+        f.Step();
+        f.Engine.Input.SetKey(key, false);
+        f.Step();
+    }
+
+    /// <summary>A real pointer press and release over the centre of the top-most active element of that name.</summary>
+    private static void ClickOn(LevelFixture f, string name)
+    {
+        var element = UiQuery.FindActive(f.Engine, name);
+        Assert.True(element is not null, $"no active element {name}");
+        var at = element.WindowRect.Center;
+        f.Engine.Input.SetPointer(at, true);
+        f.Step();
+        f.Engine.Input.SetPointer(at, false);
+        f.Step();
+    }
+
+    private static bool Under(GameObject? hit, GameObject root) => hit is not null && hit.Transform.IsChildOf(root.Transform);
+
+    public static TheoryData<string> PauseControls => ["Escape", "P", "Pause button"];
+
+    [Theory]
+    [MemberData(nameof(PauseControls))]
+    public void OutOfFuelWithoutCashThePauseScreenStillOpensAndClosingItBringsTheSosScreenBack(string control)
+    {
+        var f = Stranded(50);
+        var screen = Screen(f)!;
+        float scale = f.Engine.Time.TimeScale;
+        switch (control)
+        {
+            case "Escape": Tap(f, Key.Escape); break;
+            case "P": Tap(f, Key.P); break;
+            default: ClickOn(f, Level0Names.SosPauseButton); break;
+        }
+        Assert.True(PauseScreen(f).ActiveSelf);
+        Assert.Equal(0f, f.Engine.Time.TimeScale);
+        // The ways out are the pause screen's own buttons, on top and usable.
+        foreach (var name in new[] { PauseNames.Restart, PauseNames.ResetStage, PauseNames.MainMenu })
+        {
+            var hit = EventSystem.Raycast(f.Engine, UiQuery.FindActive(f.Engine, name)!.WindowRect.Center);
+            Assert.True(Under(hit, PauseScreen(f)), $"{name} is covered by {hit?.Name}");
+        }
+        f.Step(5);
+        Assert.True(PauseScreen(f).ActiveSelf);
+
+        Tap(f, Key.Escape);
+        f.Step(3);
+        Assert.False(PauseScreen(f).ActiveSelf);
+        Assert.Same(screen, Screen(f));
+        Assert.True(screen.ActiveInHierarchy);
+        // The driver panel stays hidden under the SOS screen, the rescue rules are unchanged.
+        Assert.False(Panel(f).ActiveSelf);
+        Assert.Equal(scale, f.Engine.Time.TimeScale);
+        Assert.True(Bus_Control.DamagePanelShown);
+        Assert.Equal(0f, f.Bus.fuel);
+        Assert.Equal(50, f.Cash);
+        Assert.Equal("rescue", f.Handler.RewardKind);
+
+        // The screen's own offers still work after the round trip; the 500 rescue is still refused.
+        ClickOn(f, Level0Names.SosPayButton);
+        Assert.NotNull(Screen(f));
+        Assert.Equal(50, f.Cash);
+    }
+
+    [Fact]
+    public void RestartFromThePauseScreenOverTheSosScreenReloadsTheLevelWithAFullTank()
+    {
+        var f = Stranded(0);
+        var first = f.Handler;
+        Tap(f, Key.Escape);
+        ClickOn(f, PauseNames.Restart);
+        f.Step(3);
+        Assert.NotSame(first, f.Handler);
+        Assert.Null(Screen(f));
+        Assert.False(Bus_Control.DamagePanelShown);
+        Assert.True(f.Bus.fuel > 0f);
+        Assert.True(Panel(f).ActiveSelf);
+        Assert.Equal(1f, f.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void WithTheRescueMenuOpenOverTheSosScreenEscapeLeavesThePauseScreenShut()
+    {
+        var f = Stranded(50);
+        ClickOn(f, Level0RoadUi.MoreOffersButton);
+        Assert.True(Menu(f).ActiveSelf);
+        Tap(f, Key.Escape);
+        Assert.False(PauseScreen(f).ActiveSelf);
+        ClickOn(f, Level0RoadUi.CloseButton);
+        Assert.False(Menu(f).ActiveSelf);
+        Tap(f, Key.Escape);
+        Assert.True(PauseScreen(f).ActiveSelf);
+    }
+}
