@@ -196,6 +196,7 @@ public static class Level0Names
     [CreatedLater("Bus_Control")]
     public const string SosPayButton = "PayForSOS";
     public const string SosAdButton = "WatchAd";
+    [CreatedLater("Bus_Control")]
     public const string SosPauseButton = "PauseFromSos";
 
     [CreatedLater("GeneralGameHandler")]

@@ -142,6 +142,8 @@ public sealed class GeneralGameHandler : Component, IRescue
     public void ShowControlCanvas()
     {
         SosMenu?.SetActive(false);
+        // A refusal notice belongs to the menu that asked; left up, it would catch the next click.
+        CloseNotice();
         if ((PauseCanvas is null || !PauseCanvas.ActiveInHierarchy) && FindWithTag(Level0Names.DamagedCanvasTag) is null)
         {
             MyCanvas?.SetActive(true);
@@ -153,8 +155,21 @@ public sealed class GeneralGameHandler : Component, IRescue
     {
         if (PayCanvas is not null)
         {
-            Engine.Instantiate(PayCanvas);
+            // One refusal notice at a time: a second refusal replaces the first.
+            CloseNotice();
+            _payNotice = Engine.Instantiate(PayCanvas);
         }
+    }
+
+    private GameObject? _payNotice;
+
+    private void CloseNotice()
+    {
+        if (_payNotice is { IsDestroyed: false } notice)
+        {
+            Engine.Destroy(notice);
+        }
+        _payNotice = null;
     }
 
     /// <summary>Fills the player's tank (the refill effect's station step).</summary>

@@ -38,6 +38,7 @@ public static class GameScenes
         AdvertContent.Provide(engine);
         UiGlyphs.AddTexts(Menus.MenuTexts.All.SelectMany(t => t.All).Concat(Menus.BusDesigns.Names.SelectMany(t => t.All)));
         UiGlyphs.AddTexts(FlyingTexts.All.SelectMany(t => t.All));
+        UiGlyphs.AddTexts(GameTexts.Every().SelectMany(t => t.All));
         engine.Scenes.Register(Start, StartScene.Build);
         engine.Scenes.Register(MainMenu, MainMenuScene.Build);
         engine.Scenes.Register(Level0, Level0Scene.Build);

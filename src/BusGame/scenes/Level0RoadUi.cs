@@ -115,7 +115,8 @@ public static class Level0RoadUi
     public static GameObject CreatePayCanvas(Engine engine)
     {
         var column = Column(engine);
-        var canvas = UiFactory.CreateCanvas(engine, PayCanvasName, DriverPanelTemplate.SortOrder + 20).GameObject;
+        // Over whichever asked: the SOS screen, or the rescue menu raised over the pause screen.
+        var canvas = UiFactory.CreateCanvas(engine, PayCanvasName, Menus.PauseScreen.SortOrder + 6).GameObject;
         var panel = Level0Ui.Panel(canvas, "Panel", Centre, 420, 270, 440, 180, Warn);
         var cash = UiFactory.CreateImage("CashIcon", panel.Transform, Color.White, SpriteLibrary.Get(Icons.Cash));
         Level0Ui.Place(cash.RectTransform, TopLeft, 20, 24, 56, 56);
@@ -258,10 +259,22 @@ public sealed class RaiseCanvasWhileShown : Component
     }
 }
 
-/// <summary>Destroys its object a while after it was made.</summary>
+/// <summary>
+/// Destroys its object a while after it was made, counted in real time: a notice shown while the game is
+/// paused goes all the same instead of lying over the pause screen.
+/// </summary>
 public sealed class DestroyAfter : Component
 {
     public float Seconds = 3f;
 
-    public override void Start() => Engine.Destroy(GameObject, Seconds);
+    private float _shown;
+
+    public override void Update()
+    {
+        _shown += Time.UnscaledDeltaTime;
+        if (_shown >= Seconds)
+        {
+            Engine.Destroy(GameObject);
+        }
+    }
 }

@@ -1,0 +1,48 @@
+using System.Text;
+using BusGame.Level;
+using BusGame.Platform;
+using BusGame.Platform.Text;
+using BusGame.Platform.UI;
+using BusGame.Scenes;
+
+namespace BusGame.Tests.Text;
+
+/// <summary>
+/// The window's fonts hold only the characters of registered texts, so a Chinese or Japanese character of a
+/// text that nobody registered would draw as a blank or a question mark.
+/// </summary>
+public class GameTextGlyphTests
+{
+    [Fact]
+    public void Every_character_of_every_localized_text_has_a_glyph()
+    {
+        GameScenes.Register(new Engine());
+        var glyphs = UiGlyphs.Collect();
+        var known = new HashSet<int>(glyphs.Main.Concat(glyphs.Cjk));
+
+        var missing = new List<string>();
+        foreach (var text in GameTexts.Every())
+        {
+            foreach (string language in text.All)
+            {
+                foreach (Rune rune in language.EnumerateRunes())
+                {
+                    if (!Rune.IsWhiteSpace(rune) && !Rune.IsControl(rune) && !known.Contains(rune.Value))
+                    {
+                        missing.Add($"'{rune}' in \"{language}\"");
+                    }
+                }
+            }
+        }
+        Assert.True(missing.Count == 0, string.Join("\n", missing.Distinct().Take(20)));
+    }
+
+    [Fact]
+    public void The_lesson_and_level_texts_are_found()
+    {
+        var every = GameTexts.Every();
+        Assert.Contains(TutorialTexts.EngineOn, every);
+        Assert.Contains(LevelTexts.TrainerGreeting, every);
+        Assert.Contains(GuidanceTexts.ParkAtTheSpot, every);
+    }
+}
