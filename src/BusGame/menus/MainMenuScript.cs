@@ -138,7 +138,8 @@ public sealed partial class MainMenuScript : Component
 
     public override void Update()
     {
-        // A screen whose focus scope answers the back key itself (the settings) is left to it.
+        // A screen or dialog whose focus scope answers the back key itself (the settings, the garage's
+        // not-enough-cash dialog, the notices) is left to it.
         if (Engine.Input.WasPressed(InputAction.Back) && FocusNavigation.Of(Engine).ActiveScope?.OnBack.Count is null or 0)
         {
             if (QuitPanel is { ActiveSelf: true })

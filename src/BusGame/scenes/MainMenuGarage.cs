@@ -85,7 +85,7 @@ public static partial class MainMenuScene
             }
             BackButton(t);
 
-            var poor = MenuWidgets.Dialog(Canvas, MainMenuNames.NotEnoughCashPanel, new Vector2(620f, 280f));
+            var poor = MenuWidgets.Dialog(Canvas, MainMenuNames.NotEnoughCashPanel, new Vector2(620f, 280f), backCloses: true);
             var owner = poor.Transform.Parent!.GameObject;
             var message = Ui.Label(poor.Transform, "Message", MenuTexts.NotEnoughCash, 28f);
             MenuWidgets.At(message, 30f, 30f, 560f, 120f);

@@ -229,10 +229,10 @@ public static partial class MainMenuScene
             return notice.GameObject;
         }
 
-        // A dialog with a message and OK; returns the dialog's object (inactive).
+        // A dialog with a message and OK that the back key closes too; returns the dialog's object (inactive).
         private GameObject Notice(string name, LocalizedText message)
         {
-            var panel = MenuWidgets.Dialog(Canvas, name, new Vector2(620f, 260f));
+            var panel = MenuWidgets.Dialog(Canvas, name, new Vector2(620f, 260f), backCloses: true);
             var owner = Owner(panel);
             var text = Ui.Label(panel.Transform, "Message", message, 28f);
             MenuWidgets.At(text, 30f, 30f, 560f, 110f);

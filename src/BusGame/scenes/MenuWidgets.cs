@@ -118,14 +118,22 @@ public sealed class MenuWidgets
         return image;
     }
 
-    /// <summary>A dialog over everything: a dim backdrop that catches the pointer and a centred panel that keeps the focus.</summary>
-    public static RectTransform Dialog(Transform parent, string name, Vector2 size)
+    /// <summary>
+    /// A dialog over everything: a dim backdrop that catches the pointer and a centred panel that keeps the focus.
+    /// With <paramref name="backCloses"/> the back key (Escape, pad B) closes the dialog while it is on top,
+    /// so the screen behind it stays where it was.
+    /// </summary>
+    public static RectTransform Dialog(Transform parent, string name, Vector2 size, bool backCloses = false)
     {
         var backdrop = UiFactory.CreateImage(name, parent, Color.FromArgb(170, 6, 10, 18));
         backdrop.RectTransform.Stretch();
         var panel = UiFactory.CreatePanel("Panel", backdrop.Transform, size);
         Anchored(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        backdrop.GameObject.AddComponent<FocusScope>();
+        var scope = backdrop.GameObject.AddComponent<FocusScope>();
+        if (backCloses)
+        {
+            scope.OnBack.AddListener(() => backdrop.GameObject.SetActive(false));
+        }
         return panel.RectTransform;
     }
 

@@ -1,4 +1,5 @@
 using BusGame.Menus;
+using BusGame.Platform.Input;
 using BusGame.Platform.Rendering;
 using BusGame.Platform.UI;
 using BusGame.Scenes;
@@ -68,6 +69,43 @@ public class GarageTests
             rig.Press(MainMenuNames.SelectButton);
             Assert.Equal(3, rig.Engine.Settings.GetInt("BusDesign"));
             Assert.Equal(MenuScreens.Home, rig.Screen);
+        }
+    }
+
+    // The dialog is on top of the garage, so the back key closes it and leaves the garage where it was;
+    // only the next press goes back a screen, and nothing on the way asks to quit.
+    [Theory]
+    [InlineData(Key.Escape, null)]
+    [InlineData(null, GamepadButton.B)]
+    public void Back_closes_the_not_enough_cash_dialog_before_it_leaves_the_garage(Key? key, GamepadButton? pad)
+    {
+        var rig = Garage(200);
+        rig.Press(MainMenuNames.DesignButton(3));
+        rig.Press(MainMenuNames.BuyButton);
+        var garage = Of(rig);
+        Assert.True(garage.NotEnoughCashPanel!.ActiveSelf);
+
+        Back(rig, key, pad);
+        Assert.False(garage.NotEnoughCashPanel.ActiveSelf);
+        Assert.Equal(MenuScreens.Garage, rig.Screen);
+        Assert.Equal(3, garage.SelectedDesign);
+        Assert.False(rig.Menu.QuitPanel!.ActiveSelf);
+
+        Back(rig, key, pad);
+        Assert.Equal(MenuScreens.Home, rig.Screen);
+        Assert.False(garage.NotEnoughCashPanel.ActiveSelf);
+        Assert.False(rig.Menu.QuitPanel.ActiveSelf);
+    }
+
+    private static void Back(MenuRig rig, Key? key, GamepadButton? pad)
+    {
+        if (key is { } k)
+        {
+            rig.Tap(k);
+        }
+        else
+        {
+            rig.Tap(pad!.Value);
         }
     }
 

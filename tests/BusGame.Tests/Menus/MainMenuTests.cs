@@ -81,6 +81,31 @@ public class MainMenuTests
         Assert.True(rig.Engine.App.QuitRequested);
     }
 
+    // A notice opened over a screen is the top-most thing, so the back key closes it first and the
+    // screen behind stays; the next press is the screen's own step back.
+    [Theory]
+    [InlineData(MainMenuNames.AdFailed, MenuScreens.Home)]
+    [InlineData(MainMenuNames.AdFailedImage, MenuScreens.Garage)]
+    [InlineData(MainMenuNames.AdFailed, MenuScreens.DrivingStages)]
+    public void The_back_key_closes_an_open_notice_before_it_leaves_the_screen(string notice, int screen)
+    {
+        var rig = Returning();
+        rig.Menu.EnableScreen(screen);
+        rig.Step();
+        var dialog = notice == MainMenuNames.AdFailed ? rig.Menu.AdFailed! : rig.Menu.AdFailedImage!;
+        dialog.SetActive(true);
+        rig.Step();
+
+        rig.Tap(Key.Escape);
+        Assert.False(dialog.ActiveSelf);
+        Assert.Equal(screen, rig.Screen);
+        Assert.False(rig.Menu.QuitPanel!.ActiveSelf);
+
+        rig.Tap(GamepadButton.B);
+        Assert.Equal(screen == MenuScreens.DrivingStages ? MenuScreens.Licence : MenuScreens.Home, rig.Screen);
+        Assert.Equal(screen == MenuScreens.Home, rig.Menu.QuitPanel.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(6, true)]
     [InlineData(7, false)]
