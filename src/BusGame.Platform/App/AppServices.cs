@@ -54,17 +54,7 @@ public sealed class AppServices : IAppServices
             Log.Write($"Not opening \"{Printable(path)}\": not a file the game wrote in its data folder.");
             return false;
         }
-        var command = UrlOpener.BuildFileCommand(full, Os);
-        try
-        {
-            Launcher.Launch(command);
-            return true;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            Log.Write($"Could not open {full} with {command.FileName}: {e.Message}");
-            return false;
-        }
+        return TryLaunch(UrlOpener.BuildFileCommand(full, Os), full);
     }
 
     /// <summary>What starts the browser opener; tests record the command instead.</summary>
@@ -85,7 +75,12 @@ public sealed class AppServices : IAppServices
             return false;
         }
 
-        var command = UrlOpener.BuildCommand(uri, Os);
+        return TryLaunch(UrlOpener.BuildCommand(uri, Os), uri.AbsoluteUri);
+    }
+
+    /// <summary>Starts the desktop's opener; a missing or failing opener is logged, never thrown.</summary>
+    private bool TryLaunch(System.Diagnostics.ProcessStartInfo command, string what)
+    {
         try
         {
             Launcher.Launch(command);
@@ -93,7 +88,7 @@ public sealed class AppServices : IAppServices
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            Log.Write($"Could not open {uri.AbsoluteUri} with {command.FileName}: {e.Message}");
+            Log.Write($"Could not open {what} with {command.FileName}: {e.Message}");
             return false;
         }
     }
