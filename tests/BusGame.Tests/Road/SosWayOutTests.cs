@@ -8,6 +8,8 @@ using BusGame.Scenes;
 using BusGame.Tests.Level;
 using BusGame.Vehicle;
 
+using static BusGame.Tests.Road.StrandedBus;
+
 namespace BusGame.Tests.Road;
 
 /// <summary>
@@ -16,45 +18,6 @@ namespace BusGame.Tests.Road;
 /// </summary>
 public class SosWayOutTests
 {
-    private static LevelFixture Stranded(int cash)
-    {
-        var f = new LevelFixture(2, 1, store: e => e.Settings.SetInt(StoredKeys.TotalCash, cash));
-        f.Bus.fuel = 0f;
-        f.Step(3);
-        Assert.NotNull(Screen(f));
-        return f;
-    }
-
-    private static GameObject? Screen(LevelFixture f) => f.Engine.FindWithTag(Level0Names.DamagedCanvasTag);
-
-    private static GameObject PauseScreen(LevelFixture f) => f.Engine.FindIncludingInactive(PauseNames.Canvas)!;
-
-    private static GameObject Panel(LevelFixture f) => f.Engine.FindIncludingInactive(PanelNames.Canvas)!;
-
-    private static GameObject Menu(LevelFixture f) => f.PopUp.Transform.GetChild(Level0Names.SosMenu).GameObject;
-
-    private static void Tap(LevelFixture f, Key key)
-    {
-        f.Engine.Input.SetKey(key, true);
-        f.Step();
-        f.Engine.Input.SetKey(key, false);
-        f.Step();
-    }
-
-    /// <summary>A real pointer press and release over the centre of the top-most active element of that name.</summary>
-    private static void ClickOn(LevelFixture f, string name)
-    {
-        var element = UiQuery.FindActive(f.Engine, name);
-        Assert.True(element is not null, $"no active element {name}");
-        var at = element.WindowRect.Center;
-        f.Engine.Input.SetPointer(at, true);
-        f.Step();
-        f.Engine.Input.SetPointer(at, false);
-        f.Step();
-    }
-
-    private static bool Under(GameObject? hit, GameObject root) => hit is not null && hit.Transform.IsChildOf(root.Transform);
-
     public static TheoryData<string> PauseControls => ["Escape", "P", "Pause button"];
 
     [Theory]
