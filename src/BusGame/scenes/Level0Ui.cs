@@ -140,6 +140,8 @@ public static class Level0Ui
         var restart = ButtonAt(buttons, Menus.PauseNames.Restart, Say(Menus.MenuTexts.Restart), 0, 84, 300, 62, UiColors.PanelLight);
         var resetStage = ButtonAt(buttons, Menus.PauseNames.ResetStage, Say(Menus.MenuTexts.ResetStage), 320, 84, 300, 62, UiColors.PanelLight);
         panel.AddComponent<FocusScope>(f => f.FirstSelected = nextLevel);
+        // The level is over: the driver's panel and the flight read-out make way for the level end.
+        panel.AddComponent<HideWhileShown>(h => h.Names = [Vehicle.PanelNames.Canvas, Level0Names.FlightHud]);
         panel.SetActive(false);
 
         // Child 1: the stage-complete banner with the new rank.

@@ -35,4 +35,32 @@ public class ScreenLayeringTests
         Assert.True(hand.ActiveInHierarchy);
         Assert.DoesNotContain(Level0Names.InstructionGroup, DrawnOver(f, PauseNames.Canvas));
     }
+
+    [Theory]
+    // stage, level, flying first: the last levels of a driving and a flying stage, which end on the panel
+    [InlineData(1, 3, false)]
+    [InlineData(5, 3, true)]
+    public void The_level_end_panel_takes_the_screen_from_the_driver_panel(int stage, int level, bool flying)
+    {
+        var f = new LevelFixture(stage, level, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
+        var pilot = new FlightPilot(f);
+        if (flying)
+        {
+            pilot.TakeOff();
+            f.RunGameSeconds(1.0);
+        }
+        var panel = f.Engine.FindIncludingInactive(PanelNames.Canvas)!;
+        var hud = f.Engine.FindIncludingInactive(Level0Names.FlightHud)!;
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal(flying, f.Engine.FindIncludingInactive(Level0Names.FlightReadout)!.ActiveInHierarchy);
+
+        LevelDevTools.CompleteLevel(f.Engine);
+        Assert.True(f.RunUntil(() => f.Engine.Find(Level0Names.LevelEndPanel) is not null, 10), "the level-end panel shows");
+        f.Step();
+
+        Assert.False(panel.ActiveInHierarchy, "the driver panel is hidden behind the level end");
+        Assert.False(hud.ActiveInHierarchy, "the flight read-out is hidden behind the level end");
+        var next = f.Engine.Find(Level0Names.NextLevel) ?? f.Engine.Find(Level0Names.NextStage);
+        Assert.True(next?.GetComponent<Button>()?.Interactable, "the level end's next button can be pressed");
+    }
 }
