@@ -34,12 +34,27 @@ public sealed unsafe class UiRenderer : IDisposable
     }
 
     public UiRenderer(GlyphSet glyphs)
+        : this(glyphs, measureTexts: true)
+    {
+    }
+
+    /// <summary>
+    /// Loads the fonts; with <paramref name="measureTexts"/> false the UI's text layout keeps its measurer
+    /// until <see cref="MeasureTexts"/> is called (while another thread still builds the scene's texts).
+    /// </summary>
+    internal UiRenderer(GlyphSet glyphs, bool measureTexts)
     {
         ArgumentNullException.ThrowIfNull(glyphs);
         UiShapes.EnsureRegistered();
         _fonts = new FontSet(glyphs);
-        TextMetrics.Measurer = _fonts;
+        if (measureTexts)
+        {
+            MeasureTexts();
+        }
     }
+
+    /// <summary>Lays out the UI's texts with these fonts' letter widths.</summary>
+    internal void MeasureTexts() => TextMetrics.Measurer = _fonts;
 
     /// <summary>
     /// Turns an image's <see cref="Image.Texture"/> object into a GPU texture; the 3D renderer sets it for
