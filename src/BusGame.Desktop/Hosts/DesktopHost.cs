@@ -35,12 +35,12 @@ internal static class DesktopHost
         began = StartupTimes.Now();
         var audio = new Audio.RaylibAudioBackend();
         StartupTimes.Note("audio device", began);
-        // The fonts are made while the other thread still builds the first scene.
+        // The fonts go to the GPU while the other thread still builds the first scene.
         began = StartupTimes.Now();
-        var glyphs = building.WaitForGlyphs();
-        StartupTimes.Note("waiting for the texts", began);
+        var letters = building.WaitForLetters();
+        StartupTimes.Note("waiting for the letters", began);
         began = StartupTimes.Now();
-        var ui = glyphs is null ? null : new Ui.UiRenderer(glyphs, measureTexts: false);
+        var ui = letters is null ? null : new Ui.UiRenderer(letters, measureTexts: false);
         StartupTimes.Note("fonts", began);
         began = StartupTimes.Now();
         using var session = building.WaitForSession();

@@ -1,7 +1,7 @@
+using BusGame.Desktop.Ui;
 using BusGame.Platform.Automation;
 using BusGame.Platform.Rendering;
 using BusGame.Platform.Settings;
-using BusGame.Platform.Text;
 using BusGame.Platform.UI;
 
 namespace BusGame.Desktop.Hosts;
@@ -15,7 +15,7 @@ namespace BusGame.Desktop.Hosts;
 /// </summary>
 internal sealed class SessionBuilder
 {
-    private readonly TaskCompletionSource<GlyphSet> _glyphs = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<FontLetters> _letters = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task<GameSession> _session;
 
     public SessionBuilder(CommandLineOptions options, ISettingsStore settings, string dataFolder)
@@ -30,7 +30,23 @@ internal sealed class SessionBuilder
                     {
                         StartupTimes.Note("registering", began);
                         began = StartupTimes.Now();
-                        _glyphs.TrySetResult(UiGlyphs.Collect());
+                        var glyphs = UiGlyphs.Collect();
+                        _ = Task.Run(DrawLetters);
+
+                        void DrawLetters()
+                        {
+                            try
+                            {
+                                double drawing = StartupTimes.Now();
+                                var letters = FontSet.Prepare(glyphs);
+                                StartupTimes.Note("drawing the letters", drawing);
+                                _letters.TrySetResult(letters);
+                            }
+                            catch (Exception e)
+                            {
+                                _letters.TrySetException(e);
+                            }
+                        }
                     });
                     StartupTimes.Note("first scene", began);
                     if (session.StartupError is null)
@@ -41,9 +57,10 @@ internal sealed class SessionBuilder
                     }
                     return session;
                 }
-                finally
+                catch
                 {
-                    _glyphs.TrySetCanceled();
+                    _letters.TrySetCanceled();
+                    throw;
                 }
             },
             CancellationToken.None,
@@ -51,12 +68,15 @@ internal sealed class SessionBuilder
             TaskScheduler.Default);
     }
 
-    /// <summary>Every character the game's texts use, once they are registered; null when the build failed first.</summary>
-    public GlyphSet? WaitForGlyphs()
+    /// <summary>
+    /// The letters of every text of the game drawn into the fonts' pictures; null when the build failed
+    /// before the texts were registered (<see cref="WaitForSession"/> then throws its error).
+    /// </summary>
+    public FontLetters? WaitForLetters()
     {
         try
         {
-            return _glyphs.Task.GetAwaiter().GetResult();
+            return _letters.Task.GetAwaiter().GetResult();
         }
         catch (TaskCanceledException)
         {

@@ -38,15 +38,21 @@ public sealed unsafe class UiRenderer : IDisposable
     {
     }
 
-    /// <summary>
-    /// Loads the fonts; with <paramref name="measureTexts"/> false the UI's text layout keeps its measurer
-    /// until <see cref="MeasureTexts"/> is called (while another thread still builds the scene's texts).
-    /// </summary>
-    internal UiRenderer(GlyphSet glyphs, bool measureTexts)
+    private UiRenderer(GlyphSet glyphs, bool measureTexts)
+        : this(FontSet.Prepare(glyphs), measureTexts)
     {
-        ArgumentNullException.ThrowIfNull(glyphs);
+    }
+
+    /// <summary>
+    /// Puts fonts drawn beforehand on the GPU; with <paramref name="measureTexts"/> false the UI's text
+    /// layout keeps its measurer until <see cref="MeasureTexts"/> is called (while another thread still
+    /// builds the scene's texts).
+    /// </summary>
+    internal UiRenderer(FontLetters letters, bool measureTexts)
+    {
+        ArgumentNullException.ThrowIfNull(letters);
         UiShapes.EnsureRegistered();
-        _fonts = new FontSet(glyphs);
+        _fonts = new FontSet(letters);
         if (measureTexts)
         {
             MeasureTexts();
