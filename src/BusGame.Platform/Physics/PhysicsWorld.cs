@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         _filter = new PhysicsFilter(_shapeOwners);
         _world.NarrowPhaseFilter = _filter;
         _world.BroadPhaseFilter = _filter;
+        _world.DynamicTree.Filter = PhysicsFilter.KeepPair;
         _rayPre = RayPreFilter;
     }
 
