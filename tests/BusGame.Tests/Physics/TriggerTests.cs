@@ -207,6 +207,34 @@ public class TriggerTests
         Assert.Equal(inside ? 4 : 0, journal.Count(s => s == "zone:stay:Crate"));
     }
 
+    /// <summary>
+    /// A trigger standing in the scenery sleeps from the start: a kinematic car driven through it, and one
+    /// standing still inside it from the first step, are still seen, once on the way in and once out.
+    /// </summary>
+    [Theory]
+    [InlineData(-6f, 3f, 1)]
+    [InlineData(0f, 0f, 0)]
+    public void SceneryTriggerSeesKinematicCars(float startZ, float speed, int exits)
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        var stop = Box(engine, "Stop", new Vector3(0, 1, 0), new Vector3(4, 2, 4), trigger: true);
+        stop.AddComponent<PhysicsProbe>(p =>
+        {
+            p.Journal = journal;
+            p.Label = "stop";
+        });
+        var car = Box(engine, "Car", new Vector3(0, 1, startZ), new Vector3(2, 1, 3));
+        Body(car, kinematic: true).Velocity = new Vector3(0, 0, speed);
+
+        Run(engine, 250);
+
+        Assert.Equal(1, journal.Count(s => s == "stop:enter:Car"));
+        Assert.Equal(exits, journal.Count(s => s == "stop:exit:Car"));
+        // Still reported inside on the last step when it never left, long after both fell asleep.
+        Assert.Equal(exits == 0, journal[^1] == "stop:stay:Car");
+    }
+
     /// <summary>A crate driven out of a big trigger from deep inside leaves it once, as its far side clears the face.</summary>
     [Fact]
     public void CrateDrivenOutOfABigTriggerLeavesOnceWhenItClearsTheFace()
