@@ -96,6 +96,10 @@ internal static class DesktopHost
                 {
                     input.Poll(engine);
                 }
+                if (firstFrameShown)
+                {
+                    BusGame.Content.Icons.TakePainted();
+                }
                 player?.Apply(engine, engine.Time.RealtimeSinceStartup);
                 recorder?.Capture(engine);
                 // Recorded before the frame's figures start, so the benchmark's own lists are not counted.
