@@ -33,11 +33,22 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly UiRenderer _ui;
 
     public DesktopRenderer(Engine engine)
+        : this(engine, new UiRenderer())
     {
+    }
+
+    /// <summary>
+    /// Draws with a UI renderer made beforehand (it becomes this renderer's and lays out the texts) and,
+    /// when given, lit shaders already warmed up (see <see cref="ShaderWarmUp"/>; they become this renderer's).
+    /// </summary>
+    internal DesktopRenderer(Engine engine, UiRenderer ui, LitShaderSet? lit = null)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
         _engine = engine;
-        _lit = new LitShaderSet();
+        _lit = lit ?? new LitShaderSet();
         GpuCache.Active = _cache;
-        _ui = new UiRenderer();
+        _ui = ui;
+        _ui.MeasureTexts();
         UiRenderer.TextureResolver = ResolveUiTexture;
     }
 

@@ -20,8 +20,8 @@ namespace BusGame.Desktop.Ui;
 /// </summary>
 internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
-    private const int SmallSize = 32;
-    private const int LargeSize = 72;
+    private const int SmallSize = FontLetters.SmallSize;
+    private const int LargeSize = FontLetters.LargeSize;
     private const byte Main = 0;
     private const byte Bold = 1;
     private const byte Cjk = 2;
@@ -31,6 +31,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     private const float CjkScale = 1.15f;
 
     private readonly Face[] _faces = [new(), new(), new(), new()];
+    private readonly OutlineAtlas _outlines = new();
     private readonly Dictionary<int, GlyphRef> _regular = [];
     private readonly Dictionary<int, GlyphRef> _bold = [];
     private readonly HashSet<int> _missing = [];
@@ -41,21 +42,43 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     private double _lastReloadSeconds = double.NegativeInfinity;
 
     public FontSet(GlyphSet glyphs)
+        : this(Prepare(glyphs))
     {
-        _faces[Main].Path = FontFiles.Regular();
-        _faces[Bold].Path = FontFiles.MainBold() ?? _faces[Main].Path;
-        _faces[Cjk].Path = FontFiles.Cjk();
-        _mainCodepoints.UnionWith(glyphs.Main);
-        _cjkCodepoints.UnionWith(glyphs.Cjk);
-        if (_faces[Main].Path is null)
+    }
+
+    /// <summary>Puts fonts made by <see cref="Prepare"/> on the GPU; on the thread that owns the window.</summary>
+    internal FontSet(FontLetters letters)
+    {
+        ArgumentNullException.ThrowIfNull(letters);
+        for (byte f = Main; f <= Cjk; f++)
+        {
+            _faces[f].Path = letters.Paths[f];
+        }
+        _mainCodepoints.UnionWith(letters.MainCodepoints);
+        _cjkCodepoints.UnionWith(letters.CjkCodepoints);
+        Load(letters);
+    }
+
+    /// <summary>
+    /// Finds the font files and draws every letter of <paramref name="glyphs"/> into the fonts' pictures,
+    /// the faces side by side; needs no window, so it may run on any thread while the window opens.
+    /// </summary>
+    internal static FontLetters Prepare(GlyphSet glyphs)
+    {
+        ArgumentNullException.ThrowIfNull(glyphs);
+        string? main = FontFiles.Regular();
+        string?[] paths = [main, FontFiles.MainBold() ?? main, FontFiles.Cjk()];
+        if (main is null)
         {
             Log.Write("No TrueType font found: texts use raylib's built-in font (ASCII only). Install fonts-dejavu-core for Latin, Cyrillic and Arabic and fonts-droid-fallback for Chinese and Japanese.");
         }
-        else if (_faces[Cjk].Path is null)
+        else if (paths[Cjk] is null)
         {
             Log.Write("No font with Chinese and Japanese characters found: install fonts-droid-fallback; those texts show as '?'.");
         }
-        Load();
+        var letters = new FontLetters(paths, [.. new SortedSet<int>(glyphs.Main)], [.. new SortedSet<int>(glyphs.Cjk)]);
+        letters.Draw();
+        return letters;
     }
 
     /// <summary>Changes when the fonts are loaded again.</summary>
@@ -86,7 +109,16 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     /// window pixels by <paramref name="toWindow"/> (scale and turn included); <paramref name="size"/> is in
     /// the element's units.
     /// </summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 origin, Matrix3x2 toWindow, float size, UiFontStyle style, Color tint)
+    public void Draw(ReadOnlySpan<char> text, Vector2 origin, Matrix3x2 toWindow, float size, UiFontStyle style, Color tint) =>
+        Draw(text, origin, toWindow, size, style, tint, Vector2.Zero, rim: false);
+
+    /// <summary>
+    /// Draws a run of text as <see cref="Draw(ReadOnlySpan{char}, Vector2, Matrix3x2, float, UiFontStyle, Color)"/>
+    /// does, with letters from the atlas baked with an outline of <paramref name="outline"/> (in the
+    /// element's units; zero draws plain letters): the rim of each letter when <paramref name="rim"/> is
+    /// set, otherwise its fill. An outlined text is its rims for every line, then its fills.
+    /// </summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 origin, Matrix3x2 toWindow, float size, UiFontStyle style, Color tint, Vector2 outline, bool rim)
     {
         float k = new Vector2(toWindow.M11, toWindow.M12).Length();
         float pixels = size * k;
@@ -115,10 +147,19 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 var window = Vector2.Transform(local, toWindow);
                 var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
                 var dst = new Rectangle(window.X, window.Y, src.Width * unit * k, src.Height * unit * k);
-                DrawTexturePro(font.Texture, src, dst, Vector2.Zero, rotation, tint);
+                var texture = font.Texture;
+                if (outline != Vector2.Zero)
+                {
+                    texture = _outlines.Get(font.Texture, outline / unit, pad);
+                    if (rim)
+                    {
+                        src.X += font.Texture.Width + OutlineAtlas.Gap;
+                    }
+                }
+                DrawTexturePro(texture, src, dst, Vector2.Zero, rotation, tint);
                 if (UiRenderer.Recording is { CapturingUi: true } recording)
                 {
-                    Record(recording, font.Texture, src, dst, rotation, tint);
+                    Record(recording, texture, src, dst, rotation, tint);
                 }
             }
             pen += Advance(rune.Value, size, style);
@@ -151,7 +192,9 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         }
         var asked = _missing.ToArray();
         _missing.Clear();
-        Load();
+        var letters = new FontLetters([.. _faces.Take(Builtin).Select(f => f.Path)], [.. _mainCodepoints], [.. _cjkCodepoints]);
+        letters.Draw();
+        Load(letters);
         foreach (int cp in asked)
         {
             if (!_regular.ContainsKey(cp))
@@ -164,6 +207,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
+        _outlines.Dispose();
         for (byte f = Main; f <= Cjk; f++)
         {
             Unload(_faces[f]);
@@ -187,24 +231,23 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         return _question;
     }
 
-    private void Load()
+    private void Load(FontLetters letters)
     {
+        _outlines.Clear();
         for (byte f = Main; f <= Cjk; f++)
         {
             Unload(_faces[f]);
         }
         _regular.Clear();
         _bold.Clear();
-        if (_faces[Main].Path is { } mainPath && LoadFace(_faces[Main], mainPath, [.. _mainCodepoints]))
+        if (_faces[Main].Path is { } mainPath && LoadFace(_faces[Main], mainPath, letters.Faces[Main]))
         {
-            var lacking = MapFace(Main, _regular);
-            if (_faces[Bold].Path is { } boldPath && LoadFace(_faces[Bold], boldPath, [.. _mainCodepoints]))
+            MapFace(Main, _regular);
+            if (_faces[Bold].Path is { } boldPath && LoadFace(_faces[Bold], boldPath, letters.Faces[Bold]))
             {
                 MapFace(Bold, _bold);
             }
-            var cjk = new SortedSet<int>(_cjkCodepoints) { 'H' };
-            cjk.UnionWith(lacking);
-            if (_faces[Cjk].Path is { } cjkPath && LoadFace(_faces[Cjk], cjkPath, [.. cjk]))
+            if (_faces[Cjk].Path is { } cjkPath && LoadFace(_faces[Cjk], cjkPath, letters.Faces[Cjk]))
             {
                 MapFace(Cjk, _regular);
             }
@@ -219,48 +262,41 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 _regular[cp] = new GlyphRef(Builtin, GetGlyphIndex(builtin.Large, cp));
             }
         }
+        letters.Release();
         _question = _regular.TryGetValue('?', out var q) ? q : new GlyphRef(Builtin, 0);
         Version++;
     }
 
-    private static bool LoadFace(Face face, string path, int[] codepoints)
+    private static bool LoadFace(Face face, string path, FontLetters.FaceLetters? drawn)
     {
-        face.Codepoints = codepoints;
-        face.Small = LoadFontEx(path, SmallSize, codepoints, codepoints.Length);
-        face.Large = LoadFontEx(path, LargeSize, codepoints, codepoints.Length);
-        face.Loaded = IsFontValid(face.Small) && IsFontValid(face.Large) && face.Large.GlyphCount == codepoints.Length;
-        if (!face.Loaded)
+        if (drawn is null || !drawn.IsWhole)
         {
             Log.Write($"Font '{path}' could not be loaded.");
-            Unload(face);
             return false;
         }
+        face.Codepoints = drawn.Codepoints;
+        face.Small = drawn.Small!.Upload();
+        face.Large = drawn.Large!.Upload();
+        face.Loaded = true;
         SetTextureFilter(face.Small.Texture, TextureFilter.Bilinear);
         SetTextureFilter(face.Large.Texture, TextureFilter.Bilinear);
-        int h = Array.IndexOf(codepoints, 'H');
+        int h = Array.IndexOf(face.Codepoints, 'H');
         face.BaselineRatio = h >= 0 && face.Large.Recs[h].Height > 0f ? (face.Large.Glyphs[h].OffsetY + face.Large.Recs[h].Height) / face.Large.BaseSize : 0f;
         return true;
     }
 
-    // Enters the face's glyphs into the map (first font wins) and returns the code points it lacks.
-    private List<int> MapFace(byte index, Dictionary<int, GlyphRef> map)
+    // Enters the face's glyphs into the map (first font wins); a letter the face lacks is left to the next.
+    private void MapFace(byte index, Dictionary<int, GlyphRef> map)
     {
         var face = _faces[index];
-        var lacking = new List<int>();
         for (int i = 0; i < face.Codepoints.Length; i++)
         {
-            int cp = face.Codepoints[i];
             bool present = face.Large.Glyphs[i].AdvanceX > 0 || face.Large.Recs[i].Width > 0f;
-            if (!present)
+            if (present)
             {
-                lacking.Add(cp);
-            }
-            else
-            {
-                map.TryAdd(cp, new GlyphRef(index, i));
+                map.TryAdd(face.Codepoints[i], new GlyphRef(index, i));
             }
         }
-        return lacking;
     }
 
     private static void Unload(Face face)
