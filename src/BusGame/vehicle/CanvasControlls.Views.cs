@@ -1,7 +1,7 @@
-using System.Globalization;
 using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Input;
+using BusGame.Platform.Text;
 using BusGame.Platform.UI;
 
 namespace BusGame.Vehicle;
@@ -9,6 +9,8 @@ namespace BusGame.Vehicle;
 // Gauges, windscreen cracks, the map instruction picture, the three camera views and the pause entry.
 public sealed partial class CanvasControlls
 {
+    private readonly NumberText _speedShown = new();
+
     public override void Update()
     {
         if (Engine.Input.WasPressed(InputAction.Back) && !(pauseCanvas?.ActiveSelf ?? false))
@@ -34,7 +36,7 @@ public sealed partial class CanvasControlls
         // In the air the flight model sets the pace: the gauge shows its flying speed on the same scale.
         bool flying = !bus.bus && FlyBus is not null;
         float shown = flying ? MathF.Truncate(FlyBus!.currentSpeed) : bus.Speed;
-        string speed = (shown * 3f).ToString(CultureInfo.InvariantCulture);
+        string speed = _speedShown.For(shown * 3f);
         SpeedText?.Content = speed;
         if (Dashboard is not null && Dashboard.ActiveSelf)
         {
@@ -46,7 +48,7 @@ public sealed partial class CanvasControlls
 
     private void UpdateCracks(int health)
     {
-        GameObject?[] glass = [Glass1, Glass2, Glass3, Glass4];
+        ReadOnlySpan<GameObject?> glass = [Glass1, Glass2, Glass3, Glass4];
         if (Dashboard is null || !Dashboard.ActiveSelf || health > 80)
         {
             foreach (var g in glass)
