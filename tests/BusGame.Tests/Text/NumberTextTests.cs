@@ -13,6 +13,8 @@ public class NumberTextTests
     [InlineData(1000f, null, "1000")]
     [InlineData(-3f, null, "-3")]
     [InlineData(7f, "F1", "7.0")]
+    [InlineData(250f, "0' m'", "250 m")]
+    [InlineData(2500f, "0' m'", "2500 m")]
     [InlineData(float.NaN, null, "NaN")]
     public void Writes_the_number_as_the_invariant_culture_does(float value, string? format, string expected)
     {
@@ -31,5 +33,17 @@ public class NumberTextTests
         string fraction = text.For(36.6f);
         Assert.Same(fraction, text.For(36.6f));
         Assert.Same(speed, text.For(36f));
+    }
+
+    [Fact]
+    public void Prepared_whole_numbers_are_the_texts_handed_out_later()
+    {
+        var text = new NumberText();
+        text.PrepareWholeNumbers(30, 3);
+        string twentyOne = text.For(21f);
+        text.For(0f);
+        Assert.Equal("21", twentyOne);
+        Assert.Same(twentyOne, text.For(21f));
+        Assert.Equal("22", text.For(22f));
     }
 }
