@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.App;
@@ -11,72 +12,71 @@ using BusGame.Scenes;
 namespace BusGame.LevelBench;
 
 /// <summary>
-/// What the game's own code costs on top of the physics: the gameplay scene "Level0" run headless
-/// along the benchmark route (bench/level0-seed.txt, bench/level0-drive.txt), then the same physics
-/// world stepped alone, with no game code, as often as the run stepped it in each frame, with the bus
-/// put back each frame where it was in that frame of the drive and moving as it moved (so the bare
-/// world has the same moving body, contacts and wake-ups as the drive). Prints the game's frame
-/// figures, the bare physics cost per frame and their ratio; then the same figures for a flight in
-/// stage 4 (bench/level4-seed.txt, bench/level4-flight.txt). Run in Release.
+/// What the game costs headless on "Level0" with its traffic, and how much of it the physics world is.
+/// The scene is run along the benchmark route (bench/level0-seed.txt, bench/level0-drive.txt) several
+/// times in one process, each lap in a fresh engine: the first lap pays for compiling the game's code,
+/// the last one is measured. Then the last lap's physics world is stepped alone, with no game code, as
+/// often as the drive stepped it in each frame, with the bus and every traffic car put back each frame
+/// where it was in that frame of the drive and moved as it moved (so the bare world has the same moving
+/// bodies, triggers, contacts and wake-ups as the drive). Prints the game's frame figures, the bare
+/// physics cost per frame and their ratio; then the same for a flight in stage 4 (see <see cref="Flight"/>).
+/// Run in Release.
+///   BusGame.LevelBench [bench folder] [--laps N]
 /// </summary>
-public static class Program
+public static partial class Program
 {
+    private const int DefaultLaps = 5;
+
     public static int Main(string[] args)
     {
-        string bench = args.Length > 0 ? args[0] : Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..");
-        var (engine, host) = Load(bench, "level0-seed.txt", "level0-drive.txt");
-        var physics = engine.Physics as PhysicsWorld ?? throw new InvalidOperationException("Level0 has no physics world.");
-        var bus = engine.FindWithTag(Level0Names.PlayerTag)?.GetComponent<Rigidbody>() ?? throw new InvalidOperationException("Level0 has no bus.");
-        var path = new List<(Vector3 Position, Quaternion Rotation, Vector3 Velocity, Vector3 Spin, int Steps)>(6000);
-        var drive = Run(engine, host, () =>
+        string bench = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..");
+        int laps = DefaultLaps;
+        for (int i = 0; i < args.Length; i++)
         {
-            var (position, rotation, velocity, spin) = (bus.Position, bus.Rotation, bus.Velocity, bus.AngularVelocity);
-            long steps = physics.StepCount;
-            return () => path.Add((position, rotation, velocity, spin, (int)(physics.StepCount - steps)));
-        });
-
-        // The same world without game code: each frame the bus is set where and how fast it was at the
-        // start of that frame of the drive, then the world takes as many steps as the frame took.
-        var clock = new Stopwatch();
-        var bareFrames = new List<double>(path.Count);
-        for (int f = 0; f < path.Count; f++)
-        {
-            var (position, rotation, velocity, spin, steps) = path[f];
-            clock.Restart();
-            bus.Position = position;
-            bus.Rotation = rotation;
-            bus.Velocity = velocity;
-            bus.AngularVelocity = spin;
-            for (int i = 0; i < steps; i++)
+            if (args[i] == "--laps" && i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0)
             {
-                physics.Step(GameTime.FixedStepSeconds);
+                laps = n;
+                i++;
             }
-            clock.Stop();
-            if (f >= path.Count - drive.Frames)
+            else
             {
-                bareFrames.Add(clock.Elapsed.TotalMilliseconds);
+                bench = args[i];
             }
         }
-        double bare = bareFrames.Average();
+        var seed = ScriptParser.ParseFile(Path.Combine(bench, "level0-seed.txt"));
+        var route = ScriptParser.ParseFile(Path.Combine(bench, "level0-drive.txt"));
 
-        Console.WriteLine($"Level0 headless, {drive.Frames} frames of the benchmark route:");
-        drive.Print();
-        Console.WriteLine($"  bare physics (same world and moving bus, no game code): {bare:F4} ms per frame");
-        Console.WriteLine($"  game / bare physics: {drive.Mean / bare:F2}");
+        Lap? first = null;
+        Lap last = null!;
+        for (int lap = 0; lap < laps; lap++)
+        {
+            last = Lap.Drive(seed, route);
+            first ??= last;
+        }
+        var frames = new List<double>(last.Frames);
+        frames.Sort();
+        double median = frames[frames.Count / 2];
+        double p99 = frames[(int)(frames.Count * 0.99)];
+        double mean = frames.Average();
+        double bare = last.StepBare();
 
-        // Flying: stage 4's rings, the bus with its wings out along a climb and a long turn.
-        var (flyingEngine, flyingHost) = Load(bench, "level4-seed.txt", "level4-flight.txt");
-        var flight = Run(flyingEngine, flyingHost, null);
-        Console.WriteLine($"Level0 flying headless (stage 4), {flight.Frames} frames of the flight route:");
-        flight.Print();
+        Console.WriteLine($"Level0 headless with {last.Cars.Count} traffic cars, {last.Frames.Count} frames of the benchmark route per lap:");
+        Console.WriteLine($"  first lap (the game's code still being compiled): mean {first!.Frames.Average():F4} ms per frame, {1000.0 / 60.0 / first.Frames.Average():F1} x real time");
+        Console.WriteLine($"  game frame (lap {laps} of {laps}): median {median:F4} ms, 99th percentile {p99:F4} ms, mean {mean:F4} ms, {last.Allocated / Math.Max(1, last.Frames.Count)} bytes allocated per frame");
+        Console.WriteLine($"  speed with traffic: {1000.0 / 60.0 / mean:F1} x real time");
+        if (last.CpuMs >= 0)
+        {
+            Console.WriteLine($"  main thread CPU time: {last.CpuMs / last.Frames.Count:F4} ms per frame ({1000.0 / 60.0 / (last.CpuMs / last.Frames.Count):F1} x real time; less disturbed by a busy machine than the clock)");
+        }
+        Console.WriteLine($"  bare physics (same world, the bus and {last.Cars.Count} traffic cars moved as in the drive, no game code): {bare:F4} ms per frame");
+        Console.WriteLine($"  game / bare physics: {mean / bare:F2}");
+        Flight.Report(bench, laps);
         return 0;
     }
 
-    /// <summary>A fresh engine with the seed's settings, "Level0" loaded and the route's script ready.</summary>
-    private static (Engine Engine, HeadlessHost Host) Load(string bench, string seedFile, string routeFile)
+    /// <summary>A fresh engine with the seed's settings, "Level0" loaded and the route's script ready to play.</summary>
+    private static (Engine Engine, HeadlessHost Host) Load(AutomationScript seed, AutomationScript route)
     {
-        var seed = ScriptParser.ParseFile(Path.Combine(bench, seedFile));
-        var route = ScriptParser.ParseFile(Path.Combine(bench, routeFile));
         var engine = new Engine(app: new AppServices(Path.GetTempPath()) { Clock = new FixedClock(new DateTime(2024, 5, 1, 12, 0, 0)) });
         engine.MakeCurrent();
         GameScenes.Register(engine);
@@ -91,60 +91,168 @@ public static class Program
         return (engine, new HeadlessHost(engine, new ScriptPlayer(route)));
     }
 
-    /// <summary>
-    /// Runs the route to its end, timing each frame and counting the bytes it allocated, after the warm-up.
-    /// <paramref name="beforeFrame"/>, when given, runs before each frame outside the figures and hands
-    /// back what to run after it (also outside them).
-    /// </summary>
-    private static RouteFigures Run(Engine engine, HeadlessHost host, Func<Action>? beforeFrame)
+    /// <summary>One drive along the route in a fresh engine, with what the bare replay needs.</summary>
+    private sealed class Lap
     {
-        var frames = new List<double>(6000);
-        long allocated = 0;
-        var clock = new Stopwatch();
-        while (!host.QuitRequested && frames.Count < 5000)
+        private readonly List<BodyPose> _bus = new(1300);
+        private readonly List<BodyPose[]> _cars = new(1300);
+        private readonly List<int> _steps = new(1300);
+
+        private Lap(PhysicsWorld physics, Rigidbody bus, List<Rigidbody> cars)
         {
-            var afterFrame = beforeFrame?.Invoke();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            clock.Restart();
-            host.Step();
-            clock.Stop();
-            long after = GC.GetAllocatedBytesForCurrentThread();
-            afterFrame?.Invoke();
-            if (engine.Time.FrameCount > FrameStats.WarmUpFrames)
-            {
-                frames.Add(clock.Elapsed.TotalMilliseconds);
-                allocated += after - before;
-            }
+            Physics = physics;
+            Bus = bus;
+            Cars = cars;
         }
-        return new RouteFigures(frames, allocated);
+
+        public PhysicsWorld Physics { get; }
+
+        public Rigidbody Bus { get; }
+
+        public List<Rigidbody> Cars { get; }
+
+        /// <summary>Milliseconds of each measured frame (after the host's warm-up frames).</summary>
+        public List<double> Frames { get; } = new(1300);
+
+        public long Allocated { get; private set; }
+
+        /// <summary>CPU time of the stepping thread over the measured frames, in ms (-1 where the system cannot tell).</summary>
+        public double CpuMs { get; private set; }
+
+        private int Measured => Frames.Count;
+
+        public static Lap Drive(AutomationScript seed, AutomationScript route)
+        {
+            var (engine, host) = Load(seed, route);
+            var physics = engine.Physics as PhysicsWorld ?? throw new InvalidOperationException("Level0 has no physics world.");
+            var bus = engine.FindWithTag(Level0Names.PlayerTag)?.GetComponent<Rigidbody>() ?? throw new InvalidOperationException("Level0 has no bus.");
+            var cars = new List<Rigidbody>();
+            foreach (var car in engine.FindAllWithTag(Level0Names.TrafficTag))
+            {
+                if (car.GetComponent<Rigidbody>() is { } rb)
+                {
+                    cars.Add(rb);
+                }
+            }
+            var lap = new Lap(physics, bus, cars);
+            var clock = new Stopwatch();
+            while (!host.QuitRequested && lap.Frames.Count < 5000)
+            {
+                lap._bus.Add(BodyPose.Of(bus));
+                lap._cars.Add(Poses(cars));
+                long steps = physics.StepCount;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                double cpu = ThreadCpu.Milliseconds();
+                clock.Restart();
+                host.Step();
+                clock.Stop();
+                double cpuAfter = ThreadCpu.Milliseconds();
+                long after = GC.GetAllocatedBytesForCurrentThread();
+                lap._steps.Add((int)(physics.StepCount - steps));
+                if (engine.Time.FrameCount > FrameStats.WarmUpFrames)
+                {
+                    lap.Frames.Add(clock.Elapsed.TotalMilliseconds);
+                    lap.Allocated += after - before;
+                    lap.CpuMs = cpu < 0 || lap.CpuMs < 0 ? -1 : lap.CpuMs + (cpuAfter - cpu);
+                }
+            }
+            lap._cars.Add(Poses(cars));
+            return lap;
+        }
+
+        private static BodyPose[] Poses(List<Rigidbody> bodies)
+        {
+            var poses = new BodyPose[bodies.Count];
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                poses[i] = BodyPose.Of(bodies[i]);
+            }
+            return poses;
+        }
+
+        /// <summary>
+        /// Steps the world again frame by frame with no game code: the bus is set where and how fast it was
+        /// at the start of the frame; each car, put where it started the drive, is moved on each step as
+        /// the path animation moved it (a kinematic move to where it was at the end of the frame). Mean
+        /// milliseconds per measured frame.
+        /// </summary>
+        public double StepBare()
+        {
+            var clock = new Stopwatch();
+            double total = 0;
+            int first = _steps.Count - Measured;
+            for (int i = 0; i < Cars.Count; i++)
+            {
+                _cars[0][i].Put(Cars[i]);
+            }
+            for (int f = 0; f < _steps.Count; f++)
+            {
+                var start = _cars[f];
+                var end = _cars[f + 1];
+                int steps = _steps[f];
+                clock.Restart();
+                _bus[f].Put(Bus);
+                for (int s = 0; s < steps; s++)
+                {
+                    float t = (s + 1f) / steps;
+                    for (int i = 0; i < Cars.Count; i++)
+                    {
+                        Cars[i].MovePosition(Vector3.Lerp(start[i].Position, end[i].Position, t));
+                        Cars[i].MoveRotation(Quaternion.Slerp(start[i].Rotation, end[i].Rotation, t));
+                    }
+                    Physics.Step(GameTime.FixedStepSeconds);
+                }
+                clock.Stop();
+                if (f >= first)
+                {
+                    total += clock.Elapsed.TotalMilliseconds;
+                }
+            }
+            return total / Math.Max(1, Measured);
+        }
     }
 
-    private sealed class RouteFigures
+    /// <summary>CPU time used by the calling thread (Linux and other systems with POSIX thread clocks).</summary>
+    private static partial class ThreadCpu
     {
-        public RouteFigures(List<double> frames, long allocated)
+        private const int ThreadCpuClock = 3;
+
+        public static double Milliseconds()
         {
-            Frames = frames.Count;
-            Mean = frames.Average();
-            frames.Sort();
-            Median = frames[frames.Count / 2];
-            P99 = frames[(int)(frames.Count * 0.99)];
-            Allocated = allocated;
+            try
+            {
+                return ClockGetTime(ThreadCpuClock, out var t) == 0 ? (t.Seconds * 1000.0) + (t.Nanoseconds / 1e6) : -1;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                return -1;
+            }
         }
 
-        public int Frames { get; }
+        [LibraryImport("libc", EntryPoint = "clock_gettime")]
+        private static partial int ClockGetTime(int clock, out TimeSpec time);
 
-        public double Mean { get; }
-
-        public double Median { get; }
-
-        public double P99 { get; }
-
-        public long Allocated { get; }
-
-        public void Print()
+        [StructLayout(LayoutKind.Sequential)]
+        private struct TimeSpec
         {
-            Console.WriteLine($"  game frame: median {Median:F4} ms, 99th percentile {P99:F4} ms, mean {Mean:F4} ms, {Allocated / Math.Max(1, Frames)} bytes allocated per frame ({Allocated} in all)");
-            Console.WriteLine($"  speed: {1000.0 / 60.0 / Mean:F1} x real time");
+            public long Seconds;
+            public long Nanoseconds;
+        }
+    }
+
+    private readonly record struct BodyPose(Vector3 Position, Quaternion Rotation, Vector3 Velocity, Vector3 Spin)
+    {
+        public static BodyPose Of(Rigidbody rb) => new(rb.Position, rb.Rotation, rb.Velocity, rb.AngularVelocity);
+
+        public void Put(Rigidbody rb)
+        {
+            rb.Position = Position;
+            rb.Rotation = Rotation;
+            if (!rb.IsKinematic)
+            {
+                rb.Velocity = Velocity;
+                rb.AngularVelocity = Spin;
+            }
         }
     }
 }

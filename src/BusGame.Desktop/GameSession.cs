@@ -5,6 +5,7 @@ using BusGame.Platform.Games;
 using BusGame.Platform.Hosting;
 using BusGame.Platform.Input;
 using BusGame.Platform.Settings;
+using BusGame.Platform.Text;
 using BusGame.Progress;
 using BusGame.Scenes;
 
@@ -42,11 +43,22 @@ public sealed class GameSession : IDisposable
     public static GameSession Create(CommandLineOptions options)
     {
         var settings = OpenSettings(options, out string dataFolder);
+        return Create(options, settings, dataFolder, registered: null);
+    }
+
+    /// <summary>
+    /// Builds the engine on settings opened with <see cref="OpenSettings"/> and loads the first scene;
+    /// <paramref name="registered"/> runs once every scene, picture and text of the game is registered,
+    /// before the first scene is built.
+    /// </summary>
+    public static GameSession Create(CommandLineOptions options, ISettingsStore settings, string dataFolder, Action? registered)
+    {
+        ArgumentNullException.ThrowIfNull(options);
         var app = new AppServices(dataFolder) { DeveloperMode = options.Developer };
         var engine = new Engine(settings, app);
         if (options.Language is not null && !app.Language.TrySetOverride(options.Language))
         {
-            return new GameSession(engine, $"--lang: unknown language code '{options.Language}'.");
+            return new GameSession(engine, UnknownLanguage(options.Language));
         }
         if (options.ProbeUrl is not null)
         {
@@ -55,22 +67,43 @@ public sealed class GameSession : IDisposable
         // The games service keeps its leaderboard beside the settings.
         GamesServices.Install(engine, new LocalGamesService(app.Clock, Path.Combine(dataFolder, "leaderboard.json")));
         GameScenes.Register(engine);
+        registered?.Invoke();
         string scene = options.Scene ?? GameScenes.Start;
         if (engine.Scenes.BuildIndexOf(scene) < 0)
         {
-            return new GameSession(engine, $"--scene: no scene named '{scene}' (known: {string.Join(", ", GameScenes.All)}).");
+            return new GameSession(engine, UnknownScene(scene));
         }
         engine.Scenes.LoadNow(scene);
         return new GameSession(engine, null);
     }
 
     /// <summary>
+    /// What is wrong with the "--lang" and "--scene" names, or null when both exist; checked before a window
+    /// opens, so a mistyped name never shows one.
+    /// </summary>
+    public static string? CheckNames(CommandLineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Language is not null && !LanguageCodes.TryParse(options.Language, out _))
+        {
+            return UnknownLanguage(options.Language);
+        }
+        string scene = options.Scene ?? GameScenes.Start;
+        return GameScenes.All.Contains(scene) ? null : UnknownScene(scene);
+    }
+
+    private static string UnknownLanguage(string code) => $"--lang: unknown language code '{code}'.";
+
+    private static string UnknownScene(string scene) => $"--scene: no scene named '{scene}' (known: {string.Join(", ", GameScenes.All)}).";
+
+    /// <summary>
     /// The settings store in the data folder (or "--settings-dir"), with the log beside it. A folder that
     /// cannot be made or written does not stop the game: it reads what is there, keeps this run's settings
     /// in memory and says so in one log line.
     /// </summary>
-    private static ISettingsStore OpenSettings(CommandLineOptions options, out string dataFolder)
+    public static ISettingsStore OpenSettings(CommandLineOptions options, out string dataFolder)
     {
+        ArgumentNullException.ThrowIfNull(options);
         dataFolder = options.SettingsDir is null ? DataFolders.Default() : Path.GetFullPath(options.SettingsDir);
         string? problem;
         try

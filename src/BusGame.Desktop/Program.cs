@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Hosts.StartupTimes.Note("runtime", 0);
         if (!CommandLine.TryParse(args, out var options, out string error))
         {
             Console.Error.WriteLine(error);
@@ -49,25 +50,31 @@ public static class Program
         }
         try
         {
-            using var session = GameSession.Create(options);
-            if (session.StartupError is not null)
-            {
-                Console.Error.WriteLine(session.StartupError);
-                return ExitCodes.BadArguments;
-            }
             if (options.Headless)
             {
-                Hosts.HeadlessRunner.Run(session, options, script);
-            }
-            else
-            {
-                if (!Hosts.Display.IsAvailable())
+                using var session = GameSession.Create(options);
+                if (session.StartupError is not null)
                 {
-                    Log.Write("No display found: the game needs a desktop window (or run it with --headless).");
-                    return ExitCodes.Error;
+                    Console.Error.WriteLine(session.StartupError);
+                    return ExitCodes.BadArguments;
                 }
-                Hosts.DesktopHost.Run(session, options, script);
+                Hosts.HeadlessRunner.Run(session, options, script);
+                return ExitCodes.Ok;
             }
+            double began = Hosts.StartupTimes.Now();
+            var settings = GameSession.OpenSettings(options, out string dataFolder);
+            Hosts.StartupTimes.Note("settings", began);
+            if (GameSession.CheckNames(options) is { } badName)
+            {
+                Console.Error.WriteLine(badName);
+                return ExitCodes.BadArguments;
+            }
+            if (!Hosts.Display.IsAvailable())
+            {
+                Log.Write("No display found: the game needs a desktop window (or run it with --headless).");
+                return ExitCodes.Error;
+            }
+            Hosts.DesktopHost.Run(new Hosts.SessionBuilder(options, settings, dataFolder), options, script);
             return ExitCodes.Ok;
         }
         catch (Exception e)

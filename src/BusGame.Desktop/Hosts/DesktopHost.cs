@@ -18,21 +18,39 @@ internal static class DesktopHost
 {
     public const string WindowTitle = "City Bus Flight";
 
-    public static void Run(GameSession session, CommandLineOptions options, AutomationScript? script)
+    public static void Run(SessionBuilder building, CommandLineOptions options, AutomationScript? script)
     {
-        var engine = session.Engine;
         int width = options.Window?.Width ?? 1280;
         int height = options.Window?.Height ?? 720;
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         NativeLogs.Install();
         SetTraceLogLevel(TraceLogLevel.Warning);
+        double began = StartupTimes.Now();
         NativeLogs.OpenWindow(width, height, WindowTitle);
-        SetTargetFPS(Math.Max(engine.App.TargetFrameRate, 30));
         if (options.Fullscreen)
         {
             ToggleBorderlessWindowed();
         }
+        StartupTimes.Note("window", began);
+        began = StartupTimes.Now();
         var audio = new Audio.RaylibAudioBackend();
+        StartupTimes.Note("audio device", began);
+        // The fonts go to the GPU while the other thread still builds the first scene.
+        began = StartupTimes.Now();
+        var letters = building.WaitForLetters();
+        StartupTimes.Note("waiting for the letters", began);
+        began = StartupTimes.Now();
+        var ui = letters is null ? null : new Ui.UiRenderer(letters, measureTexts: false);
+        StartupTimes.Note("fonts", began);
+        began = StartupTimes.Now();
+        using var session = building.WaitForSession();
+        StartupTimes.Note("waiting for the first scene", began);
+        var engine = session.Engine;
+        if (session.StartupError is not null || ui is null)
+        {
+            throw new InvalidOperationException(session.StartupError ?? "The game's texts were not registered.");
+        }
+        SetTargetFPS(Math.Max(engine.App.TargetFrameRate, 30));
         BusGame.Platform.Audio.AudioSystem.For(engine).Backend = audio;
         var player = script is null ? null : new ScriptPlayer(script);
         var input = new Input.RaylibInputSource();
@@ -47,12 +65,13 @@ internal static class DesktopHost
         }
         string? pendingShot = null;
         bool firstFrameShown = false;
+        double firstFrameBegan = 0;
         if (player is not null)
         {
             player.TakeScreenshot = file => pendingShot = file;
         }
         var display = new WindowSettings(options);
-        using (var renderer = new DesktopRenderer(engine))
+        using (var renderer = new DesktopRenderer(engine, ui))
         {
             renderer.Recording = recording;
             Ui.UiRenderer.Recording = recording;
@@ -82,6 +101,10 @@ internal static class DesktopHost
                 // Recorded before the frame's figures start, so the benchmark's own lists are not counted.
                 recording?.BeginFrame(BusGame.Platform.Rendering.Camera.ScreenCamera(engine), captureUi: recording.FrameCount % 60 == 59);
                 stats?.BeginFrame();
+                if (!firstFrameShown)
+                {
+                    firstFrameBegan = StartupTimes.Now();
+                }
                 BeginDrawing();
                 engine.Frame(dt, () => renderer.DrawScene(engine));
                 renderer.DrawOverlay(engine);
@@ -96,6 +119,8 @@ internal static class DesktopHost
                 if (!firstFrameShown)
                 {
                     firstFrameShown = true;
+                    StartupTimes.Note("first frame", firstFrameBegan);
+                    Log.Write(StartupTimes.TakeLine());
                     var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
                     Log.Write($"First frame shown {since.TotalSeconds:F2} s after the process started.");
                 }

@@ -35,11 +35,19 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly UiRenderer _ui;
 
     public DesktopRenderer(Engine engine)
+        : this(engine, new UiRenderer())
     {
+    }
+
+    /// <summary>Draws with a UI renderer made beforehand (it becomes this renderer's and lays out the texts).</summary>
+    public DesktopRenderer(Engine engine, UiRenderer ui)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
         _engine = engine;
         _lit = new LitShaderSet();
         GpuCache.Active = _cache;
-        _ui = new UiRenderer();
+        _ui = ui;
+        _ui.MeasureTexts();
         UiRenderer.TextureResolver = ResolveUiTexture;
     }
 

@@ -20,8 +20,8 @@ namespace BusGame.Desktop.Ui;
 /// </summary>
 internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
-    private const int SmallSize = 32;
-    private const int LargeSize = 72;
+    private const int SmallSize = FontLetters.SmallSize;
+    private const int LargeSize = FontLetters.LargeSize;
     private const byte Main = 0;
     private const byte Bold = 1;
     private const byte Cjk = 2;
@@ -41,21 +41,43 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     private double _lastReloadSeconds = double.NegativeInfinity;
 
     public FontSet(GlyphSet glyphs)
+        : this(Prepare(glyphs))
     {
-        _faces[Main].Path = FontFiles.Regular();
-        _faces[Bold].Path = FontFiles.MainBold() ?? _faces[Main].Path;
-        _faces[Cjk].Path = FontFiles.Cjk();
-        _mainCodepoints.UnionWith(glyphs.Main);
-        _cjkCodepoints.UnionWith(glyphs.Cjk);
-        if (_faces[Main].Path is null)
+    }
+
+    /// <summary>Puts fonts made by <see cref="Prepare"/> on the GPU; on the thread that owns the window.</summary>
+    internal FontSet(FontLetters letters)
+    {
+        ArgumentNullException.ThrowIfNull(letters);
+        for (byte f = Main; f <= Cjk; f++)
+        {
+            _faces[f].Path = letters.Paths[f];
+        }
+        _mainCodepoints.UnionWith(letters.MainCodepoints);
+        _cjkCodepoints.UnionWith(letters.CjkCodepoints);
+        Load(letters);
+    }
+
+    /// <summary>
+    /// Finds the font files and draws every letter of <paramref name="glyphs"/> into the fonts' pictures,
+    /// the faces side by side; needs no window, so it may run on any thread while the window opens.
+    /// </summary>
+    internal static FontLetters Prepare(GlyphSet glyphs)
+    {
+        ArgumentNullException.ThrowIfNull(glyphs);
+        string? main = FontFiles.Regular();
+        string?[] paths = [main, FontFiles.MainBold() ?? main, FontFiles.Cjk()];
+        if (main is null)
         {
             Log.Write("No TrueType font found: texts use raylib's built-in font (ASCII only). Install fonts-dejavu-core for Latin, Cyrillic and Arabic and fonts-droid-fallback for Chinese and Japanese.");
         }
-        else if (_faces[Cjk].Path is null)
+        else if (paths[Cjk] is null)
         {
             Log.Write("No font with Chinese and Japanese characters found: install fonts-droid-fallback; those texts show as '?'.");
         }
-        Load();
+        var letters = new FontLetters(paths, [.. new SortedSet<int>(glyphs.Main)], [.. new SortedSet<int>(glyphs.Cjk)]);
+        letters.Draw();
+        return letters;
     }
 
     /// <summary>Changes when the fonts are loaded again.</summary>
@@ -151,7 +173,9 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         }
         var asked = _missing.ToArray();
         _missing.Clear();
-        Load();
+        var letters = new FontLetters([.. _faces.Take(Builtin).Select(f => f.Path)], [.. _mainCodepoints], [.. _cjkCodepoints]);
+        letters.Draw();
+        Load(letters);
         foreach (int cp in asked)
         {
             if (!_regular.ContainsKey(cp))
@@ -187,7 +211,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         return _question;
     }
 
-    private void Load()
+    private void Load(FontLetters letters)
     {
         for (byte f = Main; f <= Cjk; f++)
         {
@@ -195,16 +219,14 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         }
         _regular.Clear();
         _bold.Clear();
-        if (_faces[Main].Path is { } mainPath && LoadFace(_faces[Main], mainPath, [.. _mainCodepoints]))
+        if (_faces[Main].Path is { } mainPath && LoadFace(_faces[Main], mainPath, letters.Faces[Main]))
         {
-            var lacking = MapFace(Main, _regular);
-            if (_faces[Bold].Path is { } boldPath && LoadFace(_faces[Bold], boldPath, [.. _mainCodepoints]))
+            MapFace(Main, _regular);
+            if (_faces[Bold].Path is { } boldPath && LoadFace(_faces[Bold], boldPath, letters.Faces[Bold]))
             {
                 MapFace(Bold, _bold);
             }
-            var cjk = new SortedSet<int>(_cjkCodepoints) { 'H' };
-            cjk.UnionWith(lacking);
-            if (_faces[Cjk].Path is { } cjkPath && LoadFace(_faces[Cjk], cjkPath, [.. cjk]))
+            if (_faces[Cjk].Path is { } cjkPath && LoadFace(_faces[Cjk], cjkPath, letters.Faces[Cjk]))
             {
                 MapFace(Cjk, _regular);
             }
@@ -219,48 +241,41 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 _regular[cp] = new GlyphRef(Builtin, GetGlyphIndex(builtin.Large, cp));
             }
         }
+        letters.Release();
         _question = _regular.TryGetValue('?', out var q) ? q : new GlyphRef(Builtin, 0);
         Version++;
     }
 
-    private static bool LoadFace(Face face, string path, int[] codepoints)
+    private static bool LoadFace(Face face, string path, FontLetters.FaceLetters? drawn)
     {
-        face.Codepoints = codepoints;
-        face.Small = LoadFontEx(path, SmallSize, codepoints, codepoints.Length);
-        face.Large = LoadFontEx(path, LargeSize, codepoints, codepoints.Length);
-        face.Loaded = IsFontValid(face.Small) && IsFontValid(face.Large) && face.Large.GlyphCount == codepoints.Length;
-        if (!face.Loaded)
+        if (drawn is null || !drawn.IsWhole)
         {
             Log.Write($"Font '{path}' could not be loaded.");
-            Unload(face);
             return false;
         }
+        face.Codepoints = drawn.Codepoints;
+        face.Small = drawn.Small!.Upload();
+        face.Large = drawn.Large!.Upload();
+        face.Loaded = true;
         SetTextureFilter(face.Small.Texture, TextureFilter.Bilinear);
         SetTextureFilter(face.Large.Texture, TextureFilter.Bilinear);
-        int h = Array.IndexOf(codepoints, 'H');
+        int h = Array.IndexOf(face.Codepoints, 'H');
         face.BaselineRatio = h >= 0 && face.Large.Recs[h].Height > 0f ? (face.Large.Glyphs[h].OffsetY + face.Large.Recs[h].Height) / face.Large.BaseSize : 0f;
         return true;
     }
 
-    // Enters the face's glyphs into the map (first font wins) and returns the code points it lacks.
-    private List<int> MapFace(byte index, Dictionary<int, GlyphRef> map)
+    // Enters the face's glyphs into the map (first font wins); a letter the face lacks is left to the next.
+    private void MapFace(byte index, Dictionary<int, GlyphRef> map)
     {
         var face = _faces[index];
-        var lacking = new List<int>();
         for (int i = 0; i < face.Codepoints.Length; i++)
         {
-            int cp = face.Codepoints[i];
             bool present = face.Large.Glyphs[i].AdvanceX > 0 || face.Large.Recs[i].Width > 0f;
-            if (!present)
+            if (present)
             {
-                lacking.Add(cp);
-            }
-            else
-            {
-                map.TryAdd(cp, new GlyphRef(index, i));
+                map.TryAdd(face.Codepoints[i], new GlyphRef(index, i));
             }
         }
-        return lacking;
     }
 
     private static void Unload(Face face)

@@ -34,12 +34,33 @@ public sealed unsafe class UiRenderer : IDisposable
     }
 
     public UiRenderer(GlyphSet glyphs)
+        : this(glyphs, measureTexts: true)
     {
-        ArgumentNullException.ThrowIfNull(glyphs);
-        UiShapes.EnsureRegistered();
-        _fonts = new FontSet(glyphs);
-        TextMetrics.Measurer = _fonts;
     }
+
+    private UiRenderer(GlyphSet glyphs, bool measureTexts)
+        : this(FontSet.Prepare(glyphs), measureTexts)
+    {
+    }
+
+    /// <summary>
+    /// Puts fonts drawn beforehand on the GPU; with <paramref name="measureTexts"/> false the UI's text
+    /// layout keeps its measurer until <see cref="MeasureTexts"/> is called (while another thread still
+    /// builds the scene's texts).
+    /// </summary>
+    internal UiRenderer(FontLetters letters, bool measureTexts)
+    {
+        ArgumentNullException.ThrowIfNull(letters);
+        UiShapes.EnsureRegistered();
+        _fonts = new FontSet(letters);
+        if (measureTexts)
+        {
+            MeasureTexts();
+        }
+    }
+
+    /// <summary>Lays out the UI's texts with these fonts' letter widths.</summary>
+    internal void MeasureTexts() => TextMetrics.Measurer = _fonts;
 
     /// <summary>
     /// Turns an image's <see cref="Image.Texture"/> object into a GPU texture; the 3D renderer sets it for

@@ -88,33 +88,6 @@ public sealed partial class Engine
         return null;
     }
 
-    /// <summary>The first active object with this tag, or null.</summary>
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in _objects)
-        {
-            if (go.Tag == tag && go.ActiveInHierarchy)
-            {
-                return go;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>Every active object with this tag, in creation order.</summary>
-    public List<GameObject> FindAllWithTag(string tag)
-    {
-        var list = new List<GameObject>();
-        foreach (var go in _objects)
-        {
-            if (go.Tag == tag && go.ActiveInHierarchy)
-            {
-                list.Add(go);
-            }
-        }
-        return list;
-    }
-
     /// <summary>Every live component of type T on active objects, in creation order.</summary>
     public List<T> FindObjectsOfType<T>()
         where T : class
@@ -223,6 +196,13 @@ public sealed partial class Engine
         }
         if (_structureDirty)
         {
+            foreach (var go in _objects)
+            {
+                if (go.IsDestroyed)
+                {
+                    ForgetTag(go);
+                }
+            }
             _objects.RemoveAll(static g => g.IsDestroyed);
         }
     }

@@ -9,10 +9,12 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private string _tag = Tags.Untagged;
 
     internal GameObject(Engine engine, string name)
     {
         Engine = engine;
+        Serial = engine.NextSerial();
         Name = name;
         Transform = new Transform(this);
     }
@@ -22,7 +24,25 @@ public sealed class GameObject
     public string Name { get; set; }
 
     /// <summary>Tag used by tag lookups and physics events ("Untagged" when none).</summary>
-    public string Tag { get; set; } = Tags.Untagged;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag != value)
+            {
+                var before = _tag;
+                _tag = value;
+                Engine.Retag(this, before, value);
+            }
+        }
+    }
+
+    /// <summary>Order of making within the engine (lookups that find "the first" object go by it).</summary>
+    internal long Serial { get; }
+
+    /// <summary>Whether the object has left the engine's object list after its destruction.</summary>
+    internal bool IsPurged { get; set; }
 
     public Transform Transform { get; }
 

@@ -51,6 +51,15 @@ public sealed partial class PhysicsWorld
                     : a.Id < b.Id ? RentTrigger(a, b) : RentTrigger(b, a);
             }
         }
+        // The world does not test two sleeping bodies against each other: a pair of them that overlapped
+        // on the last step still does, as neither has moved since (a move wakes a body).
+        foreach (var (key, pair) in _triggersBefore)
+        {
+            if (!now.ContainsKey(key) && Asleep(pair.A) && Asleep(pair.B))
+            {
+                now[key] = pair;
+            }
+        }
         _order.Clear();
         foreach (var key in now.Keys)
         {
@@ -98,6 +107,11 @@ public sealed partial class PhysicsWorld
         }
         return pool;
     }
+
+    /// <summary>Whether a collider is still in this world, switched on and its library body asleep.</summary>
+    private bool Asleep(Collider c) =>
+        c.World == this && !c.IsDestroyed && !c.GameObject.IsDestroyed && c.IsActiveAndEnabled
+        && (c.OwnBody ?? c.AttachedRigidbody?.Body) is { IsActive: false };
 
     private TriggerPair RentTrigger(Collider a, Collider b)
     {

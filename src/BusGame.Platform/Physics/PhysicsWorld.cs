@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         _filter = new PhysicsFilter(_shapeOwners);
         _world.NarrowPhaseFilter = _filter;
         _world.BroadPhaseFilter = _filter;
+        _world.DynamicTree.Filter = PhysicsFilter.KeepPair;
         _rayPre = RayPreFilter;
     }
 
@@ -109,11 +110,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         }
         foreach (var trigger in _movingTriggers)
         {
-            var body = trigger.OwnBody!;
-            body.Orientation = trigger.Transform.Rotation;
-            body.Position = trigger.Transform.Position;
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
+            FollowMover(trigger);
         }
         _filter.Overlaps.Clear();
         _world.Step(dtSeconds, false);
@@ -144,6 +141,38 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         }
         ReportCollisions();
         ReportTriggers();
+    }
+
+    /// <summary>
+    /// Puts a trigger that rides on a body where its object is, moving as the body is about to move. The
+    /// overlaps of this step are tested at that pose; the velocity only lets the broad phase grow the
+    /// trigger's box along its way, so the next step's pose mostly falls inside it and the trigger is not
+    /// taken out of the tree and put back on every step.
+    /// </summary>
+    private static void FollowMover(Collider trigger)
+    {
+        var body = trigger.OwnBody!;
+        var rotation = trigger.Transform.Rotation;
+        var position = trigger.Transform.Position;
+        if (trigger.AttachedRigidbody?.Body is { } mover)
+        {
+            Vector3 spin = mover.AngularVelocity;
+            body.Velocity = (Vector3)mover.Velocity + Vector3.Cross(spin, position - (Vector3)mover.Position);
+            body.AngularVelocity = spin;
+        }
+        else
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+        if ((Vector3)body.Position == position && (Quaternion)body.Orientation == rotation)
+        {
+            return;
+        }
+        // One move of the box instead of two: the orientation is written straight into the body's data
+        // (a trigger's unit inertia looks the same from every side), then the position setter moves it.
+        body.Data.Orientation = rotation;
+        body.Position = position;
     }
 
     internal void AddListener(IPhysicsStepListener listener)
@@ -343,16 +372,23 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
             body.Position = position;
             if (c.IsTrigger)
             {
-                // Triggers are dynamic bodies that never sleep and never touch anything (the filter
-                // drops their contacts): only pairs with a dynamic body are tested, and this way a
-                // trigger also sees kinematic and sleeping bodies.
+                // Triggers are dynamic bodies that never touch anything (the filter drops their
+                // contacts): only pairs with a dynamic body are tested, and this way a trigger also sees
+                // kinematic bodies. One riding on a body never sleeps. One standing in the scenery sleeps
+                // from the start, so the world neither moves it nor refreshes its box on every step; it
+                // still meets every body that moves, and a body asleep inside it stays inside (see
+                // ReportTriggers).
                 body.SetMassInertia(new JSymmetricMatrix(1f, 0f, 0f, 1f, 0f, 1f), 1f, false);
                 body.MotionType = MotionType.Dynamic;
                 body.AffectedByGravity = false;
-                body.DeactivationTime = TimeSpan.MaxValue;
                 if (rb is not null)
                 {
+                    body.DeactivationTime = TimeSpan.MaxValue;
                     _movingTriggers.Add(c);
+                }
+                else
+                {
+                    body.SetActivationState(false);
                 }
             }
             else

@@ -114,6 +114,66 @@ public static class LevelTexts
         "Stage Complete", "Этап пройден", "Etapa completada", "Étape terminée", "阶段完成",
         "اكتملت المرحلة", "Etapa concluída", "Aşama Tamamlandı", "ステージクリア", "Etappe geschafft");
 
+    /// <summary>The greeting over the task, with the player's rank for {0}.</summary>
+    public static readonly LocalizedText Greeting = new(
+        "Hello {0}!",
+        "Привет, {0}!",
+        "¡Hola, {0}!",
+        "Bonjour, {0} !",
+        "你好，{0}！",
+        "مرحبا يا {0}!",
+        "Olá, {0}!",
+        "Merhaba {0}!",
+        "こんにちは、{0}さん！",
+        "Hallo, {0}!");
+
+    /// <summary>The warning of a flying bus close to what is below it.</summary>
+    public static readonly LocalizedText TooLow = new(
+        "Too low!",
+        "Слишком низко!",
+        "¡Demasiado bajo!",
+        "Trop bas !",
+        "太低了！",
+        "منخفض جدا!",
+        "Muito baixo!",
+        "Çok alçak!",
+        "低すぎます！",
+        "Zu tief!");
+
+    public static readonly LocalizedText LowFuelNotice = new(
+        "Low fuel",
+        "Мало топлива",
+        "Poco combustible",
+        "Carburant bas",
+        "燃油不足",
+        "الوقود منخفض",
+        "Pouco combustível",
+        "Yakıt az",
+        "燃料残りわずか",
+        "Wenig Kraftstoff");
+
+    /// <summary>The level end's experience figure once the top of the ladder is reached.</summary>
+    public static readonly LocalizedText MaxXpAchieved = new(
+        "Max XP Achieved",
+        "Максимум опыта достигнут",
+        "XP máxima alcanzada",
+        "XP maximale atteinte",
+        "已达到最高经验值",
+        "تم بلوغ أقصى خبرة",
+        "XP máxima alcançada",
+        "Maksimum XP'ye ulaşıldı",
+        "最大経験値に到達",
+        "Maximale XP erreicht");
+
+    /// <summary>"Hello" and the rank of <paramref name="stage"/> as the level screen draws it in <paramref name="column"/>.</summary>
+    public static string HelloRank(int stage, LanguageColumn column)
+    {
+        var titles = Progress.Ranks.LocalizedTitles;
+        string title = stage >= 0 && stage < titles.Count ? titles[stage][column] : "";
+        string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Greeting[column], title);
+        return column == LanguageColumn.Arabic ? ArabicShaper.Shape(text) : text;
+    }
+
     /// <summary>The rating word row for the fuel left at completion; null for a fuel that is not a number.</summary>
     public static LocalizedText? RatingFor(float fuel) =>
         float.IsNaN(fuel) ? null : fuel >= 90f ? RatingExcellent : fuel >= 60f ? RatingGreat : RatingNice;

@@ -44,6 +44,12 @@ public sealed class RingPointer : Component
             Show(false);
             return;
         }
+        if (!_metresWritten)
+        {
+            // Every distance the arrow can show is written once, when the course first has a ring to fly to.
+            _metresText.PrepareWholeNumbers(FarthestMetres);
+            _metresWritten = true;
+        }
         var target = next.Transform.Position;
         var screen = Engine.Screen;
         var p = camera.WorldToScreenPoint(target, screen.Width, screen.Height);
@@ -75,12 +81,6 @@ public sealed class RingPointer : Component
         if (metres != _shownMetres && DistanceText is not null)
         {
             _shownMetres = metres;
-            if (!_metresWritten)
-            {
-                // Every distance the arrow can show is written once, the first time it shows one.
-                _metresText.PrepareWholeNumbers(FarthestMetres);
-                _metresWritten = true;
-            }
             DistanceText.Content = _metresText.For(metres);
             // The number stays upright whichever way the arrow turns.
             DistanceText.Transform.LocalEulerAngles = -Arrow.Transform.LocalEulerAngles;

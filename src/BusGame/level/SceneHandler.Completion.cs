@@ -203,7 +203,7 @@ public sealed partial class SceneHandler
         }
         else if (StageBoolCmp)
         {
-            LevelUi.SetText(xpGot, "Max XP Achieved");
+            LevelUi.SetText(xpGot, GetTextPerLanguage(LevelTexts.MaxXpAchieved));
         }
     }
 

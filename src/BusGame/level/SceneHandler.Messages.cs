@@ -36,8 +36,7 @@ public sealed partial class SceneHandler
         {
             return;
         }
-        string title = CurrentStage >= 0 && CurrentStage < Titles.Length ? Titles[CurrentStage] : "";
-        LevelUi.SetText(LevelUi.Child(panel, 1), "Hello " + title + "!");
+        LevelUi.SetText(LevelUi.Child(panel, 1), LevelTexts.HelloRank(CurrentStage, LanguageText.ColumnOf(myLang)));
         var body = LevelUi.Child(panel, 2);
         LevelUi.SetText(body, Task);
         LevelUi.SetAutoType(body, true);

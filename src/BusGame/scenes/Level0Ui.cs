@@ -56,7 +56,7 @@ public static class Level0Ui
         // 0: the task notification, header and typed body, top centre between the gauges and the minimap.
         var task = Panel(popUp, "TaskNotification", Top, 320, 180, 600, 112, Ink);
         Box(task, "Badge", 14, 14, 8, 84, Accent);
-        Label(task, "Header", "Hello Trainee!", 34, 6, 550, 36, 26, TextAnchor.MiddleLeft, Accent);
+        Label(task, "Header", LevelTexts.HelloRank(0, s_column), 34, 6, 550, 36, 26, TextAnchor.MiddleLeft, Accent);
         Typed(Label(task, "Body", "", 34, 42, 550, 64, 21, TextAnchor.UpperLeft, UiColors.Text));
 
         // 1: the trainer's greeting, bottom left above the steering.
@@ -71,7 +71,7 @@ public static class Level0Ui
         Notice(popUp, "RefillNotice", Top, 490, 230, 300, 60, Good);
         Notice(popUp, "PricePaid", Centre, 490, 250, 300, 60, Ink);
         Level0RoadUi.BuildSosMenu(popUp);
-        Notice(popUp, "LowFuel", TopRight, 1040, 236, 216, 48, Warn, "Low fuel");
+        Notice(popUp, "LowFuel", TopRight, 1040, 236, 216, 48, Warn, Say(LevelTexts.LowFuelNotice));
 
         // The instruction assistant: trainer badge, caption and typed instruction, between the gauges and the
         // steering wheel so that it never hides a control the instruction talks about.
@@ -90,7 +90,7 @@ public static class Level0Ui
         Notice(popUp, Level0Names.Damage, Top, 490, 160, 300, 56, Warn, "Damage!");
         var noCash = Notice(popUp, "NotEnoughCash", Centre, 440, 300, 400, 100, Warn, "Not enough cash");
         noCash.Transform.GetChild(0).GameObject.Name = Level0Names.NotEnoughCashText;
-        Notice(popUp, Level0Names.LowHeightAlert, Top, 490, 96, 300, 56, Warn, "Too low!");
+        Notice(popUp, Level0Names.LowHeightAlert, Top, 490, 96, 300, 56, Warn, Say(LevelTexts.TooLow));
 
         foreach (var child in popUp.Transform.Children)
         {
@@ -140,6 +140,8 @@ public static class Level0Ui
         var restart = ButtonAt(buttons, Menus.PauseNames.Restart, Say(Menus.MenuTexts.Restart), 0, 84, 300, 62, UiColors.PanelLight);
         var resetStage = ButtonAt(buttons, Menus.PauseNames.ResetStage, Say(Menus.MenuTexts.ResetStage), 320, 84, 300, 62, UiColors.PanelLight);
         panel.AddComponent<FocusScope>(f => f.FirstSelected = nextLevel);
+        // The level is over: the driver's panel and the flight read-out make way for the level end.
+        panel.AddComponent<HideWhileShown>(h => h.Names = [Vehicle.PanelNames.Canvas, Level0Names.FlightHud]);
         panel.SetActive(false);
 
         // Child 1: the stage-complete banner with the new rank.

@@ -11,11 +11,12 @@ namespace BusGame.Scenes;
 
 /// <summary>
 /// The lesson's overlay ("InstructionGroup"): the hand pointer that the level controller puts on a control,
-/// and "FlashLight", a mark that stays on the panel's head-light switch. Above the driver's panel.
+/// and "FlashLight", a mark that stays on the panel's head-light switch. Above the driver's panel, its pop-ups
+/// and the SOS screen, but under the pause screen and what opens over it: a paused lesson points at nothing.
 /// </summary>
 public static class TutorialOverlay
 {
-    public const int SortOrder = 40;
+    public const int SortOrder = Menus.PauseScreen.SortOrder - 5;
     public const float HandSize = 96f;
 
     public static GameObject Build(Engine engine)

@@ -33,9 +33,10 @@ public sealed partial class CanvasControlls
         float healthShare = bus.Health / 100f;
         HealthBar?.FillAmount = healthShare;
         HealthBar2?.FillAmount = healthShare;
-        // In the air the flight model sets the pace: the gauge shows its flying speed on the same scale.
+        // In the air the gauge shows how fast the bus really flies, on the same scale: it rises as the
+        // thrust pushes the bus on and dips in climbs and turns.
         bool flying = !bus.bus && FlyBus is not null;
-        float shown = flying ? MathF.Truncate(FlyBus!.currentSpeed) : bus.Speed;
+        float shown = flying ? bus.AirSpeed : bus.Speed;
         string speed = _speedShown.For(shown * 3f);
         SpeedText?.Content = speed;
         if (Dashboard is not null && Dashboard.ActiveSelf)

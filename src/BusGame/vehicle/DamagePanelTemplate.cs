@@ -2,6 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using BusGame.Level;
 using BusGame.Platform;
+using BusGame.Platform.Text;
 using BusGame.Platform.UI;
 
 namespace BusGame.Vehicle;
@@ -13,9 +14,6 @@ namespace BusGame.Vehicle;
 /// </summary>
 public static class DamagePanelTemplate
 {
-    public const string EmptyTankText = "Out of fuel! Call for help to get back on the road.";
-    public const string WreckedText = "Your bus is wrecked! Call for help to get back on the road.";
-
     public static GameObject Create(Engine engine)
     {
         PanelArt.EnsureRegistered();
@@ -26,8 +24,9 @@ public static class DamagePanelTemplate
         var window = UiFactory.CreatePanel("Window", root.Transform, new(640, 360), UiColors.WithAlpha(UiColors.Panel, 250));
         var variants = UiFactory.CreateElement("Variants", window.Transform, new(640, 240));
         variants.Place(new(0.5f, 0f), new(0f, 24f), new(640, 230));
-        Variant(variants.Transform, "EmptyTank", PanelArt.Fuel, EmptyTankText, UiColors.Warning);
-        Variant(variants.Transform, "Wrecked", PanelArt.Health, WreckedText, UiColors.Danger);
+        var column = LanguageText.ColumnOf(engine.App.DeviceLanguage);
+        Variant(variants.Transform, "EmptyTank", PanelArt.Fuel, PanelTexts.EmptyTank.ForDisplay(column), UiColors.Warning);
+        Variant(variants.Transform, "Wrecked", PanelArt.Health, PanelTexts.Wrecked.ForDisplay(column), UiColors.Danger);
         UiFactory.CreateButton(Level0Names.SosPayButton, window.Transform, "Rescue: 500", size: new(220, 60))
             .GetComponent<RectTransform>()!.Place(new(0.5f, 1f), new(-125f, -28f), new(220, 60));
         UiFactory.CreateButton(Level0Names.SosAdButton, window.Transform, "Free rescue", size: new(220, 60))

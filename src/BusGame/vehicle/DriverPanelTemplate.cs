@@ -88,7 +88,7 @@ public static class DriverPanelTemplate
         panel.FlyDown.SetActive(false);
 
         BuildGearLever(ui, t, panel);
-        BuildFlyingThrottle(ui, t, panel);
+        BuildFlyingThrottle(ui, t, panel, PanelTexts.Thrust.ForDisplay(Platform.Text.LanguageText.ColumnOf(engine.App.DeviceLanguage)));
 
         panel.EngineSwitch = ui.Button(t, PanelNames.Start, new(410, 656), new(96, 96), PanelArt.Get(PanelArt.EngineOff), panel.StartStopEngine, PanelLayout.BottomCenter).GetComponent<Image>();
         ui.Button(t, PanelNames.HeadLight, new(505, 664), new(76, 76), PanelArt.Get(PanelArt.HeadLightOff), panel.HeadLight, PanelLayout.BottomCenter);
@@ -200,13 +200,13 @@ public static class DriverPanelTemplate
         slider.OnValueChanged.AddListener(_ => panel.SliderValChange(slider));
     }
 
-    private static void BuildFlyingThrottle(PanelLayout ui, Transform t, CanvasControlls panel)
+    private static void BuildFlyingThrottle(PanelLayout ui, Transform t, CanvasControlls panel, string caption)
     {
         var centre = new Vector2(946, 560);
         var throttle = UiFactory.CreateSlider(PanelNames.Slider, t, 0f, 100f, direction: SliderDirection.BottomToTop, size: new(70, 260));
         ui.Adopt(throttle.GetComponent<RectTransform>()!, centre, new(70, 260), PanelLayout.BottomRight);
         throttle.OnValueChanged.AddListener(_ => panel.Slider());
-        ui.Text(throttle.Transform, PanelNames.PlaneGear1, centre - new Vector2(0, 150), new(90, 24), "THRUST", 16f, UiColors.TextDim);
+        ui.Text(throttle.Transform, PanelNames.PlaneGear1, centre - new Vector2(0, 150), new(90, 24), caption, 16f, UiColors.TextDim);
         ui.Group(throttle.Transform, PanelNames.PlaneGear, centre + new Vector2(0, 140), new(60, 20));
     }
 

@@ -211,4 +211,35 @@ public class EngineLoopTests
         Assert.Single(engine.FindAllWithTag("Player"));
         Assert.Null(engine.Find("thing")); // names are case-sensitive
     }
+
+    /// <summary>
+    /// Tag lookups find the first active tagged object in the order the objects were made, whatever the
+    /// order the tags were given in, follow a changed tag, and forget destroyed objects.
+    /// </summary>
+    [Fact]
+    public void TagLookupsGoByCreationOrderAndFollowChangedTags()
+    {
+        var engine = new Engine();
+        var first = engine.CreateObject("First");
+        var second = engine.CreateObject("Second");
+        var third = engine.CreateObject("Third");
+        third.Tag = "Player";
+        first.Tag = "Player";
+        Assert.Same(first, engine.FindWithTag("Player"));
+        Assert.Equal([first, third], engine.FindAllWithTag("Player"));
+
+        first.Tag = "Wheel";
+        second.Tag = "Player";
+        Assert.Same(second, engine.FindWithTag("Player"));
+        Assert.Same(first, engine.FindWithTag("Wheel"));
+        Assert.Equal([second, third], engine.FindAllWithTag("Player"));
+
+        engine.Destroy(second);
+        engine.Frame(Frame60);
+        Assert.Same(third, engine.FindWithTag("Player"));
+        second.Tag = "Player"; // a destroyed object does not come back by a late tag
+        Assert.Same(third, engine.FindWithTag("Player"));
+        var plain = engine.CreateObject("Plain");
+        Assert.Same(plain, engine.FindWithTag(Tags.Untagged));
+    }
 }

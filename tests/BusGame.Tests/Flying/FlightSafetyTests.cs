@@ -209,15 +209,36 @@ public class FlightSafetyTests
         Assert.False(pilot.Bus.EngineControl);
     }
 
-    [Fact]
-    public void In_flight_the_speed_gauge_shows_the_flying_speed()
+    [Theory]
+    // stage, level: the flying lesson, a ring level and a passenger level with its landing ground
+    [InlineData(4, 0)]
+    [InlineData(4, 1)]
+    [InlineData(5, 0)]
+    public void In_flight_the_speed_gauge_follows_how_fast_the_bus_flies(int stage, int level)
     {
-        var (f, pilot) = Airborne(4, 1, thrust: 40f);
-        f.RunGameSeconds(1.0);
-        Assert.Equal(40f, pilot.Flight.currentSpeed, 0);
+        var f = new LevelFixture(stage, level, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
+        var pilot = new FlightPilot(f);
         var speedText = f.Engine.Find(PanelNames.Speed)!.GetComponent<Platform.UI.Text>()!;
-        // Shown on the driving gauge's scale: the whole flying speed times 3.
-        Assert.InRange(int.Parse(speedText.Content, System.Globalization.CultureInfo.InvariantCulture), 114, 120);
+        var body = pilot.Bus.GetComponent<Rigidbody>()!;
+        int Shown() => int.Parse(speedText.Content, System.Globalization.CultureInfo.InvariantCulture);
+        // Shown on the driving gauge's scale: the whole speed in units per second times 3.
+        void AssertShowsBody() => Assert.InRange(Shown(), 3 * (int)body.Velocity.Length() - 9, 3 * (int)body.Velocity.Length() + 9);
+
+        pilot.TakeOff(thrust: 40f);
+        f.RunGameSeconds(0.5);
+        int early = Shown();
+        AssertShowsBody();
+        f.RunGameSeconds(3.0);
+        int cruising = Shown();
+        AssertShowsBody();
+        Assert.True(cruising > early + 30, $"the run-up from {early} to {cruising} km/h");
+        Assert.InRange(cruising, 100, 120);
+
+        // Less thrust: the bus slows, and so does the gauge.
+        pilot.SetThrust(15f);
+        f.RunGameSeconds(3.0);
+        AssertShowsBody();
+        Assert.True(Shown() < cruising - 40, $"after cutting the thrust it still shows {Shown()} km/h");
     }
 
     [Fact]

@@ -50,7 +50,8 @@ public class WindowClickTests
     [Fact]
     public void The_packaged_raylib_names_the_window_library_button_setter()
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+        // A build for this machine's platform keeps the native library beside the assemblies.
+        var path = Path.Combine(AppContext.BaseDirectory, "libraylib.so");
         Assert.True(File.Exists(path), path);
         var symbols = WindowButtonLog.FindSymbols(File.ReadAllBytes(path), "InitWindow", "glfwSetMouseButtonCallback", "NoSuchSymbolAnywhere");
         Assert.Equal(["InitWindow", "glfwSetMouseButtonCallback"], symbols.Keys.Order(StringComparer.Ordinal));

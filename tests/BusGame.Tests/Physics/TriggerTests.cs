@@ -175,6 +175,97 @@ public class TriggerTests
         Assert.Contains("bus:enter:Pump", busJournal);
     }
 
+    /// <summary>
+    /// A 20 x 4 x 20 trigger turned 45 degrees about the vertical, and a unit crate held still at a point:
+    /// deep inside, in a corner of the trigger's bounding box but outside the turned box, along its
+    /// diagonal near a corner, and half over one of its faces.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(9f, 9f, false)]
+    [InlineData(0f, 13f, true)]
+    [InlineData(0f, 14.3f, true)]
+    [InlineData(0f, 15f, false)]
+    [InlineData(7.07f, 7.07f, true)]
+    public void TurnedTriggerSeesACrateExactlyWhereItsBoxIs(float x, float z, bool inside)
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        var zone = Box(engine, "Zone", Vector3.Zero, new Vector3(20, 4, 20), trigger: true);
+        zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        zone.AddComponent<PhysicsProbe>(p =>
+        {
+            p.Journal = journal;
+            p.Label = "zone";
+        });
+        var crate = Box(engine, "Crate", new Vector3(x, 0, z), Vector3.One);
+        Body(crate, mass: 5).UseGravity = false;
+
+        Run(engine, 5);
+
+        Assert.Equal(inside, journal.Contains("zone:enter:Crate"));
+        Assert.Equal(inside ? 4 : 0, journal.Count(s => s == "zone:stay:Crate"));
+    }
+
+    /// <summary>
+    /// A trigger standing in the scenery sleeps from the start: a kinematic car driven through it, and one
+    /// standing still inside it from the first step, are still seen, once on the way in and once out.
+    /// </summary>
+    [Theory]
+    [InlineData(-6f, 3f, 1)]
+    [InlineData(0f, 0f, 0)]
+    public void SceneryTriggerSeesKinematicCars(float startZ, float speed, int exits)
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        var stop = Box(engine, "Stop", new Vector3(0, 1, 0), new Vector3(4, 2, 4), trigger: true);
+        stop.AddComponent<PhysicsProbe>(p =>
+        {
+            p.Journal = journal;
+            p.Label = "stop";
+        });
+        var car = Box(engine, "Car", new Vector3(0, 1, startZ), new Vector3(2, 1, 3));
+        Body(car, kinematic: true).Velocity = new Vector3(0, 0, speed);
+
+        Run(engine, 250);
+
+        Assert.Equal(1, journal.Count(s => s == "stop:enter:Car"));
+        Assert.Equal(exits, journal.Count(s => s == "stop:exit:Car"));
+        // Still reported inside on the last step when it never left, long after both fell asleep.
+        Assert.Equal(exits == 0, journal[^1] == "stop:stay:Car");
+    }
+
+    /// <summary>A crate driven out of a big trigger from deep inside leaves it once, as its far side clears the face.</summary>
+    [Fact]
+    public void CrateDrivenOutOfABigTriggerLeavesOnceWhenItClearsTheFace()
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        var zone = Box(engine, "Area", Vector3.Zero, new Vector3(40, 10, 40), trigger: true);
+        zone.AddComponent<PhysicsProbe>(p =>
+        {
+            p.Journal = journal;
+            p.Label = "area";
+        });
+        var crate = Box(engine, "Crate", Vector3.Zero, new Vector3(2, 1, 2));
+        var rb = Body(crate, kinematic: true);
+        rb.Velocity = new Vector3(5, 0, 0);
+        int exitStep = -1;
+        for (int step = 0; step < 300 && exitStep < 0; step++)
+        {
+            engine.Frame(Step);
+            if (journal.Contains("area:exit:Crate"))
+            {
+                exitStep = step;
+            }
+        }
+
+        Assert.Equal(1, journal.Count(s => s == "area:enter:Crate"));
+        Assert.Equal(1, journal.Count(s => s == "area:exit:Crate"));
+        // The near face is at x = 20 and the crate is 2 wide: it is clear once its centre passes x = 21 (4.2 s).
+        Assert.InRange(exitStep * Step * 5f, 20.5f, 21.5f);
+    }
+
     private sealed class TriggerListener : Component
     {
         public List<(string, string, bool)> Heard { get; set; } = [];

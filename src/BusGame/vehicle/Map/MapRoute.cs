@@ -83,7 +83,7 @@ public sealed class MapRoute : Component
             // The first point is where the bus was at the last search: the line starts at the bus now.
             var centre = bus.Transform.Position;
             var axes = _map.MapAxes();
-            float rim = ((_map.MarkerLayer?.Size.X ?? 0f) / 2f) - 2f;
+            float rim = _map.RadiusPixels() - 2f;
             var a = Vector2.Zero;
             for (int i = 1; i < _route.Count && used < _bars.Count; i++)
             {

@@ -24,6 +24,8 @@ public sealed class RadarMap : Component
     public Transform? MapCamera;
 
     private readonly List<MapMarker> _pending = [];
+    private long _radiusFrame = -1;
+    private float _radiusPixels;
 
     /// <summary>The scene's minimap, if there is one.</summary>
     public static RadarMap? Of(Engine engine) => engine.Find(PanelNames.MiniMap)?.GetComponent<RadarMap>();
@@ -49,7 +51,7 @@ public sealed class RadarMap : Component
         {
             return;
         }
-        float radiusPixels = layer.Size.X / 2f;
+        float radiusPixels = RadiusPixels();
         var (right, up) = MapAxes();
         var centre = Bus.Transform.Position;
         var markers = MapMarker.All(Engine);
@@ -81,12 +83,26 @@ public sealed class RadarMap : Component
     }
 
     /// <summary>
+    /// The map's radius in pixels, read once a frame: reading a laid-out size after a marker has moved
+    /// would lay the whole canvas out again, once for every marker and route point.
+    /// </summary>
+    public float RadiusPixels()
+    {
+        if (_radiusFrame != Time.FrameCount)
+        {
+            _radiusFrame = Time.FrameCount;
+            _radiusPixels = (MarkerLayer?.Size.X ?? 0f) / 2f;
+        }
+        return _radiusPixels;
+    }
+
+    /// <summary>
     /// Where a world point shows on the map, in pixels from the map's centre (y down), for the bus at
     /// <paramref name="centre"/> and the map's axes <paramref name="axes"/>; not limited to the rim.
     /// </summary>
     public Vector2 ToMap(Vector3 world, Vector3 centre, (Vector3 Right, Vector3 Up) axes)
     {
-        float radiusPixels = (MarkerLayer?.Size.X ?? 0f) / 2f;
+        float radiusPixels = RadiusPixels();
         var offset = world - centre;
         return new Vector2(Vector3.Dot(offset, axes.Right), -Vector3.Dot(offset, axes.Up)) * (radiusPixels / WorldRadius);
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using BusGame.Platform;
 using BusGame.Platform.Input;
+using BusGame.Platform.Text;
 using BusGame.Platform.UI;
 
 namespace BusGame.Vehicle;
@@ -21,6 +22,9 @@ public sealed class HelpOverlay : Component
 
     public GameObject? Window;
 
+    /// <summary>The language the help speaks.</summary>
+    public LanguageColumn Column;
+
     /// <summary>Whether the help is showing.</summary>
     public bool Shown => Window is not null && Window.ActiveSelf;
 
@@ -29,7 +33,8 @@ public sealed class HelpOverlay : Component
         var canvas = UiFactory.CreateCanvas(engine, PanelNames.HelpCanvas, DriverPanelTemplate.SortOrder + 40);
         var window = UiFactory.CreatePanel("HelpWindow", canvas.Transform, new(760, 640), UiColors.WithAlpha(UiColors.Panel, 248));
         window.RaycastTarget = false;
-        UiFactory.CreateText("Title", window.Transform, "Controls", 34f, size: new(700, 50))
+        var column = LanguageText.ColumnOf(engine.App.DeviceLanguage);
+        UiFactory.CreateText("Title", window.Transform, HelpTexts.Title.ForDisplay(column), 34f, size: new(700, 50))
             .RectTransform.Place(new(0.5f, 0f), new(0f, 34f), new(700, 50));
         var body = UiFactory.CreateText("Body", window.Transform, "", 18f, TextAnchor.UpperLeft);
         body.RectTransform.Stretch(30f, 84f, 400f, 16f);
@@ -44,6 +49,7 @@ public sealed class HelpOverlay : Component
             h.Body = body;
             h.Meanings = meanings;
             h.Window = window.GameObject;
+            h.Column = column;
         });
     }
 
@@ -96,10 +102,10 @@ public sealed class HelpOverlay : Component
             string first = ControlsTable.Names(Engine.Input.Bindings, entry.Action, gamepad);
             string second = ControlsTable.Names(Engine.Input.Bindings, entry.Action, !gamepad);
             keys.Append(first.Length > 0 && second.Length > 0 ? first + "  (" + second + ")" : first + second).Append('\n');
-            meanings.Append(entry.Meaning).Append('\n');
+            meanings.Append(HelpTexts.For(entry.Action)?.ForDisplay(Column) ?? entry.Meaning).Append('\n');
         }
-        keys.Append("Mouse");
-        meanings.Append("press and drag the panel's controls");
+        keys.Append(HelpTexts.Mouse.ForDisplay(Column));
+        meanings.Append(HelpTexts.MouseUse.ForDisplay(Column));
         Body.Content = keys.ToString();
         Meanings.Content = meanings.ToString();
     }
