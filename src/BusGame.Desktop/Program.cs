@@ -74,6 +74,8 @@ public static class Program
                 Log.Write("No display found: the game needs a desktop window (or run it with --headless).");
                 return ExitCodes.Error;
             }
+            // A first start after a build paints the icons while the game goes on; the frames take them when done.
+            BusGame.Content.Icons.PaintInBackground = true;
             Hosts.DesktopHost.Run(new Hosts.SessionBuilder(options, settings, dataFolder), options, script);
             return ExitCodes.Ok;
         }

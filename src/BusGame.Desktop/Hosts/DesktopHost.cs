@@ -43,6 +43,9 @@ internal static class DesktopHost
         var ui = letters is null ? null : new Ui.UiRenderer(letters, measureTexts: false);
         StartupTimes.Note("fonts", began);
         began = StartupTimes.Now();
+        var lit = ShaderWarmUp.Prepare(() => building.IsDone);
+        StartupTimes.Note("shaders", began);
+        began = StartupTimes.Now();
         using var session = building.WaitForSession();
         StartupTimes.Note("waiting for the first scene", began);
         var engine = session.Engine;
@@ -71,7 +74,7 @@ internal static class DesktopHost
             player.TakeScreenshot = file => pendingShot = file;
         }
         var display = new WindowSettings(options);
-        using (var renderer = new DesktopRenderer(engine, ui))
+        using (var renderer = new DesktopRenderer(engine, ui, lit))
         {
             renderer.Recording = recording;
             Ui.UiRenderer.Recording = recording;
@@ -95,6 +98,10 @@ internal static class DesktopHost
                 if (!console.Update(engine))
                 {
                     input.Poll(engine);
+                }
+                if (firstFrameShown)
+                {
+                    BusGame.Content.Icons.TakePainted();
                 }
                 player?.Apply(engine, engine.Time.RealtimeSinceStartup);
                 recorder?.Capture(engine);

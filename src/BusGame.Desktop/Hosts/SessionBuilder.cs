@@ -84,6 +84,9 @@ internal sealed class SessionBuilder
         }
     }
 
+    /// <summary>Whether the session is built (or its build failed), so <see cref="WaitForSession"/> will not wait.</summary>
+    public bool IsDone => _session.IsCompleted;
+
     /// <summary>The finished session; an error of the build is thrown here, on the main thread.</summary>
     public GameSession WaitForSession()
     {

@@ -39,12 +39,15 @@ internal sealed class DesktopRenderer : IDisposable
     {
     }
 
-    /// <summary>Draws with a UI renderer made beforehand (it becomes this renderer's and lays out the texts).</summary>
-    public DesktopRenderer(Engine engine, UiRenderer ui)
+    /// <summary>
+    /// Draws with a UI renderer made beforehand (it becomes this renderer's and lays out the texts) and,
+    /// when given, lit shaders already warmed up (see <see cref="ShaderWarmUp"/>; they become this renderer's).
+    /// </summary>
+    internal DesktopRenderer(Engine engine, UiRenderer ui, LitShaderSet? lit = null)
     {
         ArgumentNullException.ThrowIfNull(ui);
         _engine = engine;
-        _lit = new LitShaderSet();
+        _lit = lit ?? new LitShaderSet();
         GpuCache.Active = _cache;
         _ui = ui;
         _ui.MeasureTexts();

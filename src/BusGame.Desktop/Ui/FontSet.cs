@@ -31,6 +31,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     private const float CjkScale = 1.15f;
 
     private readonly Face[] _faces = [new(), new(), new(), new()];
+    private readonly OutlineAtlas _outlines = new();
     private readonly Dictionary<int, GlyphRef> _regular = [];
     private readonly Dictionary<int, GlyphRef> _bold = [];
     private readonly HashSet<int> _missing = [];
@@ -108,7 +109,16 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     /// window pixels by <paramref name="toWindow"/> (scale and turn included); <paramref name="size"/> is in
     /// the element's units.
     /// </summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 origin, Matrix3x2 toWindow, float size, UiFontStyle style, Color tint)
+    public void Draw(ReadOnlySpan<char> text, Vector2 origin, Matrix3x2 toWindow, float size, UiFontStyle style, Color tint) =>
+        Draw(text, origin, toWindow, size, style, tint, Vector2.Zero, rim: false);
+
+    /// <summary>
+    /// Draws a run of text as <see cref="Draw(ReadOnlySpan{char}, Vector2, Matrix3x2, float, UiFontStyle, Color)"/>
+    /// does, with letters from the atlas baked with an outline of <paramref name="outline"/> (in the
+    /// element's units; zero draws plain letters): the rim of each letter when <paramref name="rim"/> is
+    /// set, otherwise its fill. An outlined text is its rims for every line, then its fills.
+    /// </summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 origin, Matrix3x2 toWindow, float size, UiFontStyle style, Color tint, Vector2 outline, bool rim)
     {
         float k = new Vector2(toWindow.M11, toWindow.M12).Length();
         float pixels = size * k;
@@ -137,10 +147,19 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 var window = Vector2.Transform(local, toWindow);
                 var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
                 var dst = new Rectangle(window.X, window.Y, src.Width * unit * k, src.Height * unit * k);
-                DrawTexturePro(font.Texture, src, dst, Vector2.Zero, rotation, tint);
+                var texture = font.Texture;
+                if (outline != Vector2.Zero)
+                {
+                    texture = _outlines.Get(font.Texture, outline / unit, pad);
+                    if (rim)
+                    {
+                        src.X += font.Texture.Width + OutlineAtlas.Gap;
+                    }
+                }
+                DrawTexturePro(texture, src, dst, Vector2.Zero, rotation, tint);
                 if (UiRenderer.Recording is { CapturingUi: true } recording)
                 {
-                    Record(recording, font.Texture, src, dst, rotation, tint);
+                    Record(recording, texture, src, dst, rotation, tint);
                 }
             }
             pen += Advance(rune.Value, size, style);
@@ -188,6 +207,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
+        _outlines.Dispose();
         for (byte f = Main; f <= Cjk; f++)
         {
             Unload(_faces[f]);
@@ -213,6 +233,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     private void Load(FontLetters letters)
     {
+        _outlines.Clear();
         for (byte f = Main; f <= Cjk; f++)
         {
             Unload(_faces[f]);

@@ -12,17 +12,13 @@ namespace BusGame.Desktop.Ui;
 /// <summary>
 /// Draws the UI over the 3D view: every active canvas from the lowest sort order up, each element in its
 /// canvas's drawing order (images as textured triangles, so fills, slices, turns and round cut-outs all
-/// take one path; texts glyph by glyph with their outline or shadow), then the immediate-mode GUI
+/// take one path; texts glyph by glyph, an outlined letter as its rim and its fill from an atlas baked with the
+/// outline, a shadow as a second copy), then the immediate-mode GUI
 /// recorded in the frame's GUI pass. Sprites are uploaded once (again only when re-registered). Drawing
 /// allocates nothing per frame. Create it after the window is open.
 /// </summary>
 public sealed unsafe class UiRenderer : IDisposable
 {
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
-    ];
-
     private readonly FontSet _fonts;
     private readonly UiMesh _mesh = new();
     private readonly Dictionary<Sprite, SpriteTexture> _sprites = [];
@@ -175,12 +171,12 @@ public sealed unsafe class UiRenderer : IDisposable
         {
             texture = TextureOf(sprite);
         }
-        DrawMesh(_mesh, rt.ToWindow, texture, flip, new Color(color.R, color.G, color.B, color.A));
+        DrawMesh(_mesh, rt.ToWindow, image.UvTransform, texture, flip, new Color(color.R, color.G, color.B, color.A));
     }
 
     // Triangles go into raylib's quad batch with their last corner doubled, as raylib's own shapes do:
     // one batch kind for pictures and letters keeps the texture switches the only breaks in the batch.
-    private static void DrawMesh(UiMesh mesh, Matrix3x2 toWindow, uint texture, bool flipY, Color color)
+    private static void DrawMesh(UiMesh mesh, Matrix3x2 toWindow, Matrix3x2 uv, uint texture, bool flipY, Color color)
     {
         var vertices = mesh.Vertices;
         Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
@@ -189,10 +185,10 @@ public sealed unsafe class UiRenderer : IDisposable
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 2 < vertices.Length; i += 3)
         {
-            Vertex(vertices[i], toWindow, flipY);
-            Vertex(vertices[i + 1], toWindow, flipY);
-            Vertex(vertices[i + 2], toWindow, flipY);
-            Vertex(vertices[i + 2], toWindow, flipY);
+            Vertex(vertices[i], toWindow, uv, flipY);
+            Vertex(vertices[i + 1], toWindow, uv, flipY);
+            Vertex(vertices[i + 2], toWindow, uv, flipY);
+            Vertex(vertices[i + 2], toWindow, uv, flipY);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -200,22 +196,29 @@ public sealed unsafe class UiRenderer : IDisposable
         {
             for (int i = 0; i + 2 < vertices.Length; i += 3)
             {
-                var a = Corner(vertices[i], toWindow, flipY);
-                var b = Corner(vertices[i + 1], toWindow, flipY);
-                var c = Corner(vertices[i + 2], toWindow, flipY);
+                var a = Corner(vertices[i], toWindow, uv, flipY);
+                var b = Corner(vertices[i + 1], toWindow, uv, flipY);
+                var c = Corner(vertices[i + 2], toWindow, uv, flipY);
                 recording.AddUiQuad(new Rendering.UiQuad(texture, a.P, b.P, c.P, c.P, a.T, b.T, c.T, c.T, color));
             }
         }
     }
 
-    private static (Vector2 P, Vector2 T) Corner(UiVertex v, Matrix3x2 toWindow, bool flipY) =>
-        (Vector2.Transform(v.Position, toWindow), new Vector2(v.Uv.X, flipY ? 1f - v.Uv.Y : v.Uv.Y));
+    private static (Vector2 P, Vector2 T) Corner(UiVertex v, Matrix3x2 toWindow, Matrix3x2 uv, bool flipY) =>
+        (Vector2.Transform(v.Position, toWindow), TexCoord(v, uv, flipY));
 
-    private static void Vertex(UiVertex v, Matrix3x2 toWindow, bool flipY)
+    private static void Vertex(UiVertex v, Matrix3x2 toWindow, Matrix3x2 uv, bool flipY)
     {
         var p = Vector2.Transform(v.Position, toWindow);
-        Rlgl.TexCoord2f(v.Uv.X, flipY ? 1f - v.Uv.Y : v.Uv.Y);
+        var t = TexCoord(v, uv, flipY);
+        Rlgl.TexCoord2f(t.X, t.Y);
         Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static Vector2 TexCoord(UiVertex v, Matrix3x2 uv, bool flipY)
+    {
+        var t = uv.IsIdentity ? v.Uv : Vector2.Transform(v.Uv, uv);
+        return flipY ? new Vector2(t.X, 1f - t.Y) : t;
     }
 
     private void DrawText(UiText text, RectTransform rt)
@@ -238,16 +241,20 @@ public sealed unsafe class UiRenderer : IDisposable
                 DrawLines(text, rect, toWindow, text.EffectDistance, effectColor);
                 break;
             case TextEffect.Outline:
-                foreach (var direction in OutlineDirections)
+                // Letters from the outlined atlas: every rim first, so no rim covers a neighbour's fill.
+                var outline = Vector2.Abs(text.EffectDistance);
+                if (outline != Vector2.Zero)
                 {
-                    DrawLines(text, rect, toWindow, direction * text.EffectDistance, effectColor);
+                    DrawLines(text, rect, toWindow, Vector2.Zero, effectColor, outline, rim: true);
+                    DrawLines(text, rect, toWindow, Vector2.Zero, main, outline, rim: false);
+                    return;
                 }
                 break;
         }
         DrawLines(text, rect, toWindow, Vector2.Zero, main);
     }
 
-    private void DrawLines(UiText text, Rect rect, Matrix3x2 toWindow, Vector2 offset, Color color)
+    private void DrawLines(UiText text, Rect rect, Matrix3x2 toWindow, Vector2 offset, Color color, Vector2 outline = default, bool rim = false)
     {
         var content = text.Content.AsSpan();
         var lines = text.Lines;
@@ -261,7 +268,7 @@ public sealed unsafe class UiRenderer : IDisposable
                 continue;
             }
             var origin = text.LineOrigin(i, rect) + offset + new Vector2(0f, inset);
-            _fonts.Draw(content.Slice(line.Start, line.Length), origin, toWindow, size, text.FontStyle, color);
+            _fonts.Draw(content.Slice(line.Start, line.Length), origin, toWindow, size, text.FontStyle, color, outline, rim);
         }
     }
 

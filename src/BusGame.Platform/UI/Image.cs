@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace BusGame.Platform.UI;
 
 /// <summary>
@@ -38,6 +40,12 @@ public sealed class Image : Graphic
     public bool PreserveAspect { get; set; }
 
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
+
+    /// <summary>
+    /// Carries the picture's texture coordinates (0 to 1 across and down the drawn rectangle) into the
+    /// texture: a moved, turned and scaled window onto a larger picture. Identity shows the whole texture.
+    /// </summary>
+    public Matrix3x2 UvTransform { get; set; } = Matrix3x2.Identity;
 
     /// <summary>Shows a sprite by name from the <see cref="SpriteLibrary"/>; false (and no change) when it is missing.</summary>
     public bool SetSprite(string name)

@@ -69,6 +69,9 @@ internal static class IconCache
         }
     }
 
+    /// <summary>Other builds' files kept beside this build's (the newest ones: another copy of the game may still use them).</summary>
+    public const int KeptOtherBuilds = 2;
+
     /// <summary>Writes the pictures; a failure only means the next start paints them again.</summary>
     public static void TryWrite(string path, string[] names, (int Width, int Height, byte[] Rgba)[] pictures)
     {
@@ -89,6 +92,7 @@ internal static class IconCache
                 }
             }
             File.Move(temp, path, overwrite: true);
+            ForgetOldBuilds(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -99,6 +103,34 @@ internal static class IconCache
             catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
             {
                 // Nothing more to do: the cache is only a shortcut.
+            }
+        }
+    }
+
+    /// <summary>
+    /// Deletes the files of older builds beside <paramref name="path"/> but the <see cref="KeptOtherBuilds"/>
+    /// newest: every build writes a file of its own, and without this they would pile up with each build.
+    /// </summary>
+    private static void ForgetOldBuilds(string path)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (folder is null)
+        {
+            return;
+        }
+        var others = new DirectoryInfo(folder).GetFiles("icons-*.bin")
+            .Where(f => !string.Equals(f.FullName, Path.GetFullPath(path), StringComparison.Ordinal))
+            .OrderByDescending(f => f.LastWriteTimeUtc)
+            .Skip(KeptOtherBuilds);
+        foreach (var old in others)
+        {
+            try
+            {
+                old.Delete();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // In use or not ours to delete: it stays.
             }
         }
     }

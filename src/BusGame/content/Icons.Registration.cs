@@ -16,11 +16,20 @@ public static partial class Icons
 
     private static readonly Lock Gate = new();
     private static bool _registered;
+    private static volatile BackgroundPictures? _painting;
+
+    /// <summary>
+    /// Whether a start that finds no painted icons on disk (the first after a build) paints them on worker
+    /// threads instead of waiting for them: the window sets it, so its first frame does not wait; the
+    /// icons are clear until painted. Headless runs and tests paint before going on.
+    /// </summary>
+    public static bool PaintInBackground { get; set; }
 
     /// <summary>
     /// Paints every icon (in parallel, once per process, or reads this build's pictures from the
     /// <see cref="IconCache"/>) and registers it, and its aliases, in the <see cref="SpriteLibrary"/>
-    /// under its name. Later calls do nothing.
+    /// under its name. Later calls do nothing. With <see cref="PaintInBackground"/> a painting icon is
+    /// registered clear until <see cref="TakePainted"/> (between frames) has it painted.
     /// </summary>
     public static void RegisterAll()
     {
@@ -33,6 +42,18 @@ public static partial class Icons
             var names = IconRecipes.Names.ToArray();
             string? cache = IconCache.FilePath();
             var painted = cache is null ? null : IconCache.TryRead(cache, names);
+            if (painted is null && PaintInBackground)
+            {
+                _painting = new BackgroundPictures(names, IconRecipes.SizeOf, IconRecipes.Paint, RegisterWithAliases, fresh =>
+                {
+                    if (cache is not null)
+                    {
+                        IconCache.TryWrite(cache, names, fresh);
+                    }
+                });
+                _registered = true;
+                return;
+            }
             if (painted is null)
             {
                 var fresh = new (int Width, int Height, byte[] Rgba)[names.Length];
@@ -46,15 +67,49 @@ public static partial class Icons
             for (int i = 0; i < names.Length; i++)
             {
                 var (width, height, rgba) = painted[i];
-                SpriteLibrary.Register(names[i], width, height, rgba, IconRecipes.PixelsPerUnit(names[i]));
-            }
-            foreach (var (alias, name) in Aliases)
-            {
-                int i = Array.IndexOf(names, name);
-                var (width, height, rgba) = painted[i];
-                SpriteLibrary.Register(alias, width, height, rgba, IconRecipes.PixelsPerUnit(name));
+                RegisterWithAliases(names[i], width, height, rgba);
             }
             _registered = true;
+        }
+    }
+
+    /// <summary>
+    /// Between frames: starts painting the icons left to paint in the background, and puts them into the
+    /// sprite library once they are done.
+    /// </summary>
+    public static void TakePainted()
+    {
+        if (_painting is not { } painting)
+        {
+            return;
+        }
+        painting.Start();
+        if (painting.TakeIfPainted())
+        {
+            _painting = null;
+        }
+    }
+
+    /// <summary>Waits for icons still painting and registers them: for pictures made from an icon's pixels.</summary>
+    public static void WaitForPainting()
+    {
+        if (_painting is { } painting)
+        {
+            painting.WaitAndTake();
+            _painting = null;
+        }
+    }
+
+    private static void RegisterWithAliases(string name, int width, int height, byte[] rgba)
+    {
+        float pixelsPerUnit = IconRecipes.PixelsPerUnit(name);
+        SpriteLibrary.Register(name, width, height, rgba, pixelsPerUnit);
+        foreach (var (alias, of) in Aliases)
+        {
+            if (of == name)
+            {
+                SpriteLibrary.Register(alias, width, height, rgba, pixelsPerUnit);
+            }
         }
     }
 }

@@ -152,6 +152,7 @@ public static class Level0Names
     public const string FollowCamera = "FollowCamera";
     public const string FarCamera = "FarCamera";
     public const string MapCamera = "MapCamera";
+    public const string CityMapCamera = "CityMapCamera";
 
     /// <summary>Numbered children of "PopUpNotification".</summary>
     public const int TaskNotification = 0;

@@ -5,32 +5,29 @@ using BusGame.Platform;
 namespace BusGame.Vehicle;
 
 /// <summary>
-/// Keeps the minimap camera 74 units above the bus, looking straight down, turned with it. The map is
-/// redrawn on every third frame (20 times a second at 60 fps), which the eye cannot tell from every
-/// frame on a small round map, and which saves a third of a city drawing per frame.
+/// Keeps the minimap camera 74 units above the bus, looking straight down, turned with it. The camera
+/// itself draws nothing: it is the minimap's view, which shows the matching window of the pre-drawn
+/// <see cref="CityMap"/>, and the markers and the route line are placed by its turn.
 /// </summary>
 public sealed class MapCameraMovement : Component
 {
     public const float Height = 74f;
 
-    /// <summary>The map is drawn again once in this many frames.</summary>
-    public const int RedrawEveryFrames = 3;
-
     public GameObject? Target;
-
-    private Platform.Rendering.Camera? _camera;
 
     public override void Start()
     {
         Target = FindWithTag(Level0Names.PlayerTag);
-        _camera = GetComponent<Platform.Rendering.Camera>();
-        if (_camera is not null)
+        if (GetComponent<Platform.Rendering.Camera>() is { } camera)
         {
-            _camera.RenderOnce = true;
+            camera.Enabled = false;
         }
     }
 
-    public override void LateUpdate()
+    public override void LateUpdate() => Follow();
+
+    /// <summary>Puts the camera above the bus as it stands now (the minimap asks before it is drawn).</summary>
+    public void Follow()
     {
         if (Target is null)
         {
@@ -38,10 +35,9 @@ public sealed class MapCameraMovement : Component
         }
         var p = Target.Transform.Position;
         Transform.Position = new Vector3(p.X, Height, p.Z);
-        Transform.EulerAngles = new Vector3(90f, Target.Transform.EulerAngles.Y - 90f, -90f);
-        if (_camera is not null && Time.FrameCount % RedrawEveryFrames == 0)
-        {
-            _camera.RequestRender();
-        }
+        Transform.EulerAngles = TurnFor(Target.Transform.EulerAngles.Y);
     }
+
+    /// <summary>The camera's turn (Euler angles) looking down with the top of the map along a heading of <paramref name="yaw"/> degrees.</summary>
+    public static Vector3 TurnFor(float yaw) => new(90f, yaw - 90f, -90f);
 }

@@ -39,6 +39,29 @@ public sealed class IconCacheTests : IDisposable
         Assert.Equal([path], Directory.GetFiles(_folder));
     }
 
+    [Fact]
+    public void Writing_a_build_s_file_deletes_older_builds_files_but_the_newest_few()
+    {
+        Directory.CreateDirectory(_folder);
+        var start = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        for (int i = 0; i < 5; i++)
+        {
+            string old = Path.Combine(_folder, $"icons-old{i}.bin");
+            File.WriteAllText(old, "pictures of an older build");
+            File.SetLastWriteTimeUtc(old, start.AddHours(i));
+        }
+        string unrelated = Path.Combine(_folder, "notes.txt");
+        File.WriteAllText(unrelated, "not a picture file");
+        File.SetLastWriteTimeUtc(unrelated, start);
+
+        string path = Path.Combine(_folder, "icons-this.bin");
+        IconCache.TryWrite(path, Names, Pictures());
+
+        Assert.NotNull(IconCache.TryRead(path, Names));
+        string[] expected = ["icons-old3.bin", "icons-old4.bin", "icons-this.bin", "notes.txt"];
+        Assert.Equal(expected, Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     public enum Damage { Missing, Truncated, WrongMagic, OtherIcons, FewerIcons, AbsurdSize }
 
     [Theory]

@@ -74,6 +74,7 @@ public static class PanelArt
             s_registered = true;
             UiShapes.EnsureRegistered();
             Icons.RegisterAll();
+            Icons.WaitForPainting(); // the highlighted marks are made from the icons' pixels
             var rim = new IconCanvas(256, 256);
             float u = rim.UnitsPerPixel;
             rim.Fill(Shapes.Ring(128 * u, 128 * u, 122 * u, 12 * u), new Rgba(0.1f, 0.14f, 0.22f));

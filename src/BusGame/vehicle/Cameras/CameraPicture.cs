@@ -13,9 +13,6 @@ public sealed class CameraPicture : Component
     /// <summary>Finds the camera when the picture first shows (the bus is built after the panel).</summary>
     public Func<Engine, Camera?>? Source;
 
-    /// <summary>Whether the camera stays on when the picture hides (a camera others need too).</summary>
-    public bool KeepCameraOn;
-
     private Camera? _camera;
 
     public override void OnEnable() => Attach();
@@ -43,7 +40,7 @@ public sealed class CameraPicture : Component
 
     public override void OnDisable()
     {
-        if (_camera is not null && !_camera.IsDestroyed && !KeepCameraOn)
+        if (_camera is not null && !_camera.IsDestroyed)
         {
             _camera.GameObject.SetActive(false);
         }

@@ -7,7 +7,7 @@ namespace BusGame.Vehicle;
 /// <summary>
 /// Builds the gameplay cameras: "CamParent" whose child 0 is the follow camera (tag "MainCamera",
 /// with the camera shake), "FarCam" whose child 0 is the far camera, and the minimap camera that
-/// looks straight down on the bus. The cab camera is the bus's own child "SecondCamera". The level
+/// looks straight down on the bus (the minimap's view of the city map, which is drawn once). The cab camera is the bus's own child "SecondCamera". The level
 /// switches child 0 of "CamParent" on at its start; the far camera starts switched off.
 /// </summary>
 public static class CameraRigTemplate
@@ -62,6 +62,7 @@ public static class CameraRigTemplate
             c.ClearMode = CameraClear.SolidColor;
             c.BackgroundColor = new Color(0.2f, 0.32f, 0.26f);
         });
+        CityMap.Create(engine);
         return new Rig(camParent, farCam, map);
     }
 }

@@ -9,7 +9,7 @@ using Color = System.Drawing.Color;
 namespace BusGame.Vehicle;
 
 /// <summary>
-/// Builds the round minimap of the panel ("MiniMap"): the map camera's picture in a circle, the marker
+/// Builds the round minimap of the panel ("MiniMap"): the window of the pre-drawn city map around the bus in a circle, the marker
 /// line to the next goal, the marker layer, the bus's arrow in the middle and a rim.
 /// </summary>
 public static class MiniMapTemplate
@@ -24,11 +24,7 @@ public static class MiniMapTemplate
         picture.Shape = ImageShape.Ellipse;
         picture.RaycastTarget = false;
         picture.Enabled = false;
-        picture.GameObject.AddComponent<CameraPicture>(c =>
-        {
-            c.KeepCameraOn = true;
-            c.Source = e => e.Find(Level0Names.MapCamera)?.GetComponent<Camera>();
-        });
+        picture.GameObject.AddComponent<CityMapPicture>();
         // The route line to the next goal lies on the picture, under the markers.
         ui.Group(map.Transform, PanelNames.MapRoute, centre, new(size - 8f, size - 8f)).GameObject.AddComponent<MapRoute>();
         var layer = ui.Group(map.Transform, PanelNames.MapMarkers, centre, new(size - 8f, size - 8f));

@@ -110,15 +110,12 @@ public sealed class RadarMap : Component
     /// <summary>The world directions that point right and up on the map (flat on the ground).</summary>
     public (Vector3 Right, Vector3 Up) MapAxes()
     {
-        Vector3 up;
-        if (MapCamera is not null)
-        {
-            up = MapCamera.Up;
-        }
-        else
-        {
-            up = Bus?.Transform.Forward ?? Vector3.UnitZ;
-        }
+        return FlatAxes(MapCamera?.Up ?? Bus?.Transform.Forward ?? Vector3.UnitZ);
+    }
+
+    /// <summary>The map's right and up on the ground for a top-down camera whose up is <paramref name="up"/>.</summary>
+    public static (Vector3 Right, Vector3 Up) FlatAxes(Vector3 up)
+    {
         up = new Vector3(up.X, 0f, up.Z);
         up = up.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(up);
         // Looking down with the map's top along "up", the right of the map is up turned a quarter clockwise.
