@@ -5,14 +5,17 @@ namespace BusGame.Desktop.Rendering;
 /// and vertex colour, lit by ambient light (a little brighter on faces turned up) and one directional
 /// light, plus emission, faded linearly into the fog by the distance along the view (clip-space w). Each
 /// pixel pays only for what its surface has: no texture fetch on plain surfaces, no discard on solid ones.
+/// Plain surfaces are opaque (a material's alpha matters only with a cut-out texture).
 /// </summary>
 internal static class ShaderSources
 {
     /// <summary>
-    /// The lit vertex stage. Lighting and the fog ramp are worked out per vertex: faces are flat and the
-    /// fog ramp is linear in the distance, so interpolating them is what the pixel would compute anyway
-    /// (the fog is clamped per pixel, which keeps long ground triangles right). Compiled with the
-    /// defines TEXTURED, CUTOUT, NIGHT and GLOWMAP into the variants the renderer asks for.
+    /// The lit vertex stage. Lighting, emission and the fog ramp are worked out per vertex: faces are flat
+    /// and the fog ramp is linear in the distance, so interpolating them is what the pixel would compute
+    /// anyway (the fog is clamped per pixel, which keeps long ground triangles right). The pixel stage gets
+    /// as few values as it can use: a plain surface four (its lit colour and the fog), a textured one
+    /// seven. Compiled with the defines TEXTURED, CUTOUT, NIGHT and GLOWMAP into the variants the
+    /// renderer asks for.
     /// </summary>
     public const string LitVertex = """
         in vec3 vertexPosition;
@@ -27,14 +30,17 @@ internal static class ShaderSources
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        uniform vec3 emission;
         uniform vec2 fogRange;
-        out vec4 fragColor;
-        out vec3 fragLight;
-        out float fragFog;
+        // rgb: the surface colour times the light, plus emission (times the texture in the pixel stage).
+        // a: the fog ramp on plain surfaces, the surface's alpha on textured ones.
+        out vec4 fragShade;
         #ifdef TEXTURED
+        out float fragFog;
         out vec2 fragTexCoord;
         #endif
         #ifdef NIGHT
+        out vec3 fragBase;
         out vec3 fragPosition;
         out vec3 fragNormal;
         #endif
@@ -42,29 +48,33 @@ internal static class ShaderSources
         {
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
-            fragLight = ambient * (0.82 + 0.18 * n.y) + lightColor * diffuse;
-            fragColor = colDiffuse * vertexColor;
+            vec4 base = colDiffuse * vertexColor;
+            vec3 shade = base.rgb * (ambient * (0.82 + 0.18 * n.y) + lightColor * diffuse) + emission;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            float fog = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
             #ifdef TEXTURED
+            fragShade = vec4(shade, base.a);
+            fragFog = fog;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            #else
+            fragShade = vec4(shade, fog);
             #endif
             #ifdef NIGHT
+            fragBase = base.rgb;
             fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragNormal = n;
             #endif
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-            fragFog = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
         }
         """;
 
     /// <summary>
-    /// The lit fragment stage: colour times texture, times the light from the vertex stage, plus emission
-    /// (and at night the lit windows of GLOWMAP pictures and the head lamps' soft cone), into the fog.
+    /// The lit fragment stage: the lit colour from the vertex stage times the texture (and at night the
+    /// lit windows of GLOWMAP pictures and the head lamps' soft cone), into the fog.
     /// </summary>
     public const string LitFragment = """
-        in vec4 fragColor;
-        in vec3 fragLight;
-        in float fragFog;
+        in vec4 fragShade;
         #ifdef TEXTURED
+        in float fragFog;
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
@@ -72,6 +82,7 @@ internal static class ShaderSources
         uniform sampler2D texture1;
         #endif
         #ifdef NIGHT
+        in vec3 fragBase;
         in vec3 fragPosition;
         in vec3 fragNormal;
         uniform vec3 beamPosition;
@@ -79,22 +90,23 @@ internal static class ShaderSources
         uniform vec3 beamColor;
         uniform vec3 beamShape;
         #endif
-        uniform vec3 emission;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = fragColor;
-            vec3 glow = emission;
+            vec3 col = fragShade.rgb;
             #ifdef TEXTURED
             vec4 tex = texture(texture0, fragTexCoord);
-            base *= tex;
-            glow *= tex.rgb;
+            float alpha = fragShade.a * tex.a;
+            float fog = fragFog;
+            col *= tex.rgb;
+            #else
+            float alpha = 1.0;
+            float fog = fragShade.a;
             #endif
             #ifdef CUTOUT
-            if (base.a < 0.5) discard;
+            if (alpha < 0.5) discard;
             #endif
-            vec3 light = fragLight;
             #ifdef NIGHT
             vec3 toPixel = fragPosition - beamPosition;
             float dist = length(toPixel);
@@ -103,13 +115,16 @@ internal static class ShaderSources
             float reach = 1.0 - smoothstep(beamShape.z * 0.3, beamShape.z, dist);
             // Lamps light the road at a grazing angle: the facing term saturates early so it still reads.
             float facing = clamp(dot(fragNormal, -ray) * 5.0, 0.0, 1.0);
-            light += beamColor * (cone * reach * facing);
+            vec3 surface = fragBase;
+            #ifdef TEXTURED
+            surface *= tex.rgb;
+            #endif
+            col += surface * beamColor * (cone * reach * facing);
             #endif
             #ifdef GLOWMAP
-            glow += texture(texture1, fragTexCoord).rgb;
+            col += texture(texture1, fragTexCoord).rgb;
             #endif
-            vec3 lit = base.rgb * light + glow;
-            finalColor = vec4(mix(lit, fogColor, clamp(fragFog, 0.0, 1.0)), base.a);
+            finalColor = vec4(mix(col, fogColor, clamp(fog, 0.0, 1.0)), alpha);
         }
         """;
 
@@ -120,6 +135,33 @@ internal static class ShaderSources
         void main()
         {
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The sky dome: directions around the eye turned by the view alone (w = 0 drops the eye's position)
+    /// and put at the far plane, with their colours.
+    /// </summary>
+    public const string DomeVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragColor;
+        void main()
+        {
+            fragColor = vertexColor.rgb;
+            gl_Position = (mvp * vec4(vertexPosition, 0.0)).xyww;
+        }
+        """;
+
+    public const string DomeFragment = """
+        #version 330
+        in vec3 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragColor, 1.0);
         }
         """;
 

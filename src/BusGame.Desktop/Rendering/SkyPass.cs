@@ -13,6 +13,7 @@ internal sealed class SkyPass : IDisposable
 {
     private readonly Shader _shader;
     private Shader? _gradient;
+    private SkyDome? _dome;
     private readonly int _viewport;
     private readonly int _right;
     private readonly int _up;
@@ -43,6 +44,21 @@ internal sealed class SkyPass : IDisposable
 
     public bool IsValid => IsShaderValid(_shader);
 
+    /// <summary>Whether the sky shows stars, which only the per-pixel shader draws.</summary>
+    private static bool HasStars(SkyMaterial sky) => sky.StarDensity > 0f && sky.StarBrightness > 0f;
+
+    private SkyDome? NewDome()
+    {
+        var dome = new SkyDome();
+        if (dome.IsValid)
+        {
+            return dome;
+        }
+        BusGame.Platform.App.Log.Write("Renderer: the sky dome's shader failed to compile; the sky is drawn per pixel.");
+        dome.Dispose();
+        return null;
+    }
+
     /// <summary>
     /// Draws the sky into the rectangle (x, y, w, h) of a framebuffer <paramref name="framebufferHeight"/>
     /// pixels high, for a camera with the given game-space pose and vertical field of view. The GL viewport
@@ -50,6 +66,11 @@ internal sealed class SkyPass : IDisposable
     /// </summary>
     public void Draw(SkyMaterial sky, RenderSettings settings, Quaternion rotation, float fovDegrees, int x, int y, int w, int h, int framebufferHeight)
     {
+        if (!HasStars(sky) && (_dome ??= NewDome()) is { } dome)
+        {
+            dome.Draw(SkyGradient.Of(sky, settings));
+            return;
+        }
         float aspect = w / (float)Math.Max(1, h);
         float tanY = MathF.Tan(Math.Clamp(fovDegrees, 1f, 179f) * MathF.PI / 360f);
         SetShaderValue(_shader, _viewport, new Vector4(x, framebufferHeight - y - h, w, h), ShaderUniformDataType.Vec4);
@@ -97,6 +118,7 @@ internal sealed class SkyPass : IDisposable
 
     public void Dispose()
     {
+        _dome?.Dispose();
         UnloadShader(_shader);
         if (_gradient is { } gradient)
         {
