@@ -168,10 +168,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         {
             return;
         }
-        // One move of the box instead of two: the orientation is written straight into the body's data
-        // (a trigger's unit inertia looks the same from every side), then the position setter moves it.
-        body.Data.Orientation = rotation;
-        body.Position = position;
+        Rigidbody.Place(body, rotation, position);
     }
 
     internal void AddListener(IPhysicsStepListener listener)

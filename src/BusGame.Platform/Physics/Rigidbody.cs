@@ -394,6 +394,9 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>How near its target, in units, the step must have carried a kinematic body for the snap onto it to skip the broad phase.</summary>
+    private const float SnapInPlace = 1e-3f;
+
     /// <summary>Ends a kinematic move exactly on its target.</summary>
     internal void FinishStep()
     {
@@ -404,10 +407,20 @@ public sealed class Rigidbody : Component
         if (_moveTarget is not null || _rotateTarget is not null)
         {
             var rotation = _rotateTarget ?? (Quaternion)b.Orientation;
-            b.Orientation = rotation;
-            if (_moveTarget is { } target)
+            Vector3 position = _moveTarget is { } target ? target + Vector3.Transform(_centerOfMass, rotation) : b.Position;
+            if (b.IsActive && Vector3.DistanceSquared(position, b.Position) < SnapInPlace * SnapInPlace
+                && MathF.Abs(Quaternion.Dot(rotation, b.Orientation)) > 1f - 1e-7f)
             {
-                b.Position = target + Vector3.Transform(_centerOfMass, rotation);
+                // The step has carried the body to within rounding of its target: the exact pose goes
+                // straight into its data. Its boxes in the broad phase (grown along its way, so they hold
+                // it either way) are brought up to date by the next step; saved contacts go, as with a move.
+                b.Data.Orientation = rotation;
+                b.Data.Position = position;
+                b.ClearContactCache();
+            }
+            else
+            {
+                Place(b, rotation, position);
             }
             b.Velocity = JVector.Zero;
             b.AngularVelocity = JVector.Zero;
@@ -437,11 +450,21 @@ public sealed class Rigidbody : Component
         {
             return;
         }
-        b.Orientation = rotation;
-        b.Position = position + Vector3.Transform(_centerOfMass, rotation);
+        Place(b, rotation, position + Vector3.Transform(_centerOfMass, rotation));
         _moveTarget = null;
         _rotateTarget = null;
         b.SetActivationState(true);
+    }
+
+    /// <summary>
+    /// Sets a body's pose with one move of its shapes' boxes in the broad phase rather than two: the
+    /// orientation goes straight into the body's data, then the position setter moves the body and works
+    /// out everything that follows from both (boxes, world inertia, saved contacts, waking).
+    /// </summary>
+    internal static void Place(RigidBody b, Quaternion rotation, Vector3 position)
+    {
+        b.Data.Orientation = rotation;
+        b.Position = position;
     }
 
     internal void ClearPending()

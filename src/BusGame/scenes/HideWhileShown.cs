@@ -11,14 +11,17 @@ public sealed class HideWhileShown : Component
 {
     public string[] Names = [];
 
+    /// <summary>Objects hidden the same way, for those found by their place rather than their name.</summary>
+    public GameObject[] Objects = [];
+
     private readonly List<GameObject> _hidden = [];
 
     public override void OnEnable()
     {
         _hidden.Clear();
-        foreach (string name in Names)
+        foreach (var shown in Names.Select(Find).Concat(Objects))
         {
-            if (Find(name) is { ActiveSelf: true } shown)
+            if (shown is { ActiveSelf: true, IsDestroyed: false })
             {
                 shown.SetActive(false);
                 _hidden.Add(shown);

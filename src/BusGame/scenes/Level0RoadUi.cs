@@ -131,7 +131,8 @@ public static class Level0RoadUi
     public static GameObject AddNotices(Level0Ui.Overlay overlay)
     {
         var column = Column(overlay.PopUp.Engine);
-        var failed = Level0Ui.Notice(overlay.PopUp, AdFailedName, new(0.5f, 0f), 440, 300, 400, 70, Warn, RoadTexts.AdFailed.ForDisplay(column));
+        // Under the road-service menu and the SOS screen that ask for the advert, clear of their buttons.
+        var failed = Level0Ui.Notice(overlay.PopUp, AdFailedName, new(0.5f, 0f), 440, 580, 400, 70, Warn, RoadTexts.AdFailed.ForDisplay(column));
         failed.SetActive(false);
 
         // The not-enough-cash notice says so and shows the price beside a cash mark (its child 0's "cash" text).
@@ -176,7 +177,8 @@ public static class Level0RoadUi
 
     private static void BuildRatePanel(GameObject completeCanvas, LanguageColumn column)
     {
-        var panel = Level0Ui.Panel(completeCanvas, Level0Names.RateUsPanel, new(0.5f, 1f), 390, 520, 500, 170, UiColors.WithAlpha(UiColors.Panel, 250));
+        // Above the row of switches along the bottom, which the level needs from its first second.
+        var panel = Level0Ui.Panel(completeCanvas, Level0Names.RateUsPanel, new(0.5f, 0.5f), 390, 336, 500, 170, UiColors.WithAlpha(UiColors.Panel, 250));
         for (int i = 0; i < 5; i++)
         {
             var star = UiFactory.CreateImage("Star", panel.Transform, Color.White, SpriteLibrary.Get(Icons.StarGolden));

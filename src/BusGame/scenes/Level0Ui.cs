@@ -26,7 +26,6 @@ public static class Level0Ui
 
     private static readonly Vector2 TopLeft = new(0f, 0f);
     private static readonly Vector2 Top = new(0.5f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 1f);
     private static readonly Vector2 BottomLeft = new(0f, 1f);
@@ -64,14 +63,17 @@ public static class Level0Ui
         Box(greeting, "TrainerBadge", 8, 8, 40, 40, Accent, UiShapes.Circle);
         Label(greeting, "GreetingText", " ", 58, 8, 232, 40, 22, TextAnchor.MiddleLeft, UiColors.Text);
 
-        // 2: the rating word at the end of a level.
-        var rating = Panel(popUp, "Rating", Centre, 440, 240, 400, 120, Ink);
+        // 2: the rating word at the end of a level, in the place of the task it rates.
+        var rating = Panel(popUp, "Rating", Centre, 440, 200, 400, 120, Ink);
         Label(rating, "RatingText", "", 10, 16, 380, 88, 56, TextAnchor.MiddleCenter, Accent).BestFit = true;
 
-        Notice(popUp, "RefillNotice", Top, 490, 230, 300, 60, Good);
-        Notice(popUp, "PricePaid", Centre, 490, 250, 300, 60, Ink);
+        // The notices that come and go (refill, price, cash, damage, experience) stand in rows under the task
+        // and instruction panels, so that none of them covers another or a control.
+        Notice(popUp, "RefillNotice", Top, 490, NoticeRow, 300, 56, Good);
+        Notice(popUp, "PricePaid", Centre, 490, NoticeRow + 64, 300, 56, Ink);
         Level0RoadUi.BuildSosMenu(popUp);
-        Notice(popUp, "LowFuel", TopRight, 1040, 236, 216, 48, Warn, Say(LevelTexts.LowFuelNotice));
+        // Under the gauges (and the flight read-out), clear of the camera button.
+        Notice(popUp, "LowFuel", TopLeft, 16, 188, 216, 48, Warn, Say(LevelTexts.LowFuelNotice));
 
         // The instruction assistant: trainer badge, caption and typed instruction, between the gauges and the
         // steering wheel so that it never hides a control the instruction talks about.
@@ -86,9 +88,9 @@ public static class Level0Ui
 
         Notice(popUp, Level0Names.DriftingUpdate, Right, 1080, 300, 176, 56, Blue);
         Notice(popUp, Level0Names.DriftGot, Right, 1080, 364, 176, 56, Good);
-        Notice(popUp, Level0Names.XpGot, Centre, 490, 370, 300, 56, Good);
-        Notice(popUp, Level0Names.Damage, Top, 490, 160, 300, 56, Warn, "Damage!");
-        var noCash = Notice(popUp, "NotEnoughCash", Centre, 440, 300, 400, 100, Warn, "Not enough cash");
+        Notice(popUp, Level0Names.XpGot, Centre, 490, NoticeRow + 128, 300, 56, Good);
+        Notice(popUp, Level0Names.Damage, Top, 490, NoticeRow, 300, 56, Warn, "Damage!");
+        var noCash = Notice(popUp, "NotEnoughCash", Centre, 440, NoticeRow, 400, 100, Warn, "Not enough cash");
         noCash.Transform.GetChild(0).GameObject.Name = Level0Names.NotEnoughCashText;
         Notice(popUp, Level0Names.LowHeightAlert, Top, 490, 96, 300, 56, Warn, Say(LevelTexts.TooLow));
 
@@ -96,6 +98,7 @@ public static class Level0Ui
         {
             child.GameObject.SetActive(false);
         }
+        rating.AddComponent<HideWhileShown>(h => h.Objects = [task, assistant]);
 
         var (complete, nextLevel, nextStage, mainMenu, restart, resetStage) = BuildCompleteCanvas(engine);
 
@@ -221,6 +224,9 @@ public static class Level0Ui
     /// <summary>The language column of the device language, read when the overlay is built.</summary>
     [ThreadStatic]
     private static LanguageColumn s_column;
+
+    /// <summary>Top of the first row of passing notices, under the task and instruction panels (which end at 328).</summary>
+    public const float NoticeRow = 336f;
 
     private static readonly LocalizationTable Words = UiWords.CreateTable();
 

@@ -30,7 +30,7 @@ public static class ServiceEffects
     /// <summary>Game seconds from the effect's start to its callback.</summary>
     public const float CallbackSeconds = 2.2f;
 
-    private static readonly Vector2 Size = new(380f, 120f);
+    private static readonly Vector2 Size = new(380f, 92f);
     private static readonly Color FuelColour = Color.FromArgb(255, 64, 170, 236);
     private static readonly Color HealthColour = Color.FromArgb(255, 96, 206, 104);
     private static readonly Color SparkColour = Color.FromArgb(255, 255, 196, 60);
@@ -51,8 +51,9 @@ public static class ServiceEffects
             canvas.Tag = Level0Names.RepairingTag;
         }
         var card = UiFactory.CreatePanel(EffectName, canvas.Transform, Size, UiColors.WithAlpha(UiColors.Panel, 235));
-        // On the right, between the camera switch and the gear lever: clear of the bus and of every control.
-        card.RectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 304f), Size);
+        // On the right, between the camera switch and the gear lever: clear of the bus, of every control and
+        // of the trainer's instruction panel (which ends at 328).
+        card.RectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 332f), Size);
         card.RaycastTarget = false;
         var colour = repair ? HealthColour : FuelColour;
 

@@ -53,17 +53,20 @@ public static class DriverPanelTemplate
         BuildDashboard(ui, dash.Transform, panel);
 
         BuildInfoPanel(ui, t);
-        var mapInstruction = ui.Group(t, PanelNames.MapInstruction, new(640, 150), new(300, 90), PanelLayout.TopCenter);
-        ui.Image(mapInstruction.Transform, "MapImage", new(640, 150), new(300, 90), null, PanelLayout.Transparent).RaycastTarget = false;
-        var rear = ui.Image(t, PanelNames.RearView, new(640, 80), new(372, 132), UiShapes.Get(UiShapes.Rounded), UiColors.Panel, PanelLayout.TopCenter);
+        // Between the advert strip and the task panel.
+        var mapInstruction = ui.Group(t, PanelNames.MapInstruction, new(640, 130), new(300, 90), PanelLayout.TopCenter);
+        ui.Image(mapInstruction.Transform, "MapImage", new(640, 130), new(300, 90), null, PanelLayout.Transparent).RaycastTarget = false;
+        // The mirror hangs under the advert strip (which ends at 44) and above the task panel (from 180), so
+        // that the whole of its picture, the horizon included, is in view.
+        var rear = ui.Image(t, PanelNames.RearView, new(640, 112), new(300, 124), UiShapes.Get(UiShapes.Rounded), UiColors.Panel, PanelLayout.TopCenter);
         rear.Type = ImageType.Sliced;
         rear.PreserveAspect = false;
         rear.RaycastTarget = false;
-        var picture = ui.Image(rear.Transform, "RearPicture", new(640, 80), new(360, 120), null, Color.FromArgb(255, 255, 255, 255));
+        var picture = ui.Image(rear.Transform, "RearPicture", new(640, 106), new(288, 104), null, Color.FromArgb(255, 255, 255, 255));
         picture.RaycastTarget = false;
         picture.GameObject.AddComponent<CameraPicture>(c => c.Source = e =>
             e.FindWithTag(Level0Names.PlayerTag)?.Transform.Find(Level0Names.RearViewCamera)?.GameObject.GetComponent<Camera>());
-        ui.Text(rear.Transform, "RearLabel", new(640, 28), new(120, 22), "REAR", 16f, UiColors.TextDim);
+        ui.Text(rear.Transform, "RearLabel", new(640, 166), new(120, 16), "REAR", 13f, UiColors.TextDim);
         rear.GameObject.SetActive(false);
         MiniMapTemplate.Build(ui, t, new(1132, 128), 200f);
 

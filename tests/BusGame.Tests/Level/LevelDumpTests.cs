@@ -21,8 +21,9 @@ public class LevelDumpTests
         Assert.Equal(4, (int)level["DriftBonus"]!);
         Assert.Equal("Great", (string)level["Rating"]!);
         var shown = level[Level0Names.PopUpNotification]!.AsArray().Select(n => (string)n!).ToList();
-        // 70 of 480 is below half a tank, so the bus shows its low-fuel warning too.
-        Assert.Equal(["TaskNotification", "Rating", "LowFuel", "DriftingUpdate"], shown);
+        // 70 of 480 is below half a tank, so the bus shows its low-fuel warning too; the rating has taken the
+        // task notice's place.
+        Assert.Equal(["Rating", "LowFuel", "DriftingUpdate"], shown);
         Assert.Empty(level[Level0Names.CompleteCanvas]!.AsArray());
     }
 }

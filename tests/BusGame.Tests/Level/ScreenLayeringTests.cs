@@ -63,4 +63,116 @@ public class ScreenLayeringTests
         var next = f.Engine.Find(Level0Names.NextLevel) ?? f.Engine.Find(Level0Names.NextStage);
         Assert.True(next?.GetComponent<Button>()?.Interactable, "the level end's next button can be pressed");
     }
+
+    // Parts of the level screen that can be up at the same moment, each pair of which must not overlap.
+    public static TheoryData<string, string> ShownTogether => new()
+    {
+        { "Rating", "RefillNotice" },
+        { "Rating", "PricePaid" },
+        { "Rating", "XpGot" },
+        { "RefillNotice", "PricePaid" },
+        { "RefillNotice", "XpGot" },
+        { "PricePaid", "XpGot" },
+        { "RefillNotice", "TaskNotification" },
+        { "RefillNotice", "InstructionAssistant" },
+        { "NotEnoughCash", "TaskNotification" },
+        { "NotEnoughCash", "InstructionAssistant" },
+        { "Damage", "TaskNotification" },
+        { "Damage", "InstructionAssistant" },
+        { "Damage", "RearView" },
+        { "Damage", "LowHeightAlert" },
+        { "ServiceCard", "InstructionAssistant" },
+        { "ServiceCard", "RefillNotice" },
+        { "ServiceCard", "Gears" },
+        { "ServiceCard", "Camera" },
+        { "LowFuel", "Camera" },
+        { "LowFuel", "FlightReadout" },
+        { "LowFuel", "Gauges" },
+        { "LowFuel", "TaskNotification" },
+        { "LowFuel", "ServiceCard" },
+        { "RearView", "AdvertStrip" },
+        { "RearView", "TaskNotification" },
+        { "RearView", "InstructionAssistant" },
+        { "MapHint", "TaskNotification" },
+        { "MapHint", "AdvertStrip" },
+        { "AdFailed", "FullRescue" },
+        { "AdFailed", "WatchAdvert" },
+        { "AdFailed", "Close" },
+        { "RatePanel", "EngineSwitch" },
+        { "RatePanel", "HeadLight" },
+        { "RatePanel", "Hazard" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShownTogether))]
+    public void Notices_and_panels_shown_together_do_not_overlap(string first, string second)
+    {
+        var f = new LevelFixture(0, 4);
+        Scenes.ServiceEffects.Refill(f.Engine);
+        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
+        {
+            f.Engine.Screen.Width = width;
+            f.Engine.Screen.Height = height;
+            f.Step();
+            var a = Part(f, first).WindowRect;
+            var b = Part(f, second).WindowRect;
+            foreach (var (name, r) in new[] { (first, a), (second, b) })
+            {
+                Assert.True(r.Width > 0 && r.Height > 0 && r.X >= 0 && r.Y >= 0 && r.XMax <= width && r.YMax <= height, $"{name} at {width}x{height} lies at {r}");
+            }
+            Assert.False(a.Overlaps(b), $"at {width}x{height} {first} ({a}) overlaps {second} ({b})");
+        }
+    }
+
+    [Fact]
+    public void The_rating_takes_the_place_of_the_task_it_rates()
+    {
+        var f = new LevelFixture(0, 4);
+        f.RunGameSeconds(1.0);
+        var task = f.PopUp.Transform.GetChild(Level0Names.TaskNotification).GameObject;
+        var rating = f.PopUp.Transform.GetChild(Level0Names.RatingPanel).GameObject;
+        Assert.True(task.ActiveInHierarchy, "the task shows while the level runs");
+
+        LevelDevTools.CompleteLevel(f.Engine);
+        f.Step(2);
+
+        Assert.True(rating.ActiveInHierarchy, "the rating shows at the level's end");
+        Assert.False(task.ActiveInHierarchy, "the task makes way for the rating");
+    }
+
+    private static RectTransform Part(LevelFixture f, string part)
+    {
+        var popUp = f.PopUp.Transform;
+        GameObject? go = part switch
+        {
+            "Rating" => popUp.GetChild(Level0Names.RatingPanel).GameObject,
+            "RefillNotice" => popUp.GetChild(Level0Names.RefillNotice).GameObject,
+            "PricePaid" => popUp.GetChild(Level0Names.PricePaid).GameObject,
+            "LowFuel" => popUp.GetChild(Level0Names.LowFuelWarning).GameObject,
+            "NotEnoughCash" => popUp.GetChild(Level0Names.NotEnoughCash).GameObject,
+            "TaskNotification" => popUp.GetChild(Level0Names.TaskNotification).GameObject,
+            "InstructionAssistant" => popUp.Find(Level0Names.InstructionAssistant)?.GameObject,
+            "XpGot" => popUp.Find(Level0Names.XpGot)?.GameObject,
+            "Damage" => popUp.Find(Level0Names.Damage)?.GameObject,
+            "LowHeightAlert" => popUp.Find(Level0Names.LowHeightAlert)?.GameObject,
+            "AdFailed" => popUp.Find(Level0Names.AdFailed)?.GameObject,
+            "FullRescue" => popUp.FindDeep(Scenes.Level0RoadUi.FullRescueButton)?.GameObject,
+            "WatchAdvert" => popUp.FindDeep(Scenes.Level0RoadUi.WatchAdButton)?.GameObject,
+            "Close" => popUp.FindDeep(Scenes.Level0RoadUi.CloseButton)?.GameObject,
+            "RatePanel" => f.Engine.FindIncludingInactive(Level0Names.RateUsPanel),
+            "ServiceCard" => f.Engine.FindIncludingInactive(Level0Names.ServiceEffect),
+            "FlightReadout" => f.Engine.FindIncludingInactive(Level0Names.FlightReadout),
+            "AdvertStrip" => f.Engine.FindIncludingInactive(Platform.Ads.StandInAdService.BannerName)?.Transform.GetChild(0).GameObject,
+            "RearView" => f.Engine.FindIncludingInactive(PanelNames.RearView),
+            "MapHint" => f.Engine.FindIncludingInactive(PanelNames.MapInstruction),
+            "Gears" => f.Engine.FindIncludingInactive(PanelNames.Gears),
+            "Camera" => f.Engine.FindIncludingInactive(PanelNames.Camera),
+            "Gauges" => f.Engine.FindIncludingInactive(PanelNames.InfoPanelParent),
+            "EngineSwitch" => f.Engine.FindIncludingInactive(PanelNames.Start),
+            "HeadLight" => f.Engine.FindIncludingInactive(PanelNames.HeadLight),
+            "Hazard" => f.Engine.FindIncludingInactive(PanelNames.DblIndicator),
+            _ => null,
+        };
+        return go?.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"no {part} on the level screen");
+    }
 }

@@ -160,6 +160,40 @@ public class RigidbodyTests
         Assert.True(rb.Position.X > 5.9f, $"crate at {rb.Position.X}");
     }
 
+    /// <summary>
+    /// A kinematic car driven round a bend by moves and turns lands exactly on each target, both after a
+    /// step that carried it there and after one it slept through, and a ray along the road meets its back
+    /// on every step at its new place.
+    /// </summary>
+    [Fact]
+    public void KinematicMovesLandExactlyOnTheirTargetsAndRaysFindTheCarThere()
+    {
+        var engine = new Engine();
+        var car = Box(engine, "Car", new Vector3(20, 1, 0), new Vector3(2, 1, 4));
+        var kin = Body(car, kinematic: true);
+        var physics = PhysicsWorld.For(engine);
+        for (int i = 0; i < 120; i++)
+        {
+            float angle = i * 0.01f;
+            var target = new Vector3(20f * MathF.Cos(angle), 1f, 20f * MathF.Sin(angle));
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle);
+            if (i == 60)
+            {
+                Run(engine, 100); // stands long enough to fall asleep, then moves on
+            }
+            kin.MovePosition(target);
+            kin.MoveRotation(turn);
+            engine.Frame(Step);
+
+            Assert.Equal(target, kin.Position);
+            Assert.Equal(Quaternion.Normalize(turn), kin.Rotation);
+            var back = target - Vector3.Transform(new Vector3(0, 0, 2.05f), turn);
+            var ahead = Vector3.Transform(Vector3.UnitZ, turn);
+            Assert.True(physics.Raycast(back - (ahead * 3f), ahead, 3.1f, out var hit), $"step {i}");
+            Assert.InRange(hit.Distance, 2.9f, 3.06f);
+        }
+    }
+
     [Fact]
     public void ChildCollidersFormOneBodyAndSwitchingOneOffRemovesIt()
     {
