@@ -22,6 +22,8 @@ internal sealed class DesktopRenderer : IDisposable
 {
     private readonly Engine _engine;
     private readonly GpuCache _cache = new();
+    private RenderWorld? _preparedWorld;
+    private int _preparedChanges;
     private readonly LitShaderSet _lit;
     private PoolPass? _pools;
     private int _viewStamp;
@@ -101,6 +103,11 @@ internal sealed class DesktopRenderer : IDisposable
         }
         world.RetiredBatches.Clear();
         world.RefreshStatic();
+        if (world != _preparedWorld || world.Changes != _preparedChanges)
+        {
+            _cache.Prepare(world);
+            (_preparedWorld, _preparedChanges) = (world, world.Changes);
+        }
         DrawCalls = 0;
         Culled = 0;
 
