@@ -68,5 +68,5 @@ for size in $sizes; do
 done
 echo
 for run in $(seq "$runs"); do
-  dotnet run -c Release --no-build --project bench/BusGame.LevelBench -- bench 2>/dev/null | grep -E '^(Level0 headless|  )' | sed "s/^/run $run: /"
+  dotnet run -c Release --no-build --project bench/BusGame.LevelBench -- bench 2>/dev/null | grep -E '^(Level0 |  )' | sed "s/^/run $run: /"
 done

@@ -19,7 +19,8 @@ namespace BusGame.LevelBench;
 /// often as the drive stepped it in each frame, with the bus and every traffic car put back each frame
 /// where it was in that frame of the drive and moved as it moved (so the bare world has the same moving
 /// bodies, triggers, contacts and wake-ups as the drive). Prints the game's frame figures, the bare
-/// physics cost per frame and their ratio. Run in Release.
+/// physics cost per frame and their ratio; then the same for a flight in stage 4 (see <see cref="Flight"/>).
+/// Run in Release.
 ///   BusGame.LevelBench [bench folder] [--laps N]
 /// </summary>
 public static partial class Program
@@ -69,7 +70,25 @@ public static partial class Program
         }
         Console.WriteLine($"  bare physics (same world, the bus and {last.Cars.Count} traffic cars moved as in the drive, no game code): {bare:F4} ms per frame");
         Console.WriteLine($"  game / bare physics: {mean / bare:F2}");
+        Flight.Report(bench, laps);
         return 0;
+    }
+
+    /// <summary>A fresh engine with the seed's settings, "Level0" loaded and the route's script ready to play.</summary>
+    private static (Engine Engine, HeadlessHost Host) Load(AutomationScript seed, AutomationScript route)
+    {
+        var engine = new Engine(app: new AppServices(Path.GetTempPath()) { Clock = new FixedClock(new DateTime(2024, 5, 1, 12, 0, 0)) });
+        engine.MakeCurrent();
+        GameScenes.Register(engine);
+        foreach (var e in seed.Events)
+        {
+            if (e is ScriptDevEvent dev)
+            {
+                DeveloperCommands.Run(engine, dev.Command, dev.Arguments);
+            }
+        }
+        engine.Scenes.LoadNow(GameScenes.Level0);
+        return (engine, new HeadlessHost(engine, new ScriptPlayer(route)));
     }
 
     /// <summary>One drive along the route in a fresh engine, with what the bare replay needs.</summary>
@@ -104,18 +123,7 @@ public static partial class Program
 
         public static Lap Drive(AutomationScript seed, AutomationScript route)
         {
-            var engine = new Engine(app: new AppServices(Path.GetTempPath()) { Clock = new FixedClock(new DateTime(2024, 5, 1, 12, 0, 0)) });
-            engine.MakeCurrent();
-            GameScenes.Register(engine);
-            foreach (var e in seed.Events)
-            {
-                if (e is ScriptDevEvent dev)
-                {
-                    DeveloperCommands.Run(engine, dev.Command, dev.Arguments);
-                }
-            }
-            engine.Scenes.LoadNow(GameScenes.Level0);
-            var host = new HeadlessHost(engine, new ScriptPlayer(route));
+            var (engine, host) = Load(seed, route);
             var physics = engine.Physics as PhysicsWorld ?? throw new InvalidOperationException("Level0 has no physics world.");
             var bus = engine.FindWithTag(Level0Names.PlayerTag)?.GetComponent<Rigidbody>() ?? throw new InvalidOperationException("Level0 has no bus.");
             var cars = new List<Rigidbody>();

@@ -22,6 +22,8 @@ internal sealed class DesktopRenderer : IDisposable
 {
     private readonly Engine _engine;
     private readonly GpuCache _cache = new();
+    private RenderWorld? _preparedWorld;
+    private int _preparedChanges;
     private readonly LitShaderSet _lit;
     private PoolPass? _pools;
     private int _viewStamp;
@@ -101,6 +103,11 @@ internal sealed class DesktopRenderer : IDisposable
         }
         world.RetiredBatches.Clear();
         world.RefreshStatic();
+        if (world != _preparedWorld || world.Changes != _preparedChanges)
+        {
+            _cache.Prepare(world);
+            (_preparedWorld, _preparedChanges) = (world, world.Changes);
+        }
         DrawCalls = 0;
         Culled = 0;
 
@@ -378,7 +385,7 @@ internal sealed class DesktopRenderer : IDisposable
             var key = batch.Key;
             Texture2D? texture = key.Texture is null ? null : _cache.Texture(key.Texture);
             Texture2D? glow = key.Texture?.NightGlow is { } nightGlow && _lit.Night ? _cache.Texture(nightGlow) : null;
-            var shader = _lit.For(texture is not null, key.Cutout, glow is not null);
+            var shader = _lit.For(texture is not null, key.Cutout, glow is not null, _lit.BeamReaches(batch.Bounds));
             shader.SetSurface(Color.White, texture, glow, key.Emission.ToVector3(), white);
             foreach (var piece in gpu.Pieces)
             {
@@ -426,7 +433,8 @@ internal sealed class DesktopRenderer : IDisposable
                 continue;
             }
             var pose = r.Transform.LocalToWorldMatrix;
-            if (!frustum.Intersects(mesh.Bounds.Transform(pose)))
+            var bounds = mesh.Bounds.Transform(pose);
+            if (!frustum.Intersects(bounds))
             {
                 Culled++;
                 continue;
@@ -447,7 +455,7 @@ internal sealed class DesktopRenderer : IDisposable
             {
                 texture = _cache.Texture(main);
             }
-            var shader = _lit.For(texture is not null, material.Cutout, false);
+            var shader = _lit.For(texture is not null, material.Cutout, false, _lit.BeamReaches(bounds));
             shader.SetSurface(GlSpace.ToRaylib(material.Color), texture, null, material.EmissionColor.ToVector3(), uv);
             var model = GlSpace.ModelMatrix(pose);
             recording?.AddDraw(gpu, model, GlSpace.ToRaylib(material.Color));

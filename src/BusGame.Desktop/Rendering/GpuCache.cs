@@ -66,6 +66,25 @@ internal sealed unsafe class GpuCache : IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// Uploads every merged block and every moving mesh of the scene that has no copy yet, so that driving
+    /// into a part of the city not seen before costs no upload in that frame (nor garbage).
+    /// </summary>
+    public void Prepare(RenderWorld world)
+    {
+        foreach (var batch in world.Batches)
+        {
+            Batch(batch);
+        }
+        foreach (var r in world.Dynamic)
+        {
+            if (r.Mesh is { VertexCount: > 0 } mesh)
+            {
+                Mesh(mesh);
+            }
+        }
+    }
+
     /// <summary>Frees the copy of a block that no longer exists.</summary>
     public void Retire(StaticBatch batch)
     {

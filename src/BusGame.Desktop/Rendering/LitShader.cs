@@ -137,17 +137,31 @@ internal sealed class LitShaderSet : IDisposable
     private readonly LitShader?[] _variants = new LitShader?[16];
     private LitScene _scene;
 
-    /// <summary>Whether the next surfaces are drawn with the head lamps' beam (a dark view with a lamp on).</summary>
+    private Vector3 _beamAt;
+    private float _beamReach;
+
+    /// <summary>Whether the view is dark: façades show their lit windows and the head lamps may light.</summary>
     public bool Night { get; private set; }
 
     public void SetScene(in LitScene scene, bool night)
     {
         _scene = scene;
         Night = night;
+        // Only surfaces the head lamps can reach pay for the beam; with the lamps off none do.
+        bool beamOn = night && scene.BeamColor != Vector3.Zero;
+        _beamReach = beamOn ? scene.BeamShape.Z : 0f;
+        _beamAt = GlSpace.Mirror(scene.BeamPositionGl);
     }
 
-    /// <summary>The variant for a surface, with this view's scene values set.</summary>
-    public LitShader For(bool textured, bool cutout, bool glowMap)
+    /// <summary>Whether the head lamps' beam can reach into a box (game space) in this view.</summary>
+    public bool BeamReaches(in BusGame.Platform.Rendering.BoundingBox bounds) =>
+        _beamReach > 0f && Vector3.DistanceSquared(_beamAt, Vector3.Clamp(_beamAt, bounds.Min, bounds.Max)) < _beamReach * _beamReach;
+
+    /// <summary>
+    /// The variant for a surface, with this view's scene values set. <paramref name="beam"/>: the surface
+    /// lies within the head lamps' reach (see <see cref="BeamReaches"/>) and is lit by their cone.
+    /// </summary>
+    public LitShader For(bool textured, bool cutout, bool glowMap, bool beam = false)
     {
         var features = LitFeatures.None;
         if (textured)
@@ -158,7 +172,7 @@ internal sealed class LitShaderSet : IDisposable
                 features |= LitFeatures.Cutout;
             }
         }
-        if (Night)
+        if (beam && _beamReach > 0f)
         {
             features |= LitFeatures.Night;
         }

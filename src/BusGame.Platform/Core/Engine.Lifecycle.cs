@@ -46,7 +46,7 @@ public sealed partial class Engine
         }
         if (go.ActiveInHierarchy)
         {
-            var list = new List<Component>();
+            var list = RentComponentList();
             CollectActiveSubtree(go, list);
             foreach (var c in list)
             {
@@ -59,11 +59,31 @@ public sealed partial class Engine
                     NotifyEnabled(c);
                 }
             }
+            ReturnList(list);
         }
         else
         {
             DisableSubtree(go);
         }
+    }
+
+    // Switching objects on and off happens during play (markers, bars, hints), so the snapshots of
+    // components and children it works through are kept for reuse. The events it calls may switch other
+    // objects, so each nested switch takes a list of its own from the spares.
+    private List<Component> RentComponentList() => _spareComponentLists.Count > 0 ? _spareComponentLists.Pop() : [];
+
+    private List<Transform> RentChildList() => _spareChildLists.Count > 0 ? _spareChildLists.Pop() : [];
+
+    private void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        _spareComponentLists.Push(list);
+    }
+
+    private void ReturnList(List<Transform> list)
+    {
+        list.Clear();
+        _spareChildLists.Push(list);
     }
 
     internal void OnReparented(GameObject go, bool wasActive) => OnActivationChanged(go, wasActive);
@@ -139,16 +159,22 @@ public sealed partial class Engine
         }
     }
 
-    private static void DisableSubtree(GameObject go)
+    private void DisableSubtree(GameObject go)
     {
-        foreach (var c in go.ComponentList.ToArray())
+        var components = RentComponentList();
+        components.AddRange(go.ComponentList);
+        foreach (var c in components)
         {
             NotifyDisabled(c);
         }
-        foreach (var child in go.Transform.Children.ToArray())
+        ReturnList(components);
+        var children = RentChildList();
+        children.AddRange(go.Transform.Children);
+        foreach (var child in children)
         {
             DisableSubtree(child.GameObject);
         }
+        ReturnList(children);
     }
 
     private void RegisterHooks(Component c)

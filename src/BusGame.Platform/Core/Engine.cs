@@ -42,6 +42,8 @@ public sealed partial class Engine
     private readonly List<GameObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
     private readonly List<Component> _buildAdded = [];
+    private readonly Stack<List<Component>> _spareComponentLists = new();
+    private readonly Stack<List<Transform>> _spareChildLists = new();
     private int _buildDepth;
     private double _accumulator;
     private bool _structureDirty;

@@ -16,6 +16,12 @@ internal sealed class TimedCalls
     private readonly GameTime _time;
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _due = [];
+
+    // Calls done or cancelled, kept for reuse: a call that schedules itself again (a blink, a countdown)
+    // then costs no garbage. They become spare only once no list of due calls can still hold them.
+    private readonly List<Entry> _retired = [];
+    private readonly Stack<Entry> _spare = new();
+    private bool _running;
     private long _sequence;
 
     public TimedCalls(GameTime time) => _time = time;
@@ -31,11 +37,22 @@ internal sealed class TimedCalls
             return;
         }
         double due = _time.TimeSinceStart + Math.Max(0f, delaySeconds);
-        _entries.Add(new Entry(owner, method, info, due, repeatSeconds, _sequence++));
+        var entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        entry.Set(owner, method, info, due, repeatSeconds, _sequence++);
+        _entries.Add(entry);
     }
 
-    public void Cancel(Component owner, string? method) =>
-        _entries.RemoveAll(e => e.Owner == owner && (method is null || e.Method == method));
+    public void Cancel(Component owner, string? method)
+    {
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            if (e.Owner == owner && (method is null || e.Method == method))
+            {
+                RetireAt(i);
+            }
+        }
+    }
 
     public bool IsPending(Component owner, string? method)
     {
@@ -49,10 +66,35 @@ internal sealed class TimedCalls
         return false;
     }
 
-    public void DropDestroyed() => _entries.RemoveAll(e => e.Owner.IsDestroyed);
+    public void DropDestroyed()
+    {
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            if (_entries[i].Owner.IsDestroyed)
+            {
+                RetireAt(i);
+            }
+        }
+        Recycle();
+    }
 
     /// <summary>Runs every call whose time has come, including calls that come due while running.</summary>
     public void RunDue()
+    {
+        _running = true;
+        try
+        {
+            RunDueCalls();
+        }
+        finally
+        {
+            _running = false;
+            _due.Clear();
+            Recycle();
+        }
+    }
+
+    private void RunDueCalls()
     {
         while (true)
         {
@@ -83,6 +125,7 @@ internal sealed class TimedCalls
                 else
                 {
                     _entries.Remove(e);
+                    _retired.Add(e);
                 }
                 if (!e.Owner.IsDestroyed)
                 {
@@ -91,6 +134,26 @@ internal sealed class TimedCalls
             }
             // A repeating call whose period is shorter than the frame catches up, as a timer would.
         }
+    }
+
+    private void RetireAt(int index)
+    {
+        _retired.Add(_entries[index]);
+        _entries.RemoveAt(index);
+    }
+
+    private void Recycle()
+    {
+        if (_running)
+        {
+            return; // a scene load inside a call: the list of due calls still holds the retired ones
+        }
+        foreach (var e in _retired)
+        {
+            e.Release();
+            _spare.Push(e);
+        }
+        _retired.Clear();
     }
 
     private static MethodInfo? FindMethod(Type type, string name)
@@ -106,18 +169,36 @@ internal sealed class TimedCalls
         return null;
     }
 
-    private sealed class Entry(Component owner, string method, MethodInfo info, double dueTime, float repeatSeconds, long sequence)
+    private sealed class Entry
     {
-        public Component Owner { get; } = owner;
+        public Component Owner { get; private set; } = null!;
 
-        public string Method { get; } = method;
+        public string Method { get; private set; } = "";
 
-        public MethodInfo Info { get; } = info;
+        public MethodInfo Info { get; private set; } = null!;
 
-        public double DueTime { get; set; } = dueTime;
+        public double DueTime { get; set; }
 
-        public float RepeatSeconds { get; } = repeatSeconds;
+        public float RepeatSeconds { get; private set; }
 
-        public long Sequence { get; } = sequence;
+        public long Sequence { get; private set; }
+
+        public void Set(Component owner, string method, MethodInfo info, double dueTime, float repeatSeconds, long sequence)
+        {
+            Owner = owner;
+            Method = method;
+            Info = info;
+            DueTime = dueTime;
+            RepeatSeconds = repeatSeconds;
+            Sequence = sequence;
+        }
+
+        /// <summary>Lets go of the component when the call goes back to the spares.</summary>
+        public void Release()
+        {
+            Owner = null!;
+            Info = null!;
+            Method = "";
+        }
     }
 }

@@ -14,7 +14,10 @@ namespace BusGame.Platform.Physics;
 /// </remarks>
 public sealed class Collision
 {
-    private readonly List<ContactPoint> _contacts = [];
+    /// <summary>Contact points a report has room for before its list grows (two shape pairs of four).</summary>
+    internal const int PointsMadeReady = 8;
+
+    private readonly List<ContactPoint> _contacts = new(PointsMadeReady);
     private Collider? _collider;
     private Collider? _thisCollider;
 

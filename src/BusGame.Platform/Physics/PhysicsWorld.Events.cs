@@ -12,15 +12,19 @@ namespace BusGame.Platform.Physics;
 /// </remarks>
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<(int, int), TriggerPair> _triggersNow = [];
-    private readonly Dictionary<(int, int), TriggerPair> _triggersBefore = [];
-    private readonly Stack<TriggerPair> _triggerPool = new();
-    private readonly Dictionary<(int, int), ContactPair> _contacts = [];
-    private readonly Stack<ContactPair> _contactPool = new();
+    // Room for this many overlaps and touching pairs is made with the world, so that the first bump or
+    // the first stop reached during play finds its records ready.
+    private const int PairsMadeReady = 32;
+
+    private readonly Dictionary<(int, int), TriggerPair> _triggersNow = new(PairsMadeReady);
+    private readonly Dictionary<(int, int), TriggerPair> _triggersBefore = new(PairsMadeReady);
+    private readonly Stack<TriggerPair> _triggerPool = Ready<TriggerPair>();
+    private readonly Dictionary<(int, int), ContactPair> _contacts = new(PairsMadeReady);
+    private readonly Stack<ContactPair> _contactPool = Ready<ContactPair>();
     private static readonly Comparison<Arbiter> ByShapeIds = CompareByShapeIds;
-    private readonly List<Arbiter> _arbiters = [];
-    private readonly List<(int, int)> _order = [];
-    private readonly List<Component> _receivers = [];
+    private readonly List<Arbiter> _arbiters = new(PairsMadeReady * 2);
+    private readonly List<(int, int)> _order = new(PairsMadeReady * 2);
+    private readonly List<Component> _receivers = new(8);
 
     private enum Phase
     {
@@ -91,6 +95,17 @@ public sealed partial class PhysicsWorld
         {
             before[key] = pair;
         }
+    }
+
+    private static Stack<T> Ready<T>()
+        where T : new()
+    {
+        var pool = new Stack<T>(PairsMadeReady);
+        for (int i = 0; i < PairsMadeReady; i++)
+        {
+            pool.Push(new T());
+        }
+        return pool;
     }
 
     /// <summary>Whether a collider is still in this world, switched on and its library body asleep.</summary>
@@ -406,7 +421,7 @@ public sealed partial class PhysicsWorld
 
         public Vector3 ImpulseOnA { get; set; }
 
-        public List<ContactPoint> Points { get; } = [];
+        public List<ContactPoint> Points { get; } = new(Collision.PointsMadeReady);
 
         /// <summary>The report for A's components and the one for B's, filled again on every step.</summary>
         public Collision ForA { get; } = new();

@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _movingTriggers = [];
     private readonly List<Collider> _checks = [];
+    private readonly Stack<List<Collider>> _spareCheckLists = new();
     private readonly List<IPhysicsStepListener> _listeners = [];
     private IPhysicsStepListener[] _listenerSnapshot = [];
     private bool _listenersChanged;
@@ -502,7 +503,10 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         {
             return;
         }
-        var pending = _checks.ToArray();
+        // A moving collider is checked on every step: the pending ones are copied into a kept list (one
+        // per nesting level, as rebuilding may queue more) rather than a new array.
+        var pending = _spareCheckLists.Count > 0 ? _spareCheckLists.Pop() : [];
+        pending.AddRange(_checks);
         _checks.Clear();
         foreach (var c in pending)
         {
@@ -523,6 +527,8 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
                 AddCollider(c);
             }
         }
+        pending.Clear();
+        _spareCheckLists.Push(pending);
     }
 
     private static bool NearlyEqual(Matrix4x4 a, Matrix4x4 b)

@@ -67,12 +67,16 @@ internal sealed class RenderWorld
         }
     }
 
+    /// <summary>Goes up whenever a renderer comes or goes or merged scenery is merged again.</summary>
+    public int Changes { get; private set; }
+
     public void Add(MeshRenderer r)
     {
         if (r.World is not null)
         {
             return;
         }
+        Changes++;
         r.World = this;
         if (r.IsStatic && r.Material?.TargetTexture is null)
         {
@@ -91,6 +95,7 @@ internal sealed class RenderWorld
         {
             return;
         }
+        Changes++;
         if (r.Batch is not null)
         {
             RemoveStatic(r);
@@ -149,6 +154,7 @@ internal sealed class RenderWorld
             if (batch.Dirty)
             {
                 batch.Rebuild(MaxVerticesPerPiece);
+                Changes++;
             }
         }
     }

@@ -42,14 +42,20 @@ public class AutoType : Component
         }
         else
         {
+            var pause = new WaitForSeconds(letterPause * 0.5f);
             for (int i = 0; i < text.Length;)
             {
                 // A character outside the basic plane is written whole, never as half a surrogate pair.
                 int length = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? 2 : 1;
-                target.Text += text.Substring(i, length);
+                target.Text = string.Concat(target.Text, text.AsSpan(i, length));
                 i += length;
                 yield return null;
-                yield return new WaitForSeconds(letterPause * 0.5f);
+                // One wait for all the letters, made again only if the pace was changed while typing.
+                if (pause.Seconds != letterPause * 0.5f)
+                {
+                    pause = new WaitForSeconds(letterPause * 0.5f);
+                }
+                yield return pause;
             }
         }
 

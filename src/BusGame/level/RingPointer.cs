@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using BusGame.Platform;
 using BusGame.Platform.Rendering;
+using BusGame.Platform.Text;
 using BusGame.Platform.UI;
 
 namespace BusGame.Level;
@@ -24,7 +24,12 @@ public sealed class RingPointer : Component
 
     public Vector2 Reach = new(0.42f, 0.3f);
 
+    /// <summary>Farthest a ring can be inside the flying area, in whole metres (its diagonal).</summary>
+    private const int FarthestMetres = 2700;
+
+    private readonly NumberText _metresText = new("0' m'", FarthestMetres + 1);
     private int _shownMetres = -1;
+    private bool _metresWritten;
 
     /// <summary>Whether the arrow is up this frame.</summary>
     public bool Showing => Arrow is { GameObject.ActiveSelf: true };
@@ -38,6 +43,12 @@ public sealed class RingPointer : Component
         {
             Show(false);
             return;
+        }
+        if (!_metresWritten)
+        {
+            // Every distance the arrow can show is written once, when the course first has a ring to fly to.
+            _metresText.PrepareWholeNumbers(FarthestMetres);
+            _metresWritten = true;
         }
         var target = next.Transform.Position;
         var screen = Engine.Screen;
@@ -70,7 +81,7 @@ public sealed class RingPointer : Component
         if (metres != _shownMetres && DistanceText is not null)
         {
             _shownMetres = metres;
-            DistanceText.Content = metres.ToString(CultureInfo.InvariantCulture) + " m";
+            DistanceText.Content = _metresText.For(metres);
             // The number stays upright whichever way the arrow turns.
             DistanceText.Transform.LocalEulerAngles = -Arrow.Transform.LocalEulerAngles;
         }

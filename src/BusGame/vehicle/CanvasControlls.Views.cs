@@ -1,7 +1,7 @@
-using System.Globalization;
 using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Input;
+using BusGame.Platform.Text;
 using BusGame.Platform.UI;
 
 namespace BusGame.Vehicle;
@@ -9,6 +9,8 @@ namespace BusGame.Vehicle;
 // Gauges, windscreen cracks, the map instruction picture, the three camera views and the pause entry.
 public sealed partial class CanvasControlls
 {
+    private readonly NumberText _speedShown = new();
+
     public override void Update()
     {
         if (Engine.Input.WasPressed(InputAction.Back) && !(pauseCanvas?.ActiveSelf ?? false))
@@ -35,7 +37,7 @@ public sealed partial class CanvasControlls
         // thrust pushes the bus on and dips in climbs and turns.
         bool flying = !bus.bus && FlyBus is not null;
         float shown = flying ? bus.AirSpeed : bus.Speed;
-        string speed = (shown * 3f).ToString(CultureInfo.InvariantCulture);
+        string speed = _speedShown.For(shown * 3f);
         SpeedText?.Content = speed;
         if (Dashboard is not null && Dashboard.ActiveSelf)
         {
@@ -47,7 +49,7 @@ public sealed partial class CanvasControlls
 
     private void UpdateCracks(int health)
     {
-        GameObject?[] glass = [Glass1, Glass2, Glass3, Glass4];
+        ReadOnlySpan<GameObject?> glass = [Glass1, Glass2, Glass3, Glass4];
         if (Dashboard is null || !Dashboard.ActiveSelf || health > 80)
         {
             foreach (var g in glass)

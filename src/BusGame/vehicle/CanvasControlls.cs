@@ -105,6 +105,8 @@ public sealed partial class CanvasControlls : Component
         Bus_Control.Hide(Steering);
         Bus_Control.Hide(Controls);
         MaxSpeed = PlayerBus?.vehicle?.MaxForwardSpeed ?? 0f;
+        // The readout shows three times the speed: its texts up to the flying top speed are written now.
+        _speedShown.PrepareWholeNumbers((int)(MathF.Max(MaxSpeed, FlyBus?.MaxMaxSpeed ?? 0f) * 3f * 1.5f), 3);
         ResetDriveGears();
         ChooseMapInstruction();
         ReadStoredSteering();

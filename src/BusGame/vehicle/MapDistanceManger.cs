@@ -22,19 +22,22 @@ public sealed class MapDistanceManger : Component
         }
         if (FuelPump.Length > 0)
         {
-            FuelDistance = GetDistanceArray(Player, FuelPump);
+            FuelDistance = Measure(Player, FuelPump, FuelDistance);
             HideAllOtherInExcept(FuelPump, getMinIndex(FuelDistance));
         }
         if (Workshop.Length > 0)
         {
-            WorkshopDistanc = GetDistanceArray(Player, Workshop);
+            WorkshopDistanc = Measure(Player, Workshop, WorkshopDistanc);
             HideAllOtherInExcept(Workshop, getMinIndex(WorkshopDistanc));
         }
     }
 
-    public float[] GetDistanceArray(GameObject a, GameObject[] b)
+    public float[] GetDistanceArray(GameObject a, GameObject[] b) => Measure(a, b, new float[b.Length]);
+
+    /// <summary>The distances from a to each of b, written into last time's array when it still fits.</summary>
+    private static float[] Measure(GameObject a, GameObject[] b, float[] kept)
     {
-        var result = new float[b.Length];
+        var result = kept.Length == b.Length ? kept : new float[b.Length];
         for (int i = 0; i < b.Length; i++)
         {
             result[i] = Vector3.Distance(a.Transform.Position, b[i].Transform.Position);

@@ -56,6 +56,47 @@ public class EngineLoopTests
         Assert.Equal(["p.OnDisable"], journal);
     }
 
+    /// <summary>Switches another object on or off from its own enabling and disabling events.</summary>
+    private sealed class Switcher : Component
+    {
+        public GameObject? OnWhenEnabled { get; set; }
+
+        public GameObject? OffWhenDisabled { get; set; }
+
+        public override void OnEnable() => OnWhenEnabled?.SetActive(true);
+
+        public override void OnDisable() => OffWhenDisabled?.SetActive(false);
+    }
+
+    [Fact]
+    public void SwitchingObjectsFromInsideEnablingAndDisablingEventsReachesEveryComponentOnce()
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        GameObject Tree(string name)
+        {
+            var root = engine.CreateObject(name);
+            root.SetActive(false);
+            for (int i = 0; i < 2; i++)
+            {
+                var child = engine.CreateObject($"{name}{i}", root.Transform);
+                child.AddComponent<Probe>(p => (p.Journal, p.Label) = (journal, $"{name}{i}"));
+            }
+            return root;
+        }
+        var first = Tree("a");
+        var second = Tree("b");
+        // The switcher sits between a's two children, so a's switch is half way through its list when b's starts.
+        first.Transform.GetChild(0).GameObject.AddComponent<Switcher>(s => (s.OnWhenEnabled, s.OffWhenDisabled) = (second, second));
+        journal.Clear();
+
+        first.SetActive(true);
+        Assert.Equal(["a0.Awake", "a1.Awake", "a0.OnEnable", "b0.Awake", "b1.Awake", "b0.OnEnable", "b1.OnEnable", "a1.OnEnable"], journal);
+        journal.Clear();
+        first.SetActive(false);
+        Assert.Equal(["a0.OnDisable", "b0.OnDisable", "b1.OnDisable", "a1.OnDisable"], journal);
+    }
+
     [Fact]
     public void TemplateFieldsAreSetBeforeCreationEvents()
     {

@@ -20,6 +20,22 @@ public class TimedCallTests
             Calls.Add("Cancel");
             CancelInvoke(nameof(Second));
         }
+
+        // Cancels a call due in the same frame, then schedules a new one (done and cancelled calls are reused).
+        public void CancelAndReschedule()
+        {
+            Calls.Add($"Cancel@{Time.TimeSinceStart:F2}");
+            CancelInvoke(nameof(Second));
+            Invoke(nameof(First), 0.5f);
+        }
+
+        // Switches scenes from inside a call (the old scene's calls are dropped), then schedules a new one.
+        public void LoadOtherScene()
+        {
+            Calls.Add($"Load@{Time.TimeSinceStart:F2}");
+            Engine.Scenes.LoadNow("Other");
+            Invoke(nameof(Tick), 0.5f);
+        }
     }
 
     private static (Engine, Caller) Make()
@@ -72,6 +88,33 @@ public class TimedCallTests
         c.Invoke(nameof(Caller.Second), 0.1f);
         RunSeconds(engine, 0.2f);
         Assert.Equal(["Cancel"], c.Calls);
+    }
+
+    [Fact]
+    public void CallScheduledWhileAnotherIsCancelledRunsAtItsOwnTime()
+    {
+        var (engine, c) = Make();
+        c.Invoke(nameof(Caller.CancelAndReschedule), 0.1f);
+        c.Invoke(nameof(Caller.Second), 0.1f);
+        RunSeconds(engine, 1f);
+        Assert.Equal(["Cancel@0.10", "First@0.60"], c.Calls);
+    }
+
+    [Fact]
+    public void CallScheduledAfterASceneSwitchInsideACallRunsAtItsOwnTime()
+    {
+        var engine = new Engine();
+        engine.Scenes.Register("First", e => e.CreateObject("scene object"));
+        engine.Scenes.Register("Other", e => e.CreateObject("other object"));
+        engine.Scenes.LoadNow("First");
+        var kept = engine.CreateObject("kept").AddComponent<Caller>();
+        engine.KeepAcrossLoads(kept.GameObject);
+        var dropped = engine.CreateObject("dropped").AddComponent<Caller>();
+        kept.Invoke(nameof(Caller.LoadOtherScene), 0.1f);
+        dropped.Invoke(nameof(Caller.Second), 0.1f);
+        RunSeconds(engine, 1f);
+        Assert.Equal(["Load@0.10", "Tick@0.60"], kept.Calls);
+        Assert.Empty(dropped.Calls);
     }
 
     [Fact]
