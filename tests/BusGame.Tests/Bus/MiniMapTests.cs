@@ -60,6 +60,7 @@ public class MiniMapTests
         var city = f.Engine.Find(Level0Names.CityMapCamera)!;
         var cityCamera = city.GetComponent<Camera>()!;
         Assert.True(picture.Enabled);
+        Assert.False(f.Engine.Find(PanelNames.MiniMap)!.GetComponent<Image>()!.Enabled, "the backdrop under the picture is not drawn");
         Assert.Same(cityCamera.TargetTexture, picture.Texture);
 
         // The middle of the picture is the bus.

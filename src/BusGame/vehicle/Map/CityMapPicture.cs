@@ -34,6 +34,14 @@ public sealed class CityMapPicture : Component
         var view = _view.Transform;
         _image.Texture = picture;
         _image.UvTransform = _city.WindowOnto(view.Position, RadarMap.FlatAxes(view.Up), _viewCamera.OrthographicSize);
-        _image.Enabled = true;
+        if (!_image.Enabled)
+        {
+            _image.Enabled = true;
+            // The minimap's plain round backdrop lies wholly under the picture and the rim: not drawn while the picture shows.
+            if (Transform.Parent?.GameObject.GetComponent<Image>() is { } backdrop)
+            {
+                backdrop.Enabled = false;
+            }
+        }
     }
 }
