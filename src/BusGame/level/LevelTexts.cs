@@ -152,6 +152,19 @@ public static class LevelTexts
         "燃料残りわずか",
         "Wenig Kraftstoff");
 
+    /// <summary>The notice of a knock that cost the bus some health.</summary>
+    public static readonly LocalizedText Damage = new(
+        "Damage!",
+        "Повреждение!",
+        "¡Daños!",
+        "Dégâts !",
+        "车辆受损！",
+        "ضرر!",
+        "Dano!",
+        "Hasar!",
+        "ダメージ！",
+        "Schaden!");
+
     /// <summary>The level end's experience figure once the top of the ladder is reached.</summary>
     public static readonly LocalizedText MaxXpAchieved = new(
         "Max XP Achieved",
