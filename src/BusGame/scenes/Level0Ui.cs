@@ -90,6 +90,8 @@ public static class Level0Ui
         Notice(popUp, Level0Names.DriftGot, Right, 1080, 364, 176, 56, Good);
         Notice(popUp, Level0Names.XpGot, Centre, 490, NoticeRow + 128, 300, 56, Good);
         Notice(popUp, Level0Names.Damage, Top, 490, NoticeRow, 300, 56, Warn, Say(LevelTexts.Damage));
+        // What the bus waits for: the gear a lesson step needs, or P at a bus stop.
+        Notice(popUp, Level0Names.DriveHint, Top, 440, NoticeRow, 400, 56, Blue);
         var noCash = Notice(popUp, "NotEnoughCash", Centre, 440, NoticeRow, 400, 100, Warn, "Not enough cash");
         noCash.Transform.GetChild(0).GameObject.Name = Level0Names.NotEnoughCashText;
         Notice(popUp, Level0Names.LowHeightAlert, Top, 490, 96, 300, 56, Warn, Say(LevelTexts.TooLow));
