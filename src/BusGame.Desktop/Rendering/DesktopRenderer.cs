@@ -307,6 +307,10 @@ internal sealed class DesktopRenderer : IDisposable
         _lit.SetScene(SceneOf(world, settings, fogColor, fogRange, dark), dark);
 
         var frustum = camera.GetFrustum(aspect);
+        // The scenery and the sky are opaque (a cut-out drops its pixels instead): drawn without blending,
+        // each pixel is written without reading the one beneath.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         if (!camera.StaticOnly)
         {
             DrawDynamic(world, frustum, Recording is { } recording && recording.Camera == camera ? recording : null); // the bus and traffic are near: drawn first, they hide what is behind
@@ -317,6 +321,8 @@ internal sealed class DesktopRenderer : IDisposable
             // Last of the solid things: only the pixels nothing else covered are shaded.
             Sky.Draw(settings.Skybox!, settings, rotation, camera.FieldOfView, x, y, w, h, framebufferHeight);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (dark)
         {
             Pools.Draw(world.Lights, frustum, fogRange);

@@ -14,7 +14,8 @@ namespace BusGame.Desktop.Ui;
 /// canvas's drawing order (images as textured triangles, so fills, slices, turns and round cut-outs all
 /// take one path; texts glyph by glyph, an outlined letter as its rim and its fill from an atlas baked with the
 /// outline, a shadow as a second copy), then the immediate-mode GUI
-/// recorded in the frame's GUI pass. Sprites are uploaded once (again only when re-registered). Drawing
+/// recorded in the frame's GUI pass. Sprites are uploaded once (again only when re-registered), with the
+/// parts of them that show, so that only those are drawn (<see cref="SpriteCover"/>). Drawing
 /// allocates nothing per frame. Create it after the window is open.
 /// </summary>
 public sealed unsafe class UiRenderer : IDisposable
@@ -169,7 +170,11 @@ public sealed unsafe class UiRenderer : IDisposable
         }
         else if (image.Sprite is { } sprite)
         {
-            texture = TextureOf(sprite);
+            texture = TextureOf(sprite, out var cover);
+            if (cover is not null && image.UvTransform.IsIdentity)
+            {
+                SpriteCover.Apply(_mesh, cover);
+            }
         }
         DrawMesh(_mesh, rt.ToWindow, image.UvTransform, texture, flip, new Color(color.R, color.G, color.B, color.A));
     }
@@ -325,12 +330,13 @@ public sealed unsafe class UiRenderer : IDisposable
         _fonts.Draw(text, new Vector2(x, y), Matrix3x2.Identity, size, BusGame.Platform.UI.FontStyle.Normal, color);
     }
 
-    private uint TextureOf(Sprite sprite)
+    private uint TextureOf(Sprite sprite, out Vector4[]? cover)
     {
         if (_sprites.TryGetValue(sprite, out var cached))
         {
             if (cached.Version == sprite.Version)
             {
+                cover = cached.Cover;
                 return cached.Texture.Id;
             }
             UnloadTexture(cached.Texture);
@@ -355,11 +361,12 @@ public sealed unsafe class UiRenderer : IDisposable
             GenTextureMipmaps(ref texture);
         }
         SetTextureFilter(texture, TextureFilter.Bilinear);
-        _sprites[sprite] = new SpriteTexture(texture, sprite.Version);
+        cover = SpriteCover.Of(sprite.Pixels.Span, sprite.Width, sprite.Height);
+        _sprites[sprite] = new SpriteTexture(texture, sprite.Version, cover);
         return texture.Id;
     }
 
     private static Color ToRaylib(System.Drawing.Color c) => new(c.R, c.G, c.B, c.A);
 
-    private readonly record struct SpriteTexture(Texture2D Texture, int Version);
+    private readonly record struct SpriteTexture(Texture2D Texture, int Version, Vector4[]? Cover);
 }

@@ -1,0 +1,126 @@
+using System.Numerics;
+using BusGame.Platform.UI;
+
+namespace BusGame.Desktop.Ui;
+
+/// <summary>
+/// The parts of a sprite that show: rectangles (in texture coordinates) around every part of its grid
+/// of cells that holds a visible texel, with a margin for the filtering of its smaller mip levels.
+/// Round buttons, rings and icons with empty margins are then drawn as a few quads over what shows,
+/// instead of one quad whose transparent corners and middle the software renderer would shade for
+/// nothing. Nothing visible is left out, so the picture stays the same.
+/// </summary>
+internal static class SpriteCover
+{
+    private const int Cells = 32;
+
+    /// <summary>Texels around a visible one that filtering may still carry it to (four covers two mip levels down).</summary>
+    private const int Margin = 4;
+
+    /// <summary>Above this share of the sprite the whole quad is cheaper than many pieces.</summary>
+    private const float WholeAbove = 0.8f;
+
+    /// <summary>The rectangles (min u, min v, max u, max v) to draw; null when the whole sprite should be drawn.</summary>
+    public static Vector4[]? Of(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        if (width < Cells || height < Cells || rgba.Length < width * height * 4)
+        {
+            return null;
+        }
+        Span<bool> shows = stackalloc bool[Cells * Cells];
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                if (rgba[((y * width) + x) * 4 + 3] == 0)
+                {
+                    continue;
+                }
+                // Every cell within the margin of a visible texel shows.
+                int cx0 = Math.Max(0, x - Margin) * Cells / width, cx1 = Math.Min(width - 1, x + Margin) * Cells / width;
+                int cy0 = Math.Max(0, y - Margin) * Cells / height, cy1 = Math.Min(height - 1, y + Margin) * Cells / height;
+                for (int cy = cy0; cy <= cy1; cy++)
+                {
+                    for (int cx = cx0; cx <= cx1; cx++)
+                    {
+                        shows[(cy * Cells) + cx] = true;
+                    }
+                }
+            }
+        }
+        int count = 0;
+        foreach (bool s in shows)
+        {
+            count += s ? 1 : 0;
+        }
+        if (count > WholeAbove * Cells * Cells)
+        {
+            return null;
+        }
+        // Runs of showing cells in each row; a run with the same columns as one in the row above extends it.
+        var rects = new List<(int X0, int X1, int Y0, int Y1)>();
+        var open = new List<int>();
+        for (int cy = 0; cy < Cells; cy++)
+        {
+            var stillOpen = new List<int>();
+            int cx = 0;
+            while (cx < Cells)
+            {
+                if (!shows[(cy * Cells) + cx])
+                {
+                    cx++;
+                    continue;
+                }
+                int start = cx;
+                while (cx < Cells && shows[(cy * Cells) + cx])
+                {
+                    cx++;
+                }
+                int above = open.FindIndex(i => rects[i].X0 == start && rects[i].X1 == cx);
+                if (above >= 0)
+                {
+                    int index = open[above];
+                    rects[index] = rects[index] with { Y1 = cy + 1 };
+                    stillOpen.Add(index);
+                }
+                else
+                {
+                    rects.Add((start, cx, cy, cy + 1));
+                    stillOpen.Add(rects.Count - 1);
+                }
+            }
+            open = stillOpen;
+        }
+        var result = new Vector4[rects.Count];
+        for (int i = 0; i < rects.Count; i++)
+        {
+            var (x0, x1, y0, y1) = rects[i];
+            result[i] = new Vector4(x0, y0, x1, y1) / Cells;
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// Replaces a whole-sprite quad in <paramref name="mesh"/> by the quads over <paramref name="cover"/>;
+    /// any other shape (slices, fills, ellipses) is left as it is.
+    /// </summary>
+    public static void Apply(UiMesh mesh, Vector4[] cover)
+    {
+        var v = mesh.Vertices;
+        if (v.Length != 6 || v[0].Uv != Vector2.Zero || v[2].Uv != Vector2.One)
+        {
+            return;
+        }
+        var min = v[0].Position;
+        var size = v[2].Position - min;
+        mesh.Clear();
+        foreach (var c in cover)
+        {
+            var uv0 = new Vector2(c.X, c.Y);
+            var uv1 = new Vector2(c.Z, c.W);
+            var p0 = min + (size * uv0);
+            var p1 = min + (size * uv1);
+            mesh.AddQuad(new Rect(p0.X, p0.Y, p1.X - p0.X, p1.Y - p0.Y), uv0, uv1);
+        }
+    }
+}
