@@ -78,6 +78,7 @@ public static class Level0Names
     public const string DriftGot = "DriftGot";
     public const string XpGot = "XpGot";
     public const string Damage = "Damage";
+    public const string DriveHint = "DriveHint";
     public const string LowHeightAlert = "LowHeightAlert";
     public const string FlashLight = "FlashLight";
     public const string HandObject = "HandObject";

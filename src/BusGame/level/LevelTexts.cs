@@ -152,6 +152,32 @@ public static class LevelTexts
         "燃料残りわずか",
         "Wenig Kraftstoff");
 
+    /// <summary>Said once per visit to a stop's bay while the bus is not standing still in P.</summary>
+    public static readonly LocalizedText StopInBay = new(
+        "Stop and shift to P",
+        "Остановитесь и включите P",
+        "Detente y pon la P",
+        "Arrêtez-vous et passez en P",
+        "停车并挂到P挡",
+        "توقف وانقل إلى P",
+        "Pare e engate a P",
+        "Durun ve P konumuna alın",
+        "停車してPに入れてください",
+        "Anhalten und auf P schalten");
+
+    /// <summary>The notice of a knock that cost the bus some health.</summary>
+    public static readonly LocalizedText Damage = new(
+        "Damage!",
+        "Повреждение!",
+        "¡Daños!",
+        "Dégâts !",
+        "车辆受损！",
+        "ضرر!",
+        "Dano!",
+        "Hasar!",
+        "ダメージ！",
+        "Schaden!");
+
     /// <summary>The level end's experience figure once the top of the ladder is reached.</summary>
     public static readonly LocalizedText MaxXpAchieved = new(
         "Max XP Achieved",

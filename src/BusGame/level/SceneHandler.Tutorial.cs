@@ -112,6 +112,7 @@ public sealed partial class SceneHandler
         }
         HandObject?.SetActive(true);
         PointHandAt(LessonTarget(LessonControl.Drive));
+        _lessonPoll = nameof(CheckForDrive);
         Invoke(nameof(CheckForDrive), PollSeconds);
     }
 
@@ -132,6 +133,7 @@ public sealed partial class SceneHandler
             return;
         }
         HandObject?.SetActive(false);
+        _lessonPoll = null;
     }
 
     public void ShowDropNotification()
@@ -190,6 +192,7 @@ public sealed partial class SceneHandler
             ShowSmallInstruction(caption);
         }
         PointHandAt(LessonTarget(target));
+        _lessonPoll = nextPoll;
         Invoke(nextPoll, nextPollSeconds);
     }
 

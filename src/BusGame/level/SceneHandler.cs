@@ -103,6 +103,8 @@ public sealed partial class SceneHandler : Component
             UpdateDebugChanges = false;
         }
 
+        HintWrongLessonGear();
+
         // The scene binds the end of an instruction's slow motion to the player's next move.
         if (Time.TimeScale == InstructionTimeScale && (Engine.Input.AnyKeyDown || Engine.Input.PointerPressed))
         {

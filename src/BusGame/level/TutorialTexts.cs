@@ -112,4 +112,30 @@ public static class TutorialTexts
         "Şimdi otobüsü park etmek için vitesi P'ye (park) alın.",
         "ギアをP（パーキング）に入れてバスを停めてください。",
         "Schalte jetzt auf P (Parken), um den Bus abzustellen.");
+
+    /// <summary>Said when the throttle is pressed in a step that wants the lever in R first.</summary>
+    public static readonly LocalizedText ReverseGearFirst = new(
+        "Shift to R first",
+        "Сначала включите R",
+        "Primero pon la R",
+        "Passez d'abord en R",
+        "请先挂到R挡",
+        "انقل إلى R أولا",
+        "Primeiro engate a R",
+        "Önce R viteşine geçin",
+        "先にRに入れてください",
+        "Zuerst auf R schalten");
+
+    /// <summary>Said when the throttle is pressed in a step that wants the lever in D first.</summary>
+    public static readonly LocalizedText DriveGearFirst = new(
+        "Shift to D first",
+        "Сначала включите D",
+        "Primero pon la D",
+        "Passez d'abord en D",
+        "请先挂到D挡",
+        "انقل إلى D أولا",
+        "Primeiro engate a D",
+        "Önce D viteşine geçin",
+        "先にDに入れてください",
+        "Zuerst auf D schalten");
 }

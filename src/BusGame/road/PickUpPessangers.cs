@@ -23,10 +23,22 @@ public sealed class PickUpPessangers : Component
     public GameObject? NextDestination;
     public GameObject? NextPickupLocation;
 
+    /// <summary>Whether this visit to the bay has already told the player to stop in P.</summary>
+    private bool _stopHintShown;
+
     public override void OnEnable()
     {
         AnimDone = false;
         Anim2Done = false;
+        _stopHintShown = false;
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (other.GameObject.Tag == Level0Names.BusBaseTag)
+        {
+            _stopHintShown = false;
+        }
     }
 
     public override void OnTriggerStay(Collider other)
@@ -43,6 +55,12 @@ public sealed class PickUpPessangers : Component
         var player = FindWithTag(Level0Names.PlayerTag)?.GetComponent<Bus_Control>();
         if (root.GetComponent<Bus_Control>() is not { Parked: true } || player is not { Speed: 0f })
         {
+            // Passengers only board a bus standing still in P; say so once each time the bus comes in.
+            if (!_stopHintShown && root.GetComponent<Bus_Control>() is not null)
+            {
+                DriveHint.Show(Engine, LevelTexts.StopInBay);
+                _stopHintShown = true;
+            }
             return;
         }
         FindWithTag(Level0Names.CanvasTag)?.SetActive(false);

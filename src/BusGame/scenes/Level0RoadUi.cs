@@ -157,6 +157,7 @@ public static class Level0RoadUi
             (popUp.Find(Level0Names.XpGot)?.GameObject, false),
             (popUp.Find(Level0Names.DriftGot)?.GameObject, true),
             (popUp.Find(Level0Names.Damage)?.GameObject, false),
+            (popUp.Find(Level0Names.DriveHint)?.GameObject, false),
             (failed, false),
         })
         {

@@ -84,12 +84,14 @@ public static class Level0Ui
         Typed(Label(assistant, "InstructionText", "", 150, 50, 430, 92, 22, TextAnchor.UpperLeft, UiColors.Text), SceneHandler.InstructionTimeScale);
         Label(assistant, "Caption", " ", 150, 8, 530, 40, 30, TextAnchor.MiddleLeft, Accent);
         // The control that ends the slow motion and puts the assistant away.
-        var instructionOk = ButtonAt(assistant.GetComponent<RectTransform>()!, Level0Names.InstructionOk, "OK", 590, 90, 96, 46, Blue);
+        var instructionOk = ButtonAt(assistant.GetComponent<RectTransform>()!, Level0Names.InstructionOk, Word(UiWords.OK), 590, 90, 96, 46, Blue);
 
         Notice(popUp, Level0Names.DriftingUpdate, Right, 1080, 300, 176, 56, Blue);
         Notice(popUp, Level0Names.DriftGot, Right, 1080, 364, 176, 56, Good);
         Notice(popUp, Level0Names.XpGot, Centre, 490, NoticeRow + 128, 300, 56, Good);
-        Notice(popUp, Level0Names.Damage, Top, 490, NoticeRow, 300, 56, Warn, "Damage!");
+        Notice(popUp, Level0Names.Damage, Top, 490, NoticeRow, 300, 56, Warn, Say(LevelTexts.Damage));
+        // What the bus waits for: the gear a lesson step needs, or P at a bus stop.
+        Notice(popUp, Level0Names.DriveHint, Top, 440, NoticeRow, 400, 56, Blue);
         var noCash = Notice(popUp, "NotEnoughCash", Centre, 440, NoticeRow, 400, 100, Warn, "Not enough cash");
         noCash.Transform.GetChild(0).GameObject.Name = Level0Names.NotEnoughCashText;
         Notice(popUp, Level0Names.LowHeightAlert, Top, 490, 96, 300, 56, Warn, Say(LevelTexts.TooLow));

@@ -66,7 +66,7 @@ public static class DriverPanelTemplate
         picture.RaycastTarget = false;
         picture.GameObject.AddComponent<CameraPicture>(c => c.Source = e =>
             e.FindWithTag(Level0Names.PlayerTag)?.Transform.Find(Level0Names.RearViewCamera)?.GameObject.GetComponent<Camera>());
-        ui.Text(rear.Transform, "RearLabel", new(640, 166), new(120, 16), "REAR", 13f, UiColors.TextDim);
+        ui.Text(rear.Transform, PanelNames.RearLabel, new(640, 166), new(120, 16), PanelTexts.Rear.ForDisplay(Platform.Text.LanguageText.ColumnOf(engine.App.DeviceLanguage)), 13f, UiColors.TextDim);
         rear.GameObject.SetActive(false);
         MiniMapTemplate.Build(ui, t, new(1132, 128), 200f);
 

@@ -21,6 +21,7 @@ public static class PanelNames
     // Top of the screen.
     public const string MapInstruction = "Map Instruction";
     public const string RearView = "RearView";
+    public const string RearLabel = "RearLabel";
     public const string InfoPanelParent = "InfoPanelParent";
     public const string FuelBar = "FuelBar";
     public const string HealthBar = "HealthBar";

@@ -18,6 +18,19 @@ public static class PanelTexts
         "推力",
         "SCHUB");
 
+    /// <summary>The caption under the rear-view mirror.</summary>
+    public static readonly LocalizedText Rear = new(
+        "REAR",
+        "СЗАДИ",
+        "ATRÁS",
+        "ARRIÈRE",
+        "后方",
+        "الخلف",
+        "TRÁS",
+        "ARKA",
+        "後方",
+        "HINTEN");
+
     public static readonly LocalizedText EmptyTank = new(
         "Out of fuel! Call for help to get back on the road.",
         "Топливо кончилось! Вызовите помощь, чтобы вернуться на дорогу.",

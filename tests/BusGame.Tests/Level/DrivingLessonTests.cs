@@ -123,4 +123,46 @@ public class DrivingLessonTests
         f.Step();
         Assert.Equal(1f, f.Engine.Time.TimeScale);
     }
+
+    private static void Tap(LevelFixture f, Platform.Input.Key key)
+    {
+        f.Engine.Input.SetKey(key, true);
+        f.Step();
+        f.Engine.Input.SetKey(key, false);
+        f.Step();
+    }
+
+    [Theory]
+    [InlineData(false, Platform.Input.Key.D4, "Shift to R first")] // lever in D
+    [InlineData(false, Platform.Input.Key.D3, "Shift to R first")] // lever in N
+    [InlineData(false, Platform.Input.Key.D2, null)]
+    [InlineData(true, Platform.Input.Key.D2, "Shift to D first")] // lever in R
+    [InlineData(true, Platform.Input.Key.D1, "Shift to D first")] // lever in P
+    [InlineData(true, Platform.Input.Key.D4, null)]
+    public void TheThrottleInTheWrongGearRepeatsWhichGearTheStepWants(bool driveStep, Platform.Input.Key gear, string? hint)
+    {
+        var f = new LevelFixture(0, 0);
+        var bus = f.Bus;
+        f.RunGameSeconds(5.1);
+        bus.EngineControl = true;
+        f.RunGameSeconds(0.55);
+        Assert.Equal(TutorialTexts.ShiftToReverse[0], Task);
+        if (driveStep)
+        {
+            bus.Reversemode = true;
+            f.RunGameSeconds(0.55);
+            f.Handler.InstructionPark1 = true;
+            f.RunGameSeconds(1.1);
+            Assert.Equal(TutorialTexts.ShiftToDrive[0], Task);
+        }
+        Tap(f, gear);
+        f.RunGameSeconds(0.1);
+        Assert.Null(DriveHint.Showing(f.Engine));
+
+        f.Engine.Input.SetKey(Platform.Input.Key.W, true);
+        f.RunGameSeconds(0.3);
+        Assert.Equal(hint, DriveHint.Showing(f.Engine));
+        f.Engine.Input.SetKey(Platform.Input.Key.W, false);
+        f.RunGameSeconds(0.1);
+    }
 }

@@ -1,3 +1,4 @@
+using BusGame.Content;
 using BusGame.Level;
 using BusGame.Platform;
 using BusGame.Platform.Text;
@@ -38,11 +39,21 @@ public class LevelScreenLanguageTests
             ("low-fuel notice", TextOf(popUp.GetChild(Level0Names.LowFuelWarning).GameObject), LevelTexts.LowFuelNotice),
             ("thrust caption", TextOf(f.Engine.FindIncludingInactive(PanelNames.PlaneGear1)), PanelTexts.Thrust),
             ("empty-tank message", TextOf(DamagePanelTemplate.Create(f.Engine)), PanelTexts.EmptyTank),
+            ("damage notice", TextOf(popUp.Find(Level0Names.Damage)?.GameObject), LevelTexts.Damage),
+            ("mirror caption", TextOf(f.Engine.FindIncludingInactive(PanelNames.RearLabel)), PanelTexts.Rear),
         };
         foreach (var (what, shown, text) in expected)
         {
             Assert.True(text.ForDisplay(column) == shown, $"{what}: \"{shown}\"");
         }
+
+        // The trainer's OK speaks the same word as every other OK of the game.
+        var ok = f.Engine.FindIncludingInactive(Level0Names.InstructionOk);
+        var okWords = UiWords.CreateTable();
+        var okLocalization = new Localization(okWords);
+        okLocalization.SetCurrentLanguage(LanguageText.NameOf(column));
+        string okWord = okLocalization.Get(UiWords.OK);
+        Assert.Equal(column == LanguageColumn.Arabic ? ArabicShaper.Shape(okWord) : okWord, TextOf(ok));
 
         var header = LevelUi.Child(popUp.GetChild(Level0Names.TaskNotification).GameObject, 1);
         Assert.True(header!.ActiveInHierarchy, "the task notification shows");

@@ -64,6 +64,40 @@ public class PassengerStopTests
     }
 
     [Fact]
+    public void ABusInTheBayButNotStoppedInPIsToldOncePerVisit()
+    {
+        var f = new LevelFixture(1, 0);
+        var pick = Stop(f, Level0Names.PickStop(1, 0));
+        string stopInBay = LevelTexts.StopInBay.ToString();
+        f.Bus.SolidBrake = false;
+        f.Bus.Drivemode = true;
+        f.Step(3);
+        Assert.Null(DriveHint.Showing(f.Engine)); // not at a stop yet
+
+        LevelDevTools.Teleport(f.Engine, pick.Name);
+        f.Step(5);
+        Assert.Equal(stopInBay, DriveHint.Showing(f.Engine));
+
+        // Still in the bay when the hint has gone: it is not said again.
+        f.RunGameSeconds(3.5);
+        Assert.False(Area(pick).AnimDone);
+        Assert.Null(DriveHint.Showing(f.Engine));
+
+        // Out of the bay and back in: a new visit, told again.
+        LevelDevTools.Teleport(f.Engine, pick.Name, 40f);
+        f.Step(5);
+        LevelDevTools.Teleport(f.Engine, pick.Name);
+        f.Step(5);
+        Assert.Equal(stopInBay, DriveHint.Showing(f.Engine));
+
+        // Stopped in P the passengers board as before.
+        f.Bus.Drivemode = false;
+        f.Bus.SolidBrake = true;
+        f.Step(3);
+        Assert.True(Area(pick).AnimDone);
+    }
+
+    [Fact]
     public void TheLastDropOffCompletesTheLevelOnTheFrameAfterItsSceneEnds()
     {
         var f = new LevelFixture(1, 0);
