@@ -58,11 +58,16 @@ internal static class SpriteCover
             return null;
         }
         // Runs of showing cells in each row; a run with the same columns as one in the row above extends it.
-        var rects = new List<(int X0, int X1, int Y0, int Y1)>();
-        var open = new List<int>();
+        // Worked out on the stack, so that uploading a sprite mid-game leaves only the result behind.
+        const int MaxRects = Cells * Cells / 2;
+        const int MaxRuns = Cells / 2;
+        Span<int> x0 = stackalloc int[MaxRects], x1 = stackalloc int[MaxRects];
+        Span<int> y0 = stackalloc int[MaxRects], y1 = stackalloc int[MaxRects];
+        Span<int> open = stackalloc int[MaxRuns], stillOpen = stackalloc int[MaxRuns];
+        int rectCount = 0, openCount = 0;
         for (int cy = 0; cy < Cells; cy++)
         {
-            var stillOpen = new List<int>();
+            int stillOpenCount = 0;
             int cx = 0;
             while (cx < Cells)
             {
@@ -76,26 +81,33 @@ internal static class SpriteCover
                 {
                     cx++;
                 }
-                int above = open.FindIndex(i => rects[i].X0 == start && rects[i].X1 == cx);
-                if (above >= 0)
+                int index = -1;
+                for (int o = 0; o < openCount; o++)
                 {
-                    int index = open[above];
-                    rects[index] = rects[index] with { Y1 = cy + 1 };
-                    stillOpen.Add(index);
+                    if (x0[open[o]] == start && x1[open[o]] == cx)
+                    {
+                        index = open[o];
+                        break;
+                    }
+                }
+                if (index >= 0)
+                {
+                    y1[index] = cy + 1;
                 }
                 else
                 {
-                    rects.Add((start, cx, cy, cy + 1));
-                    stillOpen.Add(rects.Count - 1);
+                    index = rectCount++;
+                    (x0[index], x1[index], y0[index], y1[index]) = (start, cx, cy, cy + 1);
                 }
+                stillOpen[stillOpenCount++] = index;
             }
-            open = stillOpen;
+            stillOpen[..stillOpenCount].CopyTo(open);
+            openCount = stillOpenCount;
         }
-        var result = new Vector4[rects.Count];
-        for (int i = 0; i < rects.Count; i++)
+        var result = new Vector4[rectCount];
+        for (int i = 0; i < rectCount; i++)
         {
-            var (x0, x1, y0, y1) = rects[i];
-            result[i] = new Vector4(x0, y0, x1, y1) / Cells;
+            result[i] = new Vector4(x0[i], y0[i], x1[i], y1[i]) / Cells;
         }
         return result;
     }
