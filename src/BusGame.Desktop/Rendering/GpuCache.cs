@@ -257,6 +257,7 @@ internal sealed unsafe class GpuCache : IDisposable
     private static Texture2D Upload(GameTexture texture)
     {
         Texture2D uploaded;
+        bool smooth = texture.Filter == BusGame.Platform.Rendering.TextureFilter.Smooth;
         fixed (Color32* pixels = texture.Pixels)
         {
             var image = new Image
@@ -267,13 +268,19 @@ internal sealed unsafe class GpuCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            uploaded = LoadTextureFromImage(image);
+            if (smooth)
+            {
+                uploaded = MipmappedTexture.Load(System.Runtime.InteropServices.MemoryMarshal.AsBytes(texture.Pixels.AsSpan()), texture.Width, texture.Height);
+            }
+            else
+            {
+                uploaded = LoadTextureFromImage(image);
+            }
         }
-        if (texture.Filter == BusGame.Platform.Rendering.TextureFilter.Smooth)
+        if (smooth)
         {
             // Bilinear inside the nearest mip level: a picture shown near its own size stays sharp, a road
             // seen far off does not shimmer, and each pixel costs one fetch instead of trilinear's two.
-            GenTextureMipmaps(ref uploaded);
             SetTextureFilter(uploaded, Raylib_cs.TextureFilter.Bilinear);
         }
         else

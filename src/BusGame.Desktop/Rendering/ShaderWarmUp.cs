@@ -25,10 +25,9 @@ internal static unsafe class ShaderWarmUp
         var set = new LitShaderSet();
         var plain = Triangle(colours: false);
         var coloured = Triangle(colours: true);
-        var picture = GenImageColor(4, 4, Color.White);
-        var texture = LoadTextureFromImage(picture);
-        UnloadImage(picture);
-        GenTextureMipmaps(ref texture);
+        var white = new byte[4 * 4 * 4];
+        Array.Fill(white, (byte)255);
+        var texture = MipmappedTexture.Load(white, 4, 4);
         SetTextureFilter(texture, TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Repeat);
 

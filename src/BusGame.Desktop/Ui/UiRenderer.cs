@@ -352,13 +352,16 @@ public sealed unsafe class UiRenderer : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = LoadTextureFromImage(image);
-        }
-        if (sprite.Width >= 64 || sprite.Height >= 64)
-        {
-            // Icons are painted large and shown smaller: bilinear inside the nearest mip level keeps them
-            // smooth at one texture fetch per pixel.
-            GenTextureMipmaps(ref texture);
+            if (sprite.Width >= 64 || sprite.Height >= 64)
+            {
+                // Icons are painted large and shown smaller: bilinear inside the nearest mip level keeps them
+                // smooth at one texture fetch per pixel.
+                texture = Rendering.MipmappedTexture.Load(sprite.Pixels.Span, sprite.Width, sprite.Height);
+            }
+            else
+            {
+                texture = LoadTextureFromImage(image);
+            }
         }
         SetTextureFilter(texture, TextureFilter.Bilinear);
         cover = SpriteCover.Of(sprite.Pixels.Span, sprite.Width, sprite.Height);
