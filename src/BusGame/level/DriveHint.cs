@@ -14,8 +14,7 @@ public static class DriveHint
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(text);
-        var notice = engine.FindIncludingInactive(Level0Names.PopUpNotification)?.Transform.Find(Level0Names.DriveHint)?.GameObject;
-        if (notice is null)
+        if (Notice(engine) is not { } notice)
         {
             return;
         }
@@ -26,7 +25,9 @@ public static class DriveHint
     /// <summary>The hint on show now, or null.</summary>
     public static string? Showing(Engine engine)
     {
-        var notice = engine.FindIncludingInactive(Level0Names.PopUpNotification)?.Transform.Find(Level0Names.DriveHint)?.GameObject;
-        return notice is { ActiveInHierarchy: true } ? LevelUi.GetText(notice) : null;
+        return Notice(engine) is { ActiveInHierarchy: true } notice ? LevelUi.GetText(notice) : null;
     }
+
+    private static GameObject? Notice(Engine engine) =>
+        engine.FindIncludingInactive(Level0Names.PopUpNotification)?.Transform.Find(Level0Names.DriveHint)?.GameObject;
 }

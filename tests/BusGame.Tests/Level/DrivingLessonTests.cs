@@ -124,13 +124,6 @@ public class DrivingLessonTests
         Assert.Equal(1f, f.Engine.Time.TimeScale);
     }
 
-    private static void Tap(LevelFixture f, Platform.Input.Key key)
-    {
-        f.Engine.Input.SetKey(key, true);
-        f.Step();
-        f.Engine.Input.SetKey(key, false);
-        f.Step();
-    }
 
     [Theory]
     [InlineData(false, Platform.Input.Key.D4, "Shift to R first")] // lever in D
@@ -155,7 +148,7 @@ public class DrivingLessonTests
             f.RunGameSeconds(1.1);
             Assert.Equal(TutorialTexts.ShiftToDrive[0], Task);
         }
-        Tap(f, gear);
+        f.Tap(gear);
         f.RunGameSeconds(0.1);
         Assert.Null(DriveHint.Showing(f.Engine));
 

@@ -58,6 +58,15 @@ internal sealed class LevelFixture
         }
     }
 
+    /// <summary>Presses <paramref name="key"/> for one frame and releases it the next.</summary>
+    public void Tap(Platform.Input.Key key)
+    {
+        Engine.Input.SetKey(key, true);
+        Step();
+        Engine.Input.SetKey(key, false);
+        Step();
+    }
+
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
     public void RunGameSeconds(double seconds)
     {

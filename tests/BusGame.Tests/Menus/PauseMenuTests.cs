@@ -17,13 +17,6 @@ public class PauseMenuTests
 
     private static GameObject Panel(LevelFixture f) => f.Engine.FindIncludingInactive(PanelNames.Canvas)!;
 
-    private static void Tap(LevelFixture f, Key key)
-    {
-        f.Engine.Input.SetKey(key, true);
-        f.Step();
-        f.Engine.Input.SetKey(key, false);
-        f.Step();
-    }
 
     private static void TapPad(LevelFixture f, GamepadButton button)
     {
@@ -56,7 +49,7 @@ public class PauseMenuTests
     public void EscapeOpensThePauseScreenAndEachCloseControlResumes(string close)
     {
         var f = new LevelFixture(1, 1);
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
         AssertPaused(f, true);
         Assert.Equal(SceneHandler.Task, LevelFixture.TextOf(PauseScreen(f).Transform.FindDeep(PauseNames.Task)!.GameObject));
         // Held over more frames the game stays paused: the key that opened it does not close it.
@@ -65,8 +58,8 @@ public class PauseMenuTests
 
         switch (close)
         {
-            case "Escape": Tap(f, Key.Escape); break;
-            case "P": Tap(f, Key.P); break;
+            case "Escape": f.Tap(Key.Escape); break;
+            case "P": f.Tap(Key.P); break;
             case "Pad B": TapPad(f, GamepadButton.B); break;
             case "Pad Start": TapPad(f, GamepadButton.Start); break;
             default: Click(f, PauseNames.Resume); break;
@@ -82,7 +75,7 @@ public class PauseMenuTests
     {
         var f = new LevelFixture(stage, 1, store: e => e.Settings.SetInt(StoredKeys.CurrentMaximumStage, 4));
         var first = f.Handler;
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
         Controller(f).NextStage();
         f.Step(2);
         Assert.NotSame(first, f.Handler);
@@ -103,7 +96,7 @@ public class PauseMenuTests
         f.Bus.fuel = 123.5f;
         f.Bus.Health = 64;
         var where = f.Bus.Transform.Position;
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
         Click(f, PauseNames.MainMenu);
 
         var store = f.Engine.Settings;
@@ -143,7 +136,7 @@ public class PauseMenuTests
     {
         var f = new LevelFixture(2, 3);
         var first = f.Handler;
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
         Click(f, PauseNames.Restart);
         f.Step(2);
         Assert.NotSame(first, f.Handler);
@@ -151,7 +144,7 @@ public class PauseMenuTests
         Assert.Equal(1f, f.Engine.Time.TimeScale);
         Assert.False(PauseScreen(f).ActiveSelf);
 
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
         Click(f, PauseNames.ResetStage);
         f.Step(2);
         Assert.Equal(0, f.Engine.Settings.GetInt(StoredKeys.CurrentLevelKey(2)));
@@ -164,7 +157,7 @@ public class PauseMenuTests
     public void SosButtonShowsTheRescueMenu()
     {
         var f = new LevelFixture(1, 1);
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
         Click(f, PauseNames.Sos);
         Assert.True(f.PopUp.Transform.GetChild(Level0Names.SosMenu).GameObject.ActiveSelf);
     }
@@ -215,14 +208,14 @@ public class PauseMenuTests
         var sos = f.Engine.CreateObject("SOS");
         sos.Tag = Level0Names.DamagedCanvasTag;
         f.Handler.BindRescueReward();
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
         Assert.Equal("cash", f.Handler.RewardKind);
         int cash = f.Cash;
         f.Handler.RewardAction!(true);
         Assert.Equal(cash + SceneHandler.AdvertCash, f.Cash);
         Assert.NotNull(f.Engine.FindWithTag(Level0Names.DamagedCanvasTag));
 
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
         Assert.Equal("rescue", f.Handler.RewardKind);
     }
 
@@ -231,8 +224,8 @@ public class PauseMenuTests
     {
         var f = new LevelFixture(1, 1);
         f.Handler.BindRescueReward();
-        Tap(f, Key.Escape);
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
+        f.Tap(Key.Escape);
         Assert.Equal("rescue", f.Handler.RewardKind);
     }
 
@@ -253,9 +246,9 @@ public class PauseMenuTests
         var f = new LevelFixture(1, 1);
         var ads = BusGame.Platform.Ads.Adverts.For(f.Engine);
         ads.ShowBanner();
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
         Assert.False(ads.IsBannerOnScreen);
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
         Assert.True(ads.IsBannerOnScreen);
     }
 
@@ -263,7 +256,7 @@ public class PauseMenuTests
     public void TheStateDumpNamesTheOperationOfEveryActivePauseAndSettingsButton()
     {
         var f = new LevelFixture(1, 1);
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
         var ops = Operations(f);
         Assert.Equal(("Resume", ""), ops[PauseNames.Resume]);
         Assert.Equal(("ResetLevel", ""), ops[PauseNames.ResetStage]);

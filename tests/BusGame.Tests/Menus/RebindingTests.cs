@@ -19,13 +19,6 @@ public class RebindingTests
     private static ControlsBindingMenu Page(Engine engine, bool gamepad) =>
         engine.FindIncludingInactive(gamepad ? SettingsNames.GamepadPage : SettingsNames.KeyboardPage)!.GetComponent<ControlsBindingMenu>()!;
 
-    private static void Tap(LevelFixture f, Key key)
-    {
-        f.Engine.Input.SetKey(key, true);
-        f.Step();
-        f.Engine.Input.SetKey(key, false);
-        f.Step();
-    }
 
     [Fact]
     public void ANewKeyDrivesTheBusInTheLevelAndSurvivesARestart()
@@ -40,9 +33,9 @@ public class RebindingTests
             Assert.Equal([K(Key.K)], StoredBindings.Of(f.Engine.Input.Bindings, InputAction.Engine, false));
             Assert.Contains(InputSource.Of(GamepadButton.Y), f.Engine.Input.Bindings.GetSources(InputAction.Engine));
 
-            Tap(f, Key.I);
+            f.Tap(Key.I);
             Assert.False(f.Bus.EngineControl);
-            Tap(f, Key.K);
+            f.Tap(Key.K);
             Assert.True(f.Bus.EngineControl);
 
             // A new run of the game reads the store afresh.
@@ -103,7 +96,7 @@ public class RebindingTests
     public void TheMenuCapturesTheNextKeyOrStickPushButNotTheKeyThatOpenedTheQuestion()
     {
         var f = new LevelFixture(1, 1);
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
         f.Engine.FindIncludingInactive(PauseNames.Canvas)!.GetComponent<PauseCanvasController>()!.ShowSettings();
         var pages = f.Engine.FindIncludingInactive(SettingsScreen.Name)!.GetComponent<SettingsPages>()!;
         pages.ShowPage(3);

@@ -24,7 +24,7 @@ public class SosNoticeTests
     public void ARefusedFullRescueFromPauseSaysSoAtOnceOverTheMenuAndDoesNotCatchTheNextClick(bool waitItOut)
     {
         var f = new LevelFixture(2, 1, store: e => e.Settings.SetInt(StoredKeys.TotalCash, 200));
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
         ClickOn(f, PauseNames.Sos);
         Assert.True(Menu(f).ActiveSelf);
         ClickOn(f, Level0RoadUi.FullRescueButton);

@@ -29,8 +29,8 @@ public class SosWayOutTests
         float scale = f.Engine.Time.TimeScale;
         switch (control)
         {
-            case "Escape": Tap(f, Key.Escape); break;
-            case "P": Tap(f, Key.P); break;
+            case "Escape": f.Tap(Key.Escape); break;
+            case "P": f.Tap(Key.P); break;
             default: ClickOn(f, Level0Names.SosPauseButton); break;
         }
         Assert.True(PauseScreen(f).ActiveSelf);
@@ -44,7 +44,7 @@ public class SosWayOutTests
         f.Step(5);
         Assert.True(PauseScreen(f).ActiveSelf);
 
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
         f.Step(3);
         Assert.False(PauseScreen(f).ActiveSelf);
         Assert.Same(screen, Screen(f));
@@ -68,7 +68,7 @@ public class SosWayOutTests
     {
         var f = Stranded(0);
         var first = f.Handler;
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
         ClickOn(f, PauseNames.Restart);
         f.Step(3);
         Assert.NotSame(first, f.Handler);
@@ -85,11 +85,11 @@ public class SosWayOutTests
         var f = Stranded(50);
         ClickOn(f, Level0RoadUi.MoreOffersButton);
         Assert.True(Menu(f).ActiveSelf);
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
         Assert.False(PauseScreen(f).ActiveSelf);
         ClickOn(f, Level0RoadUi.CloseButton);
         Assert.False(Menu(f).ActiveSelf);
-        Tap(f, Key.Escape);
+        f.Tap(Key.Escape);
         Assert.True(PauseScreen(f).ActiveSelf);
     }
 }

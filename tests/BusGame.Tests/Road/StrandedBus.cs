@@ -30,13 +30,6 @@ internal static class StrandedBus
 
     internal static GameObject Menu(LevelFixture f) => f.PopUp.Transform.GetChild(Level0Names.SosMenu).GameObject;
 
-    internal static void Tap(LevelFixture f, Key key)
-    {
-        f.Engine.Input.SetKey(key, true);
-        f.Step();
-        f.Engine.Input.SetKey(key, false);
-        f.Step();
-    }
 
     /// <summary>A real pointer press and release over the centre of the top-most active element of that name.</summary>
     internal static void ClickOn(LevelFixture f, string name)
