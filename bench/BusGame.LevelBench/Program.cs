@@ -48,10 +48,12 @@ public static partial class Program
 
         Lap? first = null;
         Lap last = null!;
+        var lapMeans = new List<double>(laps);
         for (int lap = 0; lap < laps; lap++)
         {
             last = Lap.Drive(seed, route);
             first ??= last;
+            lapMeans.Add(last.Frames.Average());
         }
         var frames = new List<double>(last.Frames);
         frames.Sort();
@@ -62,6 +64,7 @@ public static partial class Program
 
         Console.WriteLine($"Level0 headless with {last.Cars.Count} traffic cars, {last.Frames.Count} frames of the benchmark route per lap:");
         Console.WriteLine($"  first lap (the game's code still being compiled): mean {first!.Frames.Average():F4} ms per frame, {1000.0 / 60.0 / first.Frames.Average():F1} x real time");
+        Console.WriteLine($"  each lap's mean, ms per frame: {string.Join(" ", lapMeans.Select(m => m.ToString("F4", System.Globalization.CultureInfo.InvariantCulture)))}");
         Console.WriteLine($"  game frame (lap {laps} of {laps}): median {median:F4} ms, 99th percentile {p99:F4} ms, mean {mean:F4} ms, {last.Allocated / Math.Max(1, last.Frames.Count)} bytes allocated per frame");
         Console.WriteLine($"  speed with traffic: {1000.0 / 60.0 / mean:F1} x real time");
         if (last.CpuMs >= 0)

@@ -103,7 +103,7 @@ public sealed unsafe class UiRenderer : IDisposable
             {
                 continue;
             }
-            canvas.ForceLayout();
+            UiLayout.Ensure(canvas);
             var list = canvas.DrawList;
             for (int i = 0; i < list.Count; i++)
             {
@@ -283,7 +283,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
     private void DrawText(UiText text, RectTransform rt)
     {
-        var content = text.Content;
+        var content = text.Shown;
         var color = text.DrawColor;
         if (content.Length == 0 || color.A == 0)
         {
@@ -316,7 +316,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
     private void DrawLines(UiText text, Rect rect, Matrix3x2 toWindow, Vector2 offset, Color color, Vector2 outline = default, bool rim = false)
     {
-        var content = text.Content.AsSpan();
+        var content = text.Shown;
         var lines = text.Lines;
         float size = text.ResolvedFontSize;
         float inset = MathF.Max(0f, (text.LineHeight - size) * 0.5f);
