@@ -113,7 +113,7 @@ public sealed unsafe class UiRenderer : IDisposable
             {
                 continue;
             }
-            canvas.ForceLayout();
+            UiLayout.Ensure(canvas);
             var list = canvas.DrawList;
             for (int i = 0; i < list.Count; i++)
             {
