@@ -119,6 +119,10 @@ public sealed partial class Engine
         }
         MarkDestroyed(go);
         _destroyObjects.Add(go);
+        if (go.Transform.InLaidOutTree)
+        {
+            UI.UiContext.Of(this).Touch();
+        }
     }
 
     /// <summary>Destroys an object after a delay in game seconds.</summary>
@@ -141,6 +145,10 @@ public sealed partial class Engine
         }
         component.IsDestroyed = true;
         _destroyComponents.Add(component);
+        if (component.GameObject.Transform.InLaidOutTree)
+        {
+            UI.UiContext.Of(this).Touch();
+        }
     }
 
     /// <summary>Keeps a root object (and its tree) when another scene loads.</summary>

@@ -43,6 +43,12 @@ public sealed class Transform
     /// <summary>Raised after the pose changes through any setter (used by physics to teleport bodies).</summary>
     internal event Action<Transform>? PoseWritten;
 
+    /// <summary>
+    /// Whether a canvas's layout has walked this object: a change to its place in the tree or to whether
+    /// it is switched on changes what the canvas shows, so it asks for a full layout.
+    /// </summary>
+    internal bool InLaidOutTree { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -196,6 +202,10 @@ public sealed class Transform
         var worldPosition = Position;
         var worldRotation = Rotation;
         bool wasActive = GameObject.ActiveInHierarchy;
+        if (InLaidOutTree || parent?.InLaidOutTree == true)
+        {
+            UI.UiContext.Of(GameObject.Engine).Touch();
+        }
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);

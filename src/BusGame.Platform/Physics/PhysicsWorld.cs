@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
 {
     private readonly World _world;
     private readonly PhysicsFilter _filter;
+    private readonly PairSetTrim _pairTrim;
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ulong, Collider> _shapeIds = [];
     private readonly List<Rigidbody> _bodies = [];
@@ -50,6 +51,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         _world.NarrowPhaseFilter = _filter;
         _world.BroadPhaseFilter = _filter;
         _world.DynamicTree.Filter = PhysicsFilter.KeepPair;
+        _pairTrim = new PairSetTrim(_world.DynamicTree);
         _rayPre = RayPreFilter;
     }
 
@@ -67,6 +69,9 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
 
     /// <summary>The rigid bodies in the world, in the order they joined it.</summary>
     public IReadOnlyList<Rigidbody> Bodies => _bodies;
+
+    /// <summary>Slots of the broad phase's candidate pair set, and the pairs in it.</summary>
+    internal (int Slots, int Pairs) CandidatePairs => _world.DynamicTree.HashSetInfo;
 
     /// <summary>Physics steps taken so far.</summary>
     public long StepCount { get; private set; }
@@ -114,6 +119,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         }
         _filter.Overlaps.Clear();
         _world.Step(dtSeconds, false);
+        _pairTrim.Trim();
         StepCount++;
         foreach (var rb in _bodies)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using BusGame.Level;
 using BusGame.Platform;
@@ -18,7 +19,12 @@ public sealed class FlightReadout : Component
     /// <summary>Longest downward look for the height, in metres; above it the height over the ground plane is shown.</summary>
     public float ProbeMetres = 600f;
 
+    private const string Gliding = "\nNO FUEL - GLIDING";
+
     private static readonly string[] Points = ["N", "NE", "E", "SE", "S", "SW", "W", "NW"];
+
+    // Room for the longest line: a height of ten digits and its sign, and the gliding notice.
+    private readonly char[] _line = new char[80];
 
     private int _height = int.MinValue;
     private int _heading = -1;
@@ -53,8 +59,15 @@ public sealed class FlightReadout : Component
         _height = height;
         _heading = heading;
         _gliding = flight!.Gliding;
-        string line = $"ALT {height} m   HDG {heading:000}° {Points[((heading + 22) / 45) % 8]}";
-        Label.Content = _gliding ? line + "\nNO FUEL - GLIDING" : line;
+        // Written into a buffer kept from one change to the next: a new height each frame makes no string.
+        var line = _line.AsSpan();
+        line.TryWrite(CultureInfo.InvariantCulture, $"ALT {height} m   HDG {heading:000}° {Points[((heading + 22) / 45) % 8]}", out int length);
+        if (_gliding)
+        {
+            Gliding.CopyTo(line[length..]);
+            length += Gliding.Length;
+        }
+        Label.Show(line[..length]);
     }
 
     /// <summary>Compass heading of a yaw angle in degrees: 0 north (+Z), 90 east (+X).</summary>
