@@ -32,7 +32,7 @@ public static class SettingsScreen
     /// window and back button (<paramref name="leave"/>); unframed, it fills a host's screen, which has its
     /// own frame and back button.
     /// </summary>
-    public static SettingsPages Build(Engine engine, Transform parent, Action? leave, bool framed = true, Action? languageChanged = null)
+    public static SettingsPages Build(Engine engine, Transform parent, Action? leave, bool framed = true, Action? languageChanged = null, Action? timeChanged = null)
     {
         var root = UiFactory.CreateElement(Name, parent);
         root.Stretch();
@@ -53,6 +53,7 @@ public static class SettingsScreen
             m.Uncheck = MenuArt.Get(MenuArt.Uncheck);
             m.SelectedSprite = MenuArt.Get(MenuArt.Selected);
             m.UnSelectedSprite = MenuArt.Get(MenuArt.Unselected);
+            m.TimeChanged = timeChanged;
         });
         var desktop = root.GameObject.AddComponent<DesktopSettings>(d => d.Menu = menu);
         var pages = root.GameObject.AddComponent<SettingsPages>(p =>

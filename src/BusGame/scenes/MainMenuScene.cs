@@ -30,7 +30,9 @@ public static partial class MainMenuScene
             // The menu's texts are made when it is built: build it again in the new language, on the settings.
             MenuScreens.ReopenSettings = true;
             menu.Engine.Scenes.LoadScene(GameScenes.MainMenu);
-        });
+        },
+        // A new time of day lights the showroom behind the menu at once.
+        timeChanged: menu.UpdateSky);
 
     public static void Build(Engine engine)
     {

@@ -123,6 +123,24 @@ public class MainMenuTests
         Assert.Same(night ? rig.Menu.NightSky : rig.Menu.DaySky, look.Skybox);
     }
 
+    // Choosing a time of day in the settings lights the showroom behind the menu at once, both ways.
+    [Theory]
+    [InlineData(12, 2, true)]
+    [InlineData(23, 1, false)]
+    [InlineData(23, 0, true)]
+    public void A_time_of_day_chosen_in_the_settings_lights_the_showroom_at_once(int hour, int choice, bool night)
+    {
+        var rig = Returning(e => e.Settings.SetInt("Time", night ? 1 : 2), hour: hour);
+        rig.Menu.EnableScreen(MenuScreens.Settings);
+        rig.Step();
+        var times = rig.Engine.FindIncludingInactive(SettingsScreen.Name)!.GetComponent<SettingsMenu>()!.Times;
+        times[choice].GetComponent<Button>()!.Press();
+        rig.Step();
+        Assert.Equal(night, rig.Menu.spotlight1!.ActiveSelf);
+        Assert.Equal(!night, rig.Menu.DirectionalLight!.ActiveSelf);
+        Assert.Same(night ? rig.Menu.NightSky : rig.Menu.DaySky, RenderSettings.For(rig.Engine).Skybox);
+    }
+
     [Fact]
     public void A_time_choice_outside_0_to_2_leaves_the_showroom_as_built()
     {
