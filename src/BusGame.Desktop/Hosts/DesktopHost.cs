@@ -126,6 +126,7 @@ internal static class DesktopHost
                 if (!firstFrameShown)
                 {
                     firstFrameShown = true;
+                    StartupHeap.Release();
                     StartupTimes.Note("first frame", firstFrameBegan);
                     Log.Write(StartupTimes.TakeLine());
                     var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;

@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
 {
     // Room for this many overlaps and touching pairs is made with the world, so that the first bump or
     // the first stop reached during play finds its records ready.
-    private const int PairsMadeReady = 32;
+    private const int PairsMadeReady = 64;
 
     // Pairs are keyed by the two collider ids in one number, the smaller id in the high half, so that
     // sorting the keys orders the pairs by their first collider, then their second.
