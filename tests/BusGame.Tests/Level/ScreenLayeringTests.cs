@@ -146,6 +146,26 @@ public class ScreenLayeringTests
         Assert.False(task.ActiveInHierarchy, "the task makes way for the rating");
     }
 
+    [Fact]
+    public void The_stage_banner_does_not_have_the_rating_showing_through_it()
+    {
+        var f = new LevelFixture(0, 7);
+        f.RunGameSeconds(1.0);
+        var rating = f.PopUp.Transform.GetChild(Level0Names.RatingPanel).GameObject;
+        var task = f.PopUp.Transform.GetChild(Level0Names.TaskNotification).GameObject;
+        var banner = f.CompleteCanvas.Transform.GetChild(1).GameObject;
+        LevelDevTools.CompleteLevel(f.Engine);
+        f.Step(2);
+        Assert.True(rating.ActiveInHierarchy, "the rating shows at the stage's end");
+
+        Assert.True(f.RunUntil(() => banner.ActiveInHierarchy, 3.0), "the stage banner comes");
+        Assert.False(rating.ActiveInHierarchy, "the rating shows through the banner");
+        Assert.False(task.ActiveInHierarchy, "the task shows through the banner");
+        Assert.True(f.RunUntil(() => !banner.ActiveInHierarchy, 6.0), "the banner goes");
+        Assert.True(rating.ActiveInHierarchy, "the rating is back once the banner has gone");
+        Assert.False(task.ActiveInHierarchy, "the task came back beside the rating");
+    }
+
     private static RectTransform Part(LevelFixture f, string part)
     {
         var popUp = f.PopUp.Transform;
