@@ -31,7 +31,7 @@ internal sealed class OutlineAtlas : IDisposable
         new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
     ];
 
-    private readonly Dictionary<(uint Atlas, int X, int Y), RenderTexture2D> _baked = [];
+    private readonly Dictionary<(uint Atlas, int X, int Y), Texture2D> _baked = [];
 
     /// <summary>How many outlined atlases are baked (for the log and tests of the cache).</summary>
     public int Count => _baked.Count;
@@ -52,7 +52,7 @@ internal sealed class OutlineAtlas : IDisposable
             baked = Bake(atlas, new Vector2(x * Step, y * Step));
             _baked[key] = baked;
         }
-        return baked.Texture;
+        return baked;
     }
 
     /// <summary>Forgets every baked texture (the fonts were loaded again).</summary>
@@ -60,14 +60,14 @@ internal sealed class OutlineAtlas : IDisposable
     {
         foreach (var baked in _baked.Values)
         {
-            UnloadRenderTexture(baked);
+            UnloadTexture(baked);
         }
         _baked.Clear();
     }
 
     public void Dispose() => Clear();
 
-    private static RenderTexture2D Bake(Texture2D atlas, Vector2 radius)
+    private static Texture2D Bake(Texture2D atlas, Vector2 radius)
     {
         Rlgl.DrawRenderBatchActive();
         var target = LoadRenderTexture(atlas.Width * 2 + Gap, atlas.Height);
@@ -88,8 +88,16 @@ internal sealed class OutlineAtlas : IDisposable
         }
         EndBlendMode();
         EndTextureMode();
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        return target;
+        // The texts sample a plain texture with the baked pixels, not the render target: on the software
+        // renderer, drawing from a render target's picture waited for everything drawn before it in the
+        // frame (the whole 3D view), every frame, where a plain texture lets the UI be submitted meanwhile.
+        // The rows are copied in the order they are stored, so the glyph rectangles stay as they are.
+        var image = LoadImageFromTexture(target.Texture);
+        UnloadRenderTexture(target);
+        var baked = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(baked, TextureFilter.Bilinear);
+        SetTextureWrap(baked, TextureWrap.Clamp);
+        return baked;
     }
 }
