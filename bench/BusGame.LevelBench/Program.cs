@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using BusGame.Level;
@@ -13,29 +14,39 @@ namespace BusGame.LevelBench;
 
 /// <summary>
 /// What the game costs headless on "Level0" with its traffic, and how much of it the physics world is.
-/// The scene is run along the benchmark route (bench/level0-seed.txt, bench/level0-drive.txt) several
-/// times in one process, each lap in a fresh engine: the first lap pays for compiling the game's code,
-/// the last one is measured. Then the last lap's physics world is stepped alone, with no game code, as
-/// often as the drive stepped it in each frame, with the bus and every traffic car put back each frame
-/// where it was in that frame of the drive and moved as it moved (so the bare world has the same moving
-/// bodies, triggers, contacts and wake-ups as the drive). Prints the game's frame figures, the bare
-/// physics cost per frame and their ratio; then the same for a flight in stage 4 (see <see cref="Flight"/>).
-/// Run in Release.
-///   BusGame.LevelBench [bench folder] [--laps N]
+/// The scene is run along the benchmark route (bench/level0-seed.txt, bench/level0-drive.txt) lap after
+/// lap in one process, each lap in a fresh engine. The game's code is compiled as it runs and, once it
+/// has run for a while, compiled again fully optimised in the background, as in the game's executable:
+/// so laps are driven for a warm-up first (at least eight laps and three seconds, or the seconds asked
+/// for), and only the laps after it are measured (five unless asked otherwise). After each measured lap, its physics world is
+/// stepped alone, with no game code, as often as the drive stepped it in each frame, with the bus and
+/// every traffic car put back each frame where it was in that frame of the drive and moved as it moved
+/// (so the bare world has the same moving bodies, triggers, contacts and wake-ups as the drive). Prints
+/// the game's frame figures over all measured laps, the bare physics cost per frame and their ratio;
+/// then the same for a flight in stage 4 (see <see cref="Flight"/>). Run in Release: the build uses the
+/// game's ahead-of-time compiled assemblies, as the game's executable does.
+///   BusGame.LevelBench [bench folder] [--laps N] [--warm-up SECONDS]
 /// </summary>
 public static partial class Program
 {
     private const int DefaultLaps = 5;
+    private const double DefaultWarmUpSeconds = 3.0;
 
     public static int Main(string[] args)
     {
         string bench = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..");
         int laps = DefaultLaps;
+        double warmUp = DefaultWarmUpSeconds;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--laps" && i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0)
             {
                 laps = n;
+                i++;
+            }
+            else if (args[i] == "--warm-up" && i + 1 < args.Length && double.TryParse(args[i + 1], CultureInfo.InvariantCulture, out double s) && s >= 0)
+            {
+                warmUp = s;
                 i++;
             }
             else
@@ -46,31 +57,36 @@ public static partial class Program
         var seed = ScriptParser.ParseFile(Path.Combine(bench, "level0-seed.txt"));
         var route = ScriptParser.ParseFile(Path.Combine(bench, "level0-drive.txt"));
 
-        Lap? first = null;
-        Lap last = null!;
-        for (int lap = 0; lap < laps; lap++)
-        {
-            last = Lap.Drive(seed, route);
-            first ??= last;
-        }
-        var frames = new List<double>(last.Frames);
-        frames.Sort();
-        double median = frames[frames.Count / 2];
-        double p99 = frames[(int)(frames.Count * 0.99)];
-        double mean = frames.Average();
-        double bare = last.StepBare();
+        var run = Laps.Run(
+            () =>
+            {
+                var lap = Lap.Drive(seed, route);
+                lap.Bare = lap.StepBare();
+                return lap;
+            },
+            lap => lap.Frames,
+            warmUp,
+            laps);
+        var measured = run.Measured;
+        var frames = measured.SelectMany(l => l.Frames).ToList();
+        var (median, p99, mean) = Laps.Figures(frames);
+        var first = run.First;
+        double bare = measured.Sum(l => l.Bare * l.Frames.Count) / frames.Count;
+        long allocated = measured.Sum(l => l.Allocated);
 
-        Console.WriteLine($"Level0 headless with {last.Cars.Count} traffic cars, {last.Frames.Count} frames of the benchmark route per lap:");
-        Console.WriteLine($"  first lap (the game's code still being compiled): mean {first!.Frames.Average():F4} ms per frame, {1000.0 / 60.0 / first.Frames.Average():F1} x real time");
-        Console.WriteLine($"  game frame (lap {laps} of {laps}): median {median:F4} ms, 99th percentile {p99:F4} ms, mean {mean:F4} ms, {last.Allocated / Math.Max(1, last.Frames.Count)} bytes allocated per frame");
+        Console.WriteLine($"Level0 headless with {first.Cars.Count} traffic cars, {first.Frames.Count} frames of the benchmark route per lap:");
+        Console.WriteLine($"  first lap (the game's code still being compiled): mean {first.Frames.Average():F4} ms per frame, {1000.0 / 60.0 / first.Frames.Average():F1} x real time");
+        Console.WriteLine($"  {run.Describe()}");
+        Console.WriteLine($"  game frame ({measured.Count} laps after the warm-up): median {median:F4} ms, 99th percentile {p99:F4} ms, mean {mean:F4} ms, {allocated / Math.Max(1, frames.Count)} bytes allocated per frame");
         Console.WriteLine($"  speed with traffic: {1000.0 / 60.0 / mean:F1} x real time");
-        if (last.CpuMs >= 0)
+        if (measured.All(l => l.CpuMs >= 0))
         {
-            Console.WriteLine($"  main thread CPU time: {last.CpuMs / last.Frames.Count:F4} ms per frame ({1000.0 / 60.0 / (last.CpuMs / last.Frames.Count):F1} x real time; less disturbed by a busy machine than the clock)");
+            double cpu = measured.Sum(l => l.CpuMs) / frames.Count;
+            Console.WriteLine($"  main thread CPU time: {cpu:F4} ms per frame ({1000.0 / 60.0 / cpu:F1} x real time; less disturbed by a busy machine than the clock)");
         }
-        Console.WriteLine($"  bare physics (same world, the bus and {last.Cars.Count} traffic cars moved as in the drive, no game code): {bare:F4} ms per frame");
+        Console.WriteLine($"  bare physics (same world, the bus and {first.Cars.Count} traffic cars moved as in the drive, no game code): {bare:F4} ms per frame");
         Console.WriteLine($"  game / bare physics: {mean / bare:F2}");
-        Flight.Report(bench, laps);
+        Flight.Report(bench, warmUp, laps);
         return 0;
     }
 
@@ -115,6 +131,9 @@ public static partial class Program
         public List<double> Frames { get; } = new(1300);
 
         public long Allocated { get; private set; }
+
+        /// <summary>Mean milliseconds per measured frame of the bare replay, once <see cref="StepBare"/> ran.</summary>
+        public double Bare { get; set; }
 
         /// <summary>CPU time of the stepping thread over the measured frames, in ms (-1 where the system cannot tell).</summary>
         public double CpuMs { get; private set; }

@@ -142,6 +142,7 @@ internal static class DesktopHost
                     EndDrawing();
                     drawnNotShown = false;
                     firstFrameShown = true;
+                    StartupHeap.Release();
                     StartupTimes.Note("first frame", firstFrameBegan);
                     Log.Write(StartupTimes.TakeLine());
                     var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;

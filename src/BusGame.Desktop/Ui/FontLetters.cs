@@ -127,7 +127,38 @@ internal sealed unsafe class FontLetters(string?[] paths, int[] mainCodepoints, 
             }
             Rectangle* recs = null;
             var picture = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-            return new DrawnFont(glyphs, recs, picture, size, codepoints.Length);
+            return new DrawnFont(glyphs, recs, picture, size, codepoints.Length) { Coverage = CoverageOf(picture) };
+        }
+
+        /// <summary>The picture's coverage (its alpha), one byte per pixel, kept for baking outlines.</summary>
+        public byte[] Coverage { get; private init; } = [];
+
+        private static byte[] CoverageOf(Image picture)
+        {
+            int count = picture.Width * picture.Height;
+            var coverage = new byte[count];
+            var data = (byte*)picture.Data;
+            switch (picture.Format)
+            {
+                case PixelFormat.UncompressedGrayAlpha:
+                    for (int i = 0; i < count; i++)
+                    {
+                        coverage[i] = data[(2 * i) + 1];
+                    }
+                    break;
+                case PixelFormat.UncompressedGrayscale:
+                    new ReadOnlySpan<byte>(data, count).CopyTo(coverage);
+                    break;
+                default:
+                    var colors = LoadImageColors(picture);
+                    for (int i = 0; i < count; i++)
+                    {
+                        coverage[i] = colors[i].A;
+                    }
+                    UnloadImageColors(colors);
+                    break;
+            }
+            return coverage;
         }
 
         /// <summary>Whether the letter at that index exists (an empty picture with no advance means it does not).</summary>

@@ -131,7 +131,8 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             i += Math.Max(used, 1);
             var g = Lookup(rune.Value, style);
             var face = _faces[g.Face];
-            var font = pixels > SmallSize * 1.15f ? face.Large : face.Small;
+            bool large = pixels > SmallSize * 1.15f;
+            var font = large ? face.Large : face.Small;
             var rec = font.Recs[g.Index];
             var glyph = font.Glyphs[g.Index];
             bool cjk = g.Face == Cjk;
@@ -150,7 +151,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 var texture = font.Texture;
                 if (outline != Vector2.Zero)
                 {
-                    texture = _outlines.Get(font.Texture, outline / unit, pad);
+                    texture = _outlines.Get(font.Texture, large ? face.LargeCoverage : face.SmallCoverage, outline / unit, pad);
                     if (rim)
                     {
                         src.X += font.Texture.Width + OutlineAtlas.Gap;
@@ -275,6 +276,8 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             return false;
         }
         face.Codepoints = drawn.Codepoints;
+        face.SmallCoverage = drawn.Small!.Coverage;
+        face.LargeCoverage = drawn.Large!.Coverage;
         face.Small = drawn.Small!.Upload();
         face.Large = drawn.Large!.Upload();
         face.Loaded = true;
@@ -315,6 +318,8 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         public int[] Codepoints = [];
         public Font Small;
         public Font Large;
+        public byte[]? SmallCoverage;
+        public byte[]? LargeCoverage;
         public bool Loaded;
         public float BaselineRatio;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -12,23 +13,24 @@ namespace BusGame.Desktop.Ui;
 /// right half, tinted with the outline colour, and its fill from the left half, both from the same
 /// texture so the UI's batch is not broken between them. The baked pictures are white with the
 /// coverage in alpha, like the atlas, so bilinear filtering leaves no dark fringes.
+/// The bake works on the atlas's coverage in main memory, spread over the worker threads, and only the
+/// finished picture goes to the GPU: drawing nine atlas-sized quads on the software renderer held the
+/// first frame back by about 0.1 s.
 /// </summary>
 internal sealed class OutlineAtlas : IDisposable
 {
     /// <summary>Transparent columns between the two halves, so filtering at a glyph's edge never reaches the other half.</summary>
     public const int Gap = 8;
 
-    private const float Step = 0.25f;
+    /// <summary>The outline widths are kept in steps of this many atlas pixels.</summary>
+    public const float Step = 0.25f;
 
-    // GL blend factors and equation for the bake: colour stays white, coverage is the union of the copies.
-    private const int GlZero = 0;
-    private const int GlOne = 1;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
+    // Transparent room around the coverage while baking, wider than any shift, so no sample needs a bounds check.
+    private const int Margin = 8;
 
-    private static readonly Vector2[] Directions =
+    private static readonly (int X, int Y)[] Directions =
     [
-        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
+        (-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1),
     ];
 
     private readonly Dictionary<(uint Atlas, int X, int Y), Texture2D> _baked = [];
@@ -37,22 +39,29 @@ internal sealed class OutlineAtlas : IDisposable
     public int Count => _baked.Count;
 
     /// <summary>
-    /// The baked texture for <paramref name="atlas"/> with an outline of <paramref name="radius"/> atlas
-    /// pixels across and down, at most <paramref name="limit"/> (the glyphs' padding, which the rim must
-    /// not leave); made on first use. Call outside any texture mode; it ends the current batch.
+    /// The baked texture for <paramref name="atlas"/> (whose coverage, one byte per pixel, is
+    /// <paramref name="coverage"/>; null reads it back from the GPU, as for raylib's built-in font) with
+    /// an outline of <paramref name="radius"/> atlas pixels across and down, at most <paramref name="limit"/>
+    /// (the glyphs' padding, which the rim must not leave); made on first use.
     /// </summary>
-    public Texture2D Get(Texture2D atlas, Vector2 radius, float limit)
+    public Texture2D Get(Texture2D atlas, byte[]? coverage, Vector2 radius, float limit)
     {
-        int most = Math.Max(1, (int)((limit - 0.5f) / Step));
-        int x = Math.Clamp((int)MathF.Round(radius.X / Step), 1, most);
-        int y = Math.Clamp((int)MathF.Round(radius.Y / Step), 1, most);
+        var (x, y) = Steps(radius, limit);
         var key = (atlas.Id, x, y);
         if (!_baked.TryGetValue(key, out var baked))
         {
-            baked = Bake(atlas, new Vector2(x * Step, y * Step));
+            coverage ??= ReadBack(atlas);
+            baked = Upload(coverage, atlas.Width, atlas.Height, x, y);
             _baked[key] = baked;
         }
         return baked;
+    }
+
+    /// <summary>The outline radius in whole steps across and down, at least one and within the padding.</summary>
+    public static (int X, int Y) Steps(Vector2 radius, float limit)
+    {
+        int most = Math.Max(1, (int)((limit - 0.5f) / Step));
+        return (Math.Clamp((int)MathF.Round(radius.X / Step), 1, most), Math.Clamp((int)MathF.Round(radius.Y / Step), 1, most));
     }
 
     /// <summary>Forgets every baked texture (the fonts were loaded again).</summary>
@@ -67,37 +76,139 @@ internal sealed class OutlineAtlas : IDisposable
 
     public void Dispose() => Clear();
 
-    private static Texture2D Bake(Texture2D atlas, Vector2 radius)
+    /// <summary>
+    /// Bakes into <paramref name="picture"/>, <c>2 * width + Gap</c> pixels wide and <paramref name="height"/>
+    /// high, one 16-bit word per pixel (white in the low byte, coverage in the high byte, as a gray-alpha
+    /// picture stores it): the atlas's own coverage on the left, the rim on the right for an outline of
+    /// <paramref name="stepsX"/> and <paramref name="stepsY"/> quarter pixels (each shift less than
+    /// <see cref="Margin"/> pixels). Each shifted copy is sampled as bilinear filtering samples a texture,
+    /// and the copies are joined the way "over" blending joins coverage, one after another in eight-bit
+    /// steps. Rows are shared out among the worker threads.
+    /// </summary>
+    public static void Bake(byte[] coverage, int width, int height, int stepsX, int stepsY, Span<ushort> picture)
     {
-        Rlgl.DrawRenderBatchActive();
-        var target = LoadRenderTexture(atlas.Width * 2 + Gap, atlas.Height);
-        BeginTextureMode(target);
-        ClearBackground(new Color(255, 255, 255, 0));
-        Rlgl.SetBlendFactorsSeparate(GlZero, GlOne, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        BeginBlendMode(BlendMode.CustomSeparate);
-        // Render targets store their rows bottom up: the source is flipped so the baked picture has the
-        // atlas's own orientation and glyph rectangles can be used on it unchanged (the eight shifts are
-        // symmetric, so flipping them changes nothing).
-        var source = new Rectangle(0f, 0f, atlas.Width, -atlas.Height);
-        DrawTexturePro(atlas, source, new Rectangle(0f, 0f, atlas.Width, atlas.Height), Vector2.Zero, 0f, Color.White);
-        float left = atlas.Width + Gap;
-        foreach (var d in Directions)
+        ArgumentNullException.ThrowIfNull(coverage);
+        ArgumentOutOfRangeException.ThrowIfLessThan(coverage.Length, width * height);
+        ArgumentOutOfRangeException.ThrowIfLessThan(picture.Length, ((width * 2) + Gap) * height);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(Math.Max(Math.Abs(stepsX), Math.Abs(stepsY)) * Step, Margin - 1);
+        unsafe
         {
-            var shift = d * radius;
-            DrawTexturePro(atlas, source, new Rectangle(left + shift.X, shift.Y, atlas.Width, atlas.Height), Vector2.Zero, 0f, Color.White);
+            fixed (ushort* into = picture)
+            {
+                var target = (nint)into;
+                int bands = Math.Clamp(height / 64, 1, Math.Max(1, Environment.ProcessorCount));
+                Parallel.For(0, bands, band => BakeRows(coverage, width, height, stepsX, stepsY, height * band / bands, height * (band + 1) / bands, (ushort*)target));
+            }
         }
-        EndBlendMode();
-        EndTextureMode();
-        // The texts sample a plain texture with the baked pixels, not the render target: on the software
-        // renderer, drawing from a render target's picture waited for everything drawn before it in the
-        // frame (the whole 3D view), every frame, where a plain texture lets the UI be submitted meanwhile.
-        // The rows are copied in the order they are stored, so the glyph rectangles stay as they are.
-        var image = LoadImageFromTexture(target.Texture);
-        UnloadRenderTexture(target);
-        var baked = LoadTextureFromImage(image);
+    }
+
+    private static unsafe void BakeRows(byte[] coverage, int width, int height, int stepsX, int stepsY, int from, int to, ushort* picture)
+    {
+        // The band's rows of the coverage and those its shifts reach, widened to 16 bits, with a transparent margin.
+        int stride = width + (2 * Margin);
+        int first = Math.Max(0, from - Margin);
+        int last = Math.Min(height, to + Margin);
+        var source = new ushort[stride * (to - from + (2 * Margin))];
+        for (int y = first; y < last; y++)
+        {
+            var row = coverage.AsSpan(y * width, width);
+            var widened = source.AsSpan(((y - from + Margin) * stride) + Margin, width);
+            for (int x = 0; x < width; x++)
+            {
+                widened[x] = row[x];
+            }
+        }
+        int bakedWidth = (width * 2) + Gap;
+        var union = new ushort[width];
+        for (int y = from; y < to; y++)
+        {
+            var line = new Span<ushort>(picture + ((long)y * bakedWidth), bakedWidth);
+            var fill = coverage.AsSpan(y * width, width);
+            for (int x = 0; x < width; x++)
+            {
+                line[x] = (ushort)(0xff | (fill[x] << 8));
+            }
+            line.Slice(width, Gap).Fill(0xff);
+            Array.Clear(union);
+            foreach (var (dx, dy) in Directions)
+            {
+                AddShifted(source, stride, y - from, width, -dx * stepsX, -dy * stepsY, union);
+            }
+            var rim = line[(width + Gap)..];
+            for (int x = 0; x < width; x++)
+            {
+                rim[x] = (ushort)(0xff | (union[x] << 8));
+            }
+        }
+    }
+
+    // One row of a copy of the coverage shifted by -(offsetX, offsetY) quarter pixels, sampled between
+    // its four nearest pixels, joined into the row's union as a = a + u (255 - a) / 255.
+    private static void AddShifted(ushort[] source, int stride, int y, int width, int offsetX, int offsetY, ushort[] union)
+    {
+        int kx = offsetX >> 2, fx = offsetX & 3;
+        int ky = offsetY >> 2, fy = offsetY & 3;
+        int top = ((y + ky + Margin) * stride) + kx + Margin;
+        var r00 = source.AsSpan(top, width + 1);
+        var r10 = source.AsSpan(top + stride, width + 1);
+        var w00 = Vector128.Create((ushort)((4 - fx) * (4 - fy)));
+        var w01 = Vector128.Create((ushort)(fx * (4 - fy)));
+        var w10 = Vector128.Create((ushort)((4 - fx) * fy));
+        var w11 = Vector128.Create((ushort)(fx * fy));
+        var eight = Vector128.Create((ushort)8);
+        var half = Vector128.Create((ushort)128);
+        var full = Vector128.Create((ushort)255);
+        int x = 0;
+        for (; x + Vector128<ushort>.Count <= width; x += Vector128<ushort>.Count)
+        {
+            var sum = (Vector128.Create<ushort>(r00[x..]) * w00) + (Vector128.Create<ushort>(r00[(x + 1)..]) * w01)
+                + (Vector128.Create<ushort>(r10[x..]) * w10) + (Vector128.Create<ushort>(r10[(x + 1)..]) * w11);
+            var a = Vector128.ShiftRightLogical(sum + eight, 4);
+            var d = Vector128.Create<ushort>(union.AsSpan(x));
+            // d (255 - a) / 255, rounded, for products up to 255 * 255.
+            var p = (d * (full - a)) + half;
+            (a + Vector128.ShiftRightLogical(p + Vector128.ShiftRightLogical(p, 8), 8)).CopyTo(union.AsSpan(x));
+        }
+        for (; x < width; x++)
+        {
+            int a = ((r00[x] * (4 - fx) * (4 - fy)) + (r00[x + 1] * fx * (4 - fy)) + (r10[x] * (4 - fx) * fy) + (r10[x + 1] * fx * fy) + 8) >> 4;
+            int p = (union[x] * (255 - a)) + 128;
+            union[x] = (ushort)(a + ((p + (p >> 8)) >> 8));
+        }
+    }
+
+    private static unsafe byte[] ReadBack(Texture2D atlas)
+    {
+        var image = LoadImageFromTexture(atlas);
+        var colors = LoadImageColors(image);
+        var coverage = new byte[image.Width * image.Height];
+        for (int i = 0; i < coverage.Length; i++)
+        {
+            coverage[i] = colors[i].A;
+        }
+        UnloadImageColors(colors);
         UnloadImage(image);
-        SetTextureFilter(baked, TextureFilter.Bilinear);
-        SetTextureWrap(baked, TextureWrap.Clamp);
-        return baked;
+        return coverage;
+    }
+
+    // The baked picture on the GPU, filtered bilinearly and clamped at its edges.
+    private static unsafe Texture2D Upload(byte[] coverage, int width, int height, int stepsX, int stepsY)
+    {
+        int bakedWidth = (width * 2) + Gap;
+        var pixels = (ushort*)MemAlloc((uint)(bakedWidth * height * sizeof(ushort)));
+        Bake(coverage, width, height, stepsX, stepsY, new Span<ushort>(pixels, bakedWidth * height));
+        var image = new Raylib_cs.Image
+        {
+            Data = pixels,
+            Width = bakedWidth,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        };
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 }

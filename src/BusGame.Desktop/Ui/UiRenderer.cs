@@ -14,15 +14,17 @@ namespace BusGame.Desktop.Ui;
 /// canvas's drawing order (images as textured triangles, so fills, slices, turns and round cut-outs all
 /// take one path; texts glyph by glyph, an outlined letter as its rim and its fill from an atlas baked with the
 /// outline, a shadow as a second copy), then the immediate-mode GUI
-/// recorded in the frame's GUI pass. Sprites are uploaded once (again only when re-registered), with the
-/// parts of them that show, so that only those are drawn (<see cref="SpriteCover"/>). Drawing
-/// allocates nothing per frame. Create it after the window is open.
+/// recorded in the frame's GUI pass. Sprites and plain fills come from one shared atlas
+/// (<see cref="SpriteAtlas"/>), so a screen of them is one draw call between the texts; only pictures too
+/// large for it keep a texture of their own. Only the parts of a sprite that show are drawn
+/// (<see cref="SpriteCover"/>). Drawing allocates nothing per frame. Create it after the window is open.
 /// </summary>
 public sealed unsafe class UiRenderer : IDisposable
 {
     private readonly FontSet _fonts;
     private readonly UiMesh _mesh = new();
     private readonly Dictionary<Sprite, SpriteTexture> _sprites = [];
+    private readonly SpriteAtlas _atlas = new();
 
     /// <summary>Fonts for the characters of every text registered with <see cref="UiGlyphs"/>.</summary>
     public UiRenderer()
@@ -76,19 +78,7 @@ public sealed unsafe class UiRenderer : IDisposable
         for (int i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(q.Texture);
-            Rlgl.Begin((int)DrawMode.Quads);
-            Rlgl.Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
-            Rlgl.TexCoord2f(q.T0.X, q.T0.Y);
-            Rlgl.Vertex2f(q.P0.X, q.P0.Y);
-            Rlgl.TexCoord2f(q.T1.X, q.T1.Y);
-            Rlgl.Vertex2f(q.P1.X, q.P1.Y);
-            Rlgl.TexCoord2f(q.T2.X, q.T2.Y);
-            Rlgl.Vertex2f(q.P2.X, q.P2.Y);
-            Rlgl.TexCoord2f(q.T3.X, q.T3.Y);
-            Rlgl.Vertex2f(q.P3.X, q.P3.Y);
-            Rlgl.End();
+            Emit(q.Texture, q.P0, q.P1, q.P2, q.P3, q.T0, q.T1, q.T2, q.T3, q.Color);
         }
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
@@ -113,7 +103,7 @@ public sealed unsafe class UiRenderer : IDisposable
             {
                 continue;
             }
-            canvas.ForceLayout();
+            UiLayout.Ensure(canvas);
             var list = canvas.DrawList;
             for (int i = 0; i < list.Count; i++)
             {
@@ -142,6 +132,7 @@ public sealed unsafe class UiRenderer : IDisposable
             UnloadTexture(texture.Texture);
         }
         _sprites.Clear();
+        _atlas.Dispose();
         _fonts.Dispose();
         if (TextMetrics.Measurer == _fonts)
         {
@@ -161,64 +152,128 @@ public sealed unsafe class UiRenderer : IDisposable
         {
             return;
         }
-        uint texture = Rlgl.GetTextureIdDefault();
-        bool flip = false;
+        var tint = new Color(color.R, color.G, color.B, color.A);
         if (image.Texture is { } external && TextureResolver?.Invoke(external) is { } resolved)
         {
-            texture = resolved.Texture.Id;
-            flip = resolved.FlipY;
+            DrawMesh(_mesh, rt.ToWindow, image.UvTransform, resolved.Texture.Id, resolved.FlipY, tint);
         }
-        else if (image.Sprite is { } sprite)
+        else if (image.Sprite is not { } sprite)
         {
-            texture = TextureOf(sprite, out var cover);
+            DrawPlain(_mesh, rt.ToWindow, tint);
+        }
+        else if (image.UvTransform.IsIdentity && SpriteAtlas.Takes(sprite))
+        {
+            var entry = _atlas.Of(sprite);
+            if (entry.Cover is not null)
+            {
+                SpriteCover.Apply(_mesh, entry.Cover);
+            }
+            DrawFromAtlas(_mesh, rt.ToWindow, entry, tint);
+        }
+        else
+        {
+            uint texture = TextureOf(sprite, out var cover);
             if (cover is not null && image.UvTransform.IsIdentity)
             {
                 SpriteCover.Apply(_mesh, cover);
             }
+            DrawMesh(_mesh, rt.ToWindow, image.UvTransform, texture, flipY: false, tint);
         }
-        DrawMesh(_mesh, rt.ToWindow, image.UvTransform, texture, flip, new Color(color.R, color.G, color.B, color.A));
     }
+
+    // A picture from the atlas: each triangle (or pair of triangles making a quad) from the mip level
+    // that nearest-mip filtering would pick for it, its texture coordinates carried into that level's place.
+    private void DrawFromAtlas(UiMesh mesh, Matrix3x2 toWindow, SpriteAtlas.Entry entry, Color color)
+    {
+        var vertices = mesh.Vertices;
+        var texels = new Vector2(entry.Sprite.Width, entry.Sprite.Height);
+        for (int i = 0; i + 2 < vertices.Length;)
+        {
+            int corners = PairsWithNext(vertices, i) ? 4 : 3;
+            var a = vertices[i];
+            var b = vertices[i + 1];
+            var c = vertices[i + 2];
+            var d = corners == 4 ? vertices[i + 5] : c;
+            var pa = Vector2.Transform(a.Position, toWindow);
+            var pb = Vector2.Transform(b.Position, toWindow);
+            var pc = Vector2.Transform(c.Position, toWindow);
+            var pd = corners == 4 ? Vector2.Transform(d.Position, toWindow) : pc;
+            int level = SpriteAtlas.LevelFor(pa, pb, pc, a.Uv * texels, b.Uv * texels, c.Uv * texels, entry.Levels - 1);
+            var (texture, min, max) = _atlas.Level(entry, level);
+            var size = max - min;
+            Quad(texture, pa, pb, pc, pd, min + (a.Uv * size), min + (b.Uv * size), min + (c.Uv * size), min + (d.Uv * size), color);
+            i += corners == 4 ? 6 : 3;
+        }
+    }
+
+    // A fill without a picture: every corner on the atlas's white texels.
+    private void DrawPlain(UiMesh mesh, Matrix3x2 toWindow, Color color)
+    {
+        var (texture, white) = _atlas.White();
+        var vertices = mesh.Vertices;
+        for (int i = 0; i + 2 < vertices.Length;)
+        {
+            bool pair = PairsWithNext(vertices, i);
+            var pa = Vector2.Transform(vertices[i].Position, toWindow);
+            var pb = Vector2.Transform(vertices[i + 1].Position, toWindow);
+            var pc = Vector2.Transform(vertices[i + 2].Position, toWindow);
+            var pd = pair ? Vector2.Transform(vertices[i + 5].Position, toWindow) : pc;
+            Quad(texture, pa, pb, pc, pd, white, white, white, white, color);
+            i += pair ? 6 : 3;
+        }
+    }
+
+    // Whether the triangle at i and the next one are the two halves (a, b, c) and (a, c, d) of one quad.
+    private static bool PairsWithNext(ReadOnlySpan<UiVertex> v, int i) =>
+        i + 5 < v.Length && v[i + 3] == v[i] && v[i + 4] == v[i + 2];
 
     // Triangles go into raylib's quad batch with their last corner doubled, as raylib's own shapes do:
     // one batch kind for pictures and letters keeps the texture switches the only breaks in the batch.
     private static void DrawMesh(UiMesh mesh, Matrix3x2 toWindow, Matrix3x2 uv, uint texture, bool flipY, Color color)
     {
         var vertices = mesh.Vertices;
-        Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
+        for (int i = 0; i + 2 < vertices.Length;)
+        {
+            bool pair = PairsWithNext(vertices, i);
+            var a = Corner(vertices[i], toWindow, uv, flipY);
+            var b = Corner(vertices[i + 1], toWindow, uv, flipY);
+            var c = Corner(vertices[i + 2], toWindow, uv, flipY);
+            var d = pair ? Corner(vertices[i + 5], toWindow, uv, flipY) : c;
+            Quad(texture, a.P, b.P, c.P, d.P, a.T, b.T, c.T, d.T, color);
+            i += pair ? 6 : 3;
+        }
+    }
+
+    // One quad into raylib's batch, and into the benchmark's recording while it keeps this frame.
+    private static void Quad(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Color color)
+    {
+        Emit(texture, p0, p1, p2, p3, t0, t1, t2, t3, color);
+        if (Recording is { CapturingUi: true } recording)
+        {
+            recording.AddUiQuad(new Rendering.UiQuad(texture, p0, p1, p2, p3, t0, t1, t2, t3, color));
+        }
+    }
+
+    // One quad into raylib's batch, which starts a new draw call only when the texture changes.
+    private static void Emit(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Color color)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 0; i + 2 < vertices.Length; i += 3)
-        {
-            Vertex(vertices[i], toWindow, uv, flipY);
-            Vertex(vertices[i + 1], toWindow, uv, flipY);
-            Vertex(vertices[i + 2], toWindow, uv, flipY);
-            Vertex(vertices[i + 2], toWindow, uv, flipY);
-        }
+        Rlgl.TexCoord2f(t0.X, t0.Y);
+        Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.TexCoord2f(t1.X, t1.Y);
+        Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.TexCoord2f(t2.X, t2.Y);
+        Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.TexCoord2f(t3.X, t3.Y);
+        Rlgl.Vertex2f(p3.X, p3.Y);
         Rlgl.End();
-        Rlgl.SetTexture(0);
-        if (Recording is { CapturingUi: true } recording)
-        {
-            for (int i = 0; i + 2 < vertices.Length; i += 3)
-            {
-                var a = Corner(vertices[i], toWindow, uv, flipY);
-                var b = Corner(vertices[i + 1], toWindow, uv, flipY);
-                var c = Corner(vertices[i + 2], toWindow, uv, flipY);
-                recording.AddUiQuad(new Rendering.UiQuad(texture, a.P, b.P, c.P, c.P, a.T, b.T, c.T, c.T, color));
-            }
-        }
     }
 
     private static (Vector2 P, Vector2 T) Corner(UiVertex v, Matrix3x2 toWindow, Matrix3x2 uv, bool flipY) =>
         (Vector2.Transform(v.Position, toWindow), TexCoord(v, uv, flipY));
-
-    private static void Vertex(UiVertex v, Matrix3x2 toWindow, Matrix3x2 uv, bool flipY)
-    {
-        var p = Vector2.Transform(v.Position, toWindow);
-        var t = TexCoord(v, uv, flipY);
-        Rlgl.TexCoord2f(t.X, t.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
 
     private static Vector2 TexCoord(UiVertex v, Matrix3x2 uv, bool flipY)
     {
@@ -228,7 +283,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
     private void DrawText(UiText text, RectTransform rt)
     {
-        var content = text.Content;
+        var content = text.Shown;
         var color = text.DrawColor;
         if (content.Length == 0 || color.A == 0)
         {
@@ -261,7 +316,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
     private void DrawLines(UiText text, Rect rect, Matrix3x2 toWindow, Vector2 offset, Color color, Vector2 outline = default, bool rim = false)
     {
-        var content = text.Content.AsSpan();
+        var content = text.Shown;
         var lines = text.Lines;
         float size = text.ResolvedFontSize;
         float inset = MathF.Max(0f, (text.LineHeight - size) * 0.5f);

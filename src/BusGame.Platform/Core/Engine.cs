@@ -42,8 +42,13 @@ public sealed partial class Engine
     private readonly List<Component> _guis = [];
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _startBatch = [];
-    private readonly List<GameObject> _destroyObjects = [];
-    private readonly List<Component> _destroyComponents = [];
+    private readonly List<GameObject> _destroyObjects = new(16);
+    private readonly List<Component> _destroyComponents = new(16);
+
+    // What one round of destruction works through, kept for reuse: a checkpoint flown through makes no garbage.
+    private readonly List<GameObject> _destroyingObjects = new(16);
+    private readonly List<Component> _destroyingComponents = new(16);
+    private bool _destroying;
     private readonly List<Component> _buildAdded = [];
     private readonly Stack<List<Component>> _spareComponentLists = new();
     private readonly Stack<List<Transform>> _spareChildLists = new();
@@ -58,6 +63,13 @@ public sealed partial class Engine
         Scenes = new SceneManager(this);
         TimedCalls = new TimedCalls(Time);
         Routines = new Routines(Time);
+        // Lists for switching objects on and off, a few levels deep, with room for a panel's whole
+        // subtree: the first notice of a level that switches finds them ready.
+        for (int i = 0; i < 4; i++)
+        {
+            _spareComponentLists.Push(new List<Component>(256));
+            _spareChildLists.Push(new List<Transform>(64));
+        }
         _current = this;
     }
 

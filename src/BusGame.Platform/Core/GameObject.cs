@@ -82,6 +82,10 @@ public sealed class GameObject
         }
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        if (Transform.InLaidOutTree)
+        {
+            UI.UiContext.Of(Engine).Touch();
+        }
         Engine.OnActivationChanged(this, wasActive);
     }
 

@@ -43,6 +43,12 @@ public sealed class Transform
     /// <summary>Raised after the pose changes through any setter (used by physics to teleport bodies).</summary>
     internal event Action<Transform>? PoseWritten;
 
+    /// <summary>
+    /// Whether a canvas's layout has walked this object: a change to its place in the tree or to whether
+    /// it is switched on changes what the canvas shows, so it asks for a full layout.
+    /// </summary>
+    internal bool InLaidOutTree { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -124,13 +130,17 @@ public sealed class Transform
     /// </summary>
     public Transform? Find(string path)
     {
+        // The path is walked piece by piece in place: finding a child costs no garbage.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (child.GameObject.Name == part)
+                if (part.SequenceEqual(child.GameObject.Name))
                 {
                     next = child;
                     break;
@@ -141,8 +151,12 @@ public sealed class Transform
                 return null;
             }
             current = next;
+            if (slash < 0)
+            {
+                return current;
+            }
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     /// <summary>The first descendant (depth first, in child order) with the given name, or null.</summary>
@@ -196,6 +210,10 @@ public sealed class Transform
         var worldPosition = Position;
         var worldRotation = Rotation;
         bool wasActive = GameObject.ActiveInHierarchy;
+        if (InLaidOutTree || parent?.InLaidOutTree == true)
+        {
+            UI.UiContext.Of(GameObject.Engine).Touch();
+        }
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);

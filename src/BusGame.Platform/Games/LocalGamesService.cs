@@ -6,7 +6,7 @@ using BusGame.Platform.App;
 namespace BusGame.Platform.Games;
 
 /// <summary>
-/// The desktop's games service, of the game's own: a local profile (the desktop user's name) that signs
+/// The desktop's games service, of the game's own: a local profile (named after the desktop user) that signs
 /// in and out, and leaderboards kept in one small JSON file (the best <see cref="KeptScores"/> scores of
 /// each board, best first). Every change reaches the file atomically: a temporary file is written and
 /// flushed, then renamed over the old one, so a crash or a kill never leaves half a file. A file that
@@ -26,7 +26,7 @@ public sealed class LocalGamesService : IGamesService
 
     /// <param name="clock">Stamps each score.</param>
     /// <param name="leaderboardFile">Where the boards are kept, or null to keep them in memory.</param>
-    /// <param name="profileName">The local player's name (the desktop user's when null).</param>
+    /// <param name="profileName">The local player's name (see <see cref="ProfileNameFor"/> when null).</param>
     public LocalGamesService(IClock clock, string? leaderboardFile, string? profileName = null)
     {
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
@@ -131,11 +131,26 @@ public sealed class LocalGamesService : IGamesService
         ScreenRequested?.Invoke(GamesScreen.Achievements);
     }
 
-    private static string DefaultProfileName()
+    /// <summary>The name a profile gets when the player has not chosen one.</summary>
+    public const string DefaultName = "Player";
+
+    /// <summary>
+    /// The profile's name for a desktop account: the account's login name when it is a person's own, else
+    /// <see cref="DefaultName"/>. An administrator's or system account (root, Administrator, SYSTEM, or any
+    /// account the game runs elevated under) names the machine rather than the player, so the board does
+    /// not show it.
+    /// </summary>
+    internal static string ProfileNameFor(string? accountName, bool elevated)
     {
-        string name = Environment.UserName;
-        return string.IsNullOrWhiteSpace(name) ? "Player" : name;
+        string name = accountName?.Trim() ?? "";
+        bool systemAccount = name.Length == 0 || elevated
+            || name.Equals("root", StringComparison.OrdinalIgnoreCase)
+            || name.Equals("Administrator", StringComparison.OrdinalIgnoreCase)
+            || name.Equals("SYSTEM", StringComparison.OrdinalIgnoreCase);
+        return systemAccount ? DefaultName : name;
     }
+
+    private static string DefaultProfileName() => ProfileNameFor(Environment.UserName, Environment.IsPrivilegedProcess);
 
     private void Debug(string line)
     {

@@ -45,12 +45,19 @@ internal sealed class PhysicsFilter : INarrowPhaseFilter, IBroadPhaseFilter
         }
         var ta = a.RigidBody.Tag as BodyTag;
         var tb = b.RigidBody.Tag as BodyTag;
-        if (ta is null || tb is null || !(ta.IsTrigger || tb.IsTrigger))
+        if (ta is null || tb is null)
         {
             return true;
         }
         var ma = ta.Mover;
         var mb = tb.Mover;
+        if (!(ta.IsTrigger || tb.IsTrigger))
+        {
+            // Two pieces of scenery (colliders with no Rigidbody) never touch each other. The world counts
+            // a new static body as awake for its first second, so without this every pair of neighbouring
+            // scenery pieces would be a candidate pair after a level loads, until it pruned them again.
+            return ma is not null || mb is not null;
+        }
         return (ma is not null || mb is not null) && ma != mb;
     }
 

@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
 {
     // Room for this many overlaps and touching pairs is made with the world, so that the first bump or
     // the first stop reached during play finds its records ready.
-    private const int PairsMadeReady = 32;
+    private const int PairsMadeReady = 64;
 
     private readonly Dictionary<(int, int), TriggerPair> _triggersNow = new(PairsMadeReady);
     private readonly Dictionary<(int, int), TriggerPair> _triggersBefore = new(PairsMadeReady);

@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
 {
     private readonly World _world;
     private readonly PhysicsFilter _filter;
+    private readonly PairSetTrim _pairTrim;
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ulong, Collider> _shapeIds = [];
     private readonly List<Rigidbody> _bodies = [];
@@ -50,6 +51,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         _world.NarrowPhaseFilter = _filter;
         _world.BroadPhaseFilter = _filter;
         _world.DynamicTree.Filter = PhysicsFilter.KeepPair;
+        _pairTrim = new PairSetTrim(_world.DynamicTree);
         _rayPre = RayPreFilter;
     }
 
@@ -68,8 +70,18 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
     /// <summary>The rigid bodies in the world, in the order they joined it.</summary>
     public IReadOnlyList<Rigidbody> Bodies => _bodies;
 
+    /// <summary>Slots of the broad phase's candidate pair set, and the pairs in it.</summary>
+    internal (int Slots, int Pairs) CandidatePairs => _world.DynamicTree.HashSetInfo;
+
     /// <summary>Physics steps taken so far.</summary>
     public long StepCount { get; private set; }
+
+    /// <summary>
+    /// Managed bytes the physics library itself allocated inside the steps so far: its own records when two
+    /// bodies first touch or a group of touching bodies falls apart. Checks of the game's garbage per frame
+    /// count them apart, as no code of the game makes them.
+    /// </summary>
+    public long LibraryAllocatedBytes { get; private set; }
 
     /// <summary>The physics world of <paramref name="engine"/>, made and installed on first use.</summary>
     public static PhysicsWorld For(Engine engine)
@@ -113,7 +125,10 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
             FollowMover(trigger);
         }
         _filter.Overlaps.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dtSeconds, false);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        _pairTrim.Trim();
         StepCount++;
         foreach (var rb in _bodies)
         {

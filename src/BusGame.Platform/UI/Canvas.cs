@@ -28,18 +28,42 @@ public sealed class Canvas : Component
         }
     }
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public CanvasScaleMode ScaleMode
+    {
+        get;
+        set => Changed(ref field, value);
+    }
+    = CanvasScaleMode.ScaleWithScreenSize;
 
     /// <summary>The window size at which one reference pixel is one window pixel.</summary>
-    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+    public Vector2 ReferenceResolution
+    {
+        get;
+        set => Changed(ref field, value);
+    }
+    = DefaultReferenceResolution;
 
-    public ScreenMatchMode MatchMode { get; set; } = ScreenMatchMode.Expand;
+    public ScreenMatchMode MatchMode
+    {
+        get;
+        set => Changed(ref field, value);
+    }
+    = ScreenMatchMode.Expand;
 
     /// <summary>With <see cref="ScreenMatchMode.MatchWidthOrHeight"/>: 0 follows the width, 1 the height.</summary>
-    public float MatchWidthOrHeight { get; set; }
+    public float MatchWidthOrHeight
+    {
+        get;
+        set => Changed(ref field, value);
+    }
 
     /// <summary>Window pixels per reference pixel with <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
-    public float ScaleFactor { get; set; } = 1f;
+    public float ScaleFactor
+    {
+        get;
+        set => Changed(ref field, value);
+    }
+    = 1f;
 
     /// <summary>Window pixels per reference pixel, as of the last layout.</summary>
     public float Scale { get; private set; } = 1f;
@@ -52,12 +76,13 @@ public sealed class Canvas : Component
 
     internal long LaidOutVersion { get; set; } = -1;
 
-    internal long LaidOutFrame { get; set; } = -1;
-
     internal float LaidOutInterfaceScale { get; set; }
 
+    // Room for every element of a busy screen from the start: a panel shown for the first time in a
+    // drive does not grow it.
+
     /// <summary>The active UI elements of this canvas in drawing order (back to front), as of the last layout.</summary>
-    internal List<RectTransform> DrawList { get; } = [];
+    internal List<RectTransform> DrawList { get; } = new(256);
 
     internal int RegistrationIndex { get; set; }
 
@@ -105,6 +130,16 @@ public sealed class Canvas : Component
     public override void OnEnable() => UiContext.Of(Engine).Register(this);
 
     public override void OnDisable() => UiContext.Of(Engine).Unregister(this);
+
+    // A setting that changes the scale lays the canvas out again.
+    private void Changed<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            UiContext.Of(Engine).Touch();
+        }
+    }
 
     internal void SetLayoutResult(float scale, Vector2 window)
     {

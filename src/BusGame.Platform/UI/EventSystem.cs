@@ -102,10 +102,6 @@ public sealed class EventSystem : Component
     {
         var input = Engine.Input;
         var position = input.PointerPosition;
-        foreach (var canvas in UiContext.Of(Engine).SortedCanvases())
-        {
-            UiLayout.Ensure(UiLayout.RootOf(canvas), force: true);
-        }
         var hit = Raycast(Engine, position);
         CurrentHit = hit;
         _data.Position = position;

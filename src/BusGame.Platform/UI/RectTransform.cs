@@ -62,7 +62,7 @@ public sealed class RectTransform : Component
         {
             _anchoredPosition = value;
             WriteLocalPosition();
-            Touch();
+            Moved();
         }
     }
 
@@ -77,6 +77,15 @@ public sealed class RectTransform : Component
 
     /// <summary>The picture or text on the same object, as of the last layout.</summary>
     internal Graphic? Graphic { get; set; }
+
+    /// <summary>The rectangle of the parent the last layout placed this element in.</summary>
+    internal Rect LaidOutParentRect { get; private set; }
+
+    /// <summary>The parent's matrix to window pixels at the last layout.</summary>
+    internal Matrix3x2 LaidOutParentToWindow { get; private set; } = Matrix3x2.Identity;
+
+    /// <summary>Waiting among the moved elements for its canvas's next layout.</summary>
+    internal bool AwaitsLayout { get; set; }
 
     /// <summary>The element's rectangle size in reference pixels (laid out first).</summary>
     public Vector2 Size
@@ -166,7 +175,11 @@ public sealed class RectTransform : Component
         return this;
     }
 
-    public override void Awake() => Subscribe();
+    public override void Awake()
+    {
+        Subscribe();
+        Touch();
+    }
 
     public override void OnDestroy()
     {
@@ -183,6 +196,8 @@ public sealed class RectTransform : Component
     {
         Subscribe();
         AdoptExternalMove();
+        LaidOutParentRect = parentRect;
+        LaidOutParentToWindow = parentToWindow;
         var parentMin = parentRect.Position;
         var parentSize = parentRect.Size;
         var anchorMin = parentMin + _anchorMin * parentSize;
@@ -257,17 +272,13 @@ public sealed class RectTransform : Component
         if (field != value)
         {
             field = value;
-            Touch();
+            Moved();
         }
     }
 
-    private void Touch()
-    {
-        if (GameObject.Engine is { } engine)
-        {
-            UiContext.Of(engine).Touch();
-        }
-    }
+    private void Touch() => UiContext.Of(Engine).Touch();
+
+    private void Moved() => UiContext.Of(Engine).Move(this);
 
     private void Subscribe()
     {
@@ -282,7 +293,7 @@ public sealed class RectTransform : Component
     {
         if (!_writing && !UiLayout.IsRunning)
         {
-            Touch();
+            Moved();
         }
     }
 }

@@ -9,12 +9,19 @@ namespace BusGame.Platform.UI;
 /// wrapping, and an outline or shadow that keeps it readable over the 3D view. Texts do not catch the
 /// pointer unless <see cref="Graphic.RaycastTarget"/> is set. Lines are laid out once per change of text,
 /// size or rectangle (not per frame); <see cref="BestFit"/> shrinks the size until the text fits.
-/// Typewriter and other text effects reach it through <see cref="ITextTarget"/>.
+/// Typewriter and other text effects reach it through <see cref="ITextTarget"/>. A text set with
+/// <see cref="Show"/> is kept as characters in the widget's own buffer, reused from one change to the
+/// next; its string is made only if someone asks for <see cref="Content"/>. The layout and the renderer
+/// read <see cref="Shown"/>.
 /// </summary>
 public sealed class Text : Graphic, ITextTarget
 {
-    private readonly List<TextLine> _lines = [];
-    private string _content = "";
+    // Room for a few lines from the start, so that a text typed letter by letter seldom grows the list.
+    private readonly List<TextLine> _lines = new(8);
+    private string? _content = "";
+    private char[] _chars = [];
+    private int _charCount;
+    private int _changes;
     private float _fontSize = 24f;
     private LayoutKey _laidOut;
     private float _resolvedSize;
@@ -25,14 +32,49 @@ public sealed class Text : Graphic, ITextTarget
     /// <summary>The string shown, as drawn (Arabic shaped by the caller or the localization).</summary>
     public string Content
     {
-        get => _content;
-        set => _content = value ?? "";
+        get => _content ??= new string(_chars, 0, _charCount);
+        set
+        {
+            value ??= "";
+            if (!Shown.SequenceEqual(value))
+            {
+                _changes++;
+            }
+            _content = value;
+            _charCount = 0;
+        }
     }
+
+    /// <summary>The characters shown, as <see cref="Content"/> but without making a string.</summary>
+    public ReadOnlySpan<char> Shown => _content is null ? _chars.AsSpan(0, _charCount) : _content.AsSpan();
 
     string ITextTarget.Text
     {
         get => Content;
         set => Content = value;
+    }
+
+    /// <summary>
+    /// Shows a copy of these characters (see the class comment). The buffer gets room for them even when
+    /// they are the ones shown already, so a text can be shown whole once to make room for its parts.
+    /// </summary>
+    public void Show(ReadOnlySpan<char> text)
+    {
+        if (_chars.Length < text.Length)
+        {
+            // Grown in steps that leave room for longer texts, so a text that keeps changing soon stops growing it.
+            var room = new char[Math.Max(32, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)text.Length))];
+            _chars.AsSpan(0, _charCount).CopyTo(room);
+            _chars = room;
+        }
+        if (Shown.SequenceEqual(text))
+        {
+            return;
+        }
+        text.CopyTo(_chars);
+        _charCount = text.Length;
+        _content = null;
+        _changes++;
     }
 
     /// <summary>Letter size in reference pixels (the height of a line of capitals and descenders).</summary>
@@ -89,21 +131,21 @@ public sealed class Text : Graphic, ITextTarget
     public void UpdateLayout(Vector2 rectSize)
     {
         var measurer = Measurer ?? TextMetrics.Measurer;
-        var key = new LayoutKey(_content, _fontSize, FontStyle, rectSize, Wrap, BestFit, MinFontSize, LineSpacing, measurer, measurer.Version);
+        var key = new LayoutKey(_changes, _fontSize, FontStyle, rectSize, Wrap, BestFit, MinFontSize, LineSpacing, measurer, measurer.Version);
         if (key.Equals(_laidOut))
         {
             return;
         }
         _laidOut = key;
         float size = _fontSize;
-        _widest = TextLayout.Layout(_content, size, FontStyle, rectSize.X, Wrap, measurer, _lines);
+        _widest = TextLayout.Layout(Shown, size, FontStyle, rectSize.X, Wrap, measurer, _lines);
         if (BestFit)
         {
             float min = MathF.Min(MathF.Max(MinFontSize, 1f), _fontSize);
             while (size > min && !Fits(rectSize, size))
             {
                 size = MathF.Max(min, size - MathF.Max(1f, size * 0.05f));
-                _widest = TextLayout.Layout(_content, size, FontStyle, rectSize.X, Wrap, measurer, _lines);
+                _widest = TextLayout.Layout(Shown, size, FontStyle, rectSize.X, Wrap, measurer, _lines);
             }
         }
         _resolvedSize = size;
@@ -134,5 +176,5 @@ public sealed class Text : Graphic, ITextTarget
     private float LineHeightAt(float size) => (Measurer ?? TextMetrics.Measurer).LineHeight(size) * LineSpacing;
 
     private readonly record struct LayoutKey(
-        string? Content, float Size, FontStyle Style, Vector2 Rect, bool Wrap, bool BestFit, float MinSize, float Spacing, ITextMeasurer? Measurer, int Version);
+        int Changes, float Size, FontStyle Style, Vector2 Rect, bool Wrap, bool BestFit, float MinSize, float Spacing, ITextMeasurer? Measurer, int Version);
 }

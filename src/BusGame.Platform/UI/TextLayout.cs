@@ -19,22 +19,18 @@ public static class TextLayout
     /// of the widest line. <paramref name="maxWidth"/> of 0 or less, or <paramref name="wrap"/> false, breaks
     /// only at '\n'.
     /// </summary>
-    public static float Layout(string text, float fontSize, FontStyle style, float maxWidth, bool wrap, ITextMeasurer measurer, List<TextLine> lines)
+    public static float Layout(ReadOnlySpan<char> text, float fontSize, FontStyle style, float maxWidth, bool wrap, ITextMeasurer measurer, List<TextLine> lines)
     {
         ArgumentNullException.ThrowIfNull(measurer);
         ArgumentNullException.ThrowIfNull(lines);
         lines.Clear();
-        text ??= "";
         float widest = 0f;
         bool wraps = wrap && maxWidth > 0f;
         int start = 0;
         while (start <= text.Length)
         {
-            int end = text.IndexOf('\n', start);
-            if (end < 0)
-            {
-                end = text.Length;
-            }
+            int end = start < text.Length ? text[start..].IndexOf('\n') : -1;
+            end = end < 0 ? text.Length : start + end;
             int paragraphEnd = end > start && text[end - 1] == '\r' ? end - 1 : end;
             widest = MathF.Max(widest, LayoutParagraph(text, start, paragraphEnd, fontSize, style, wraps ? maxWidth : float.PositiveInfinity, measurer, lines));
             start = end + 1;
@@ -70,13 +66,13 @@ public static class TextLayout
         return false;
     }
 
-    private static float LayoutParagraph(string text, int start, int end, float size, FontStyle style, float maxWidth, ITextMeasurer m, List<TextLine> lines)
+    private static float LayoutParagraph(ReadOnlySpan<char> text, int start, int end, float size, FontStyle style, float maxWidth, ITextMeasurer m, List<TextLine> lines)
     {
-        var span = text.AsSpan(start, end - start);
+        var span = text[start..end];
         if (float.IsPositiveInfinity(maxWidth))
         {
             int length = TrimEnd(text, start, end) - start;
-            float w = Measure(text.AsSpan(start, length), size, style, m);
+            float w = Measure(text.Slice(start, length), size, style, m);
             lines.Add(new TextLine(start, length, w));
             return w;
         }
@@ -128,7 +124,7 @@ public static class TextLayout
 
     // A line of segments first..last; a single segment wider than the line is cut between characters
     // (right-to-left, its right-most piece is read first, so it comes first).
-    private static float Emit(string text, List<Segment> segments, int first, int last, float width, float size, FontStyle style, ITextMeasurer m, float maxWidth, List<TextLine> lines, bool rightToLeft = false)
+    private static float Emit(ReadOnlySpan<char> text, List<Segment> segments, int first, int last, float width, float size, FontStyle style, ITextMeasurer m, float maxWidth, List<TextLine> lines, bool rightToLeft = false)
     {
         int from = segments[first].Start;
         int to = segments[last].Start + segments[last].WordLength;
@@ -143,7 +139,7 @@ public static class TextLayout
         int i = from;
         while (i < to)
         {
-            Rune.DecodeFromUtf16(text.AsSpan(i, to - i), out var rune, out int used);
+            Rune.DecodeFromUtf16(text[i..to], out var rune, out int used);
             used = Math.Max(used, 1);
             float advance = m.Advance(rune.Value, size, style);
             if (pieceWidth + advance > maxWidth && i > pieceStart)
@@ -159,7 +155,11 @@ public static class TextLayout
         lines.Add(new TextLine(pieceStart, to - pieceStart, pieceWidth));
         if (rightToLeft)
         {
-            int firstPiece = lines.FindLastIndex(l => l.Start == from);
+            int firstPiece = lines.Count - 1;
+            while (lines[firstPiece].Start != from)
+            {
+                firstPiece--;
+            }
             lines.Reverse(firstPiece, lines.Count - firstPiece);
         }
         return MathF.Max(widest, pieceWidth);
@@ -167,7 +167,7 @@ public static class TextLayout
 
     // Units that never break inside: a word with the spaces after it, or one Chinese or Japanese character
     // (with any closing punctuation that follows it).
-    private static void Split(string text, int start, int end, float size, FontStyle style, ITextMeasurer m, List<Segment> segments)
+    private static void Split(ReadOnlySpan<char> text, int start, int end, float size, FontStyle style, ITextMeasurer m, List<Segment> segments)
     {
         int i = start;
         // Leading spaces belong to no word; they are dropped from wrapped lines.
@@ -183,7 +183,7 @@ public static class TextLayout
         bool lastWasCjk = false;
         while (i < end)
         {
-            Rune.DecodeFromUtf16(text.AsSpan(i, end - i), out var rune, out int used);
+            Rune.DecodeFromUtf16(text[i..end], out var rune, out int used);
             used = Math.Max(used, 1);
             int cp = rune.Value;
             float advance = m.Advance(cp, size, style);
@@ -219,7 +219,7 @@ public static class TextLayout
 
     private static bool IsClosingPunctuation(int cp) => cp is '。' or '、' or '，' or '．' or '！' or '？' or '：' or '；' or '）' or '」' or '』' or '】' or '〉' or '》' or 'ー' or '・' or '.' or ',' or '!' or '?' or ':' or ';' or ')';
 
-    private static int TrimEnd(string text, int start, int end)
+    private static int TrimEnd(ReadOnlySpan<char> text, int start, int end)
     {
         while (end > start && text[end - 1] == ' ')
         {

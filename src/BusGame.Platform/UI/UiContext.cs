@@ -22,8 +22,15 @@ internal sealed class UiContext
 
     public GuiRecorder Gui { get; }
 
-    /// <summary>Raised by any change to a layout input (rectangles, anchors, poses of UI objects).</summary>
+    /// <summary>
+    /// Raised by any change to the shape of a canvas tree (objects switched on or off, added, moved to
+    /// another parent or destroyed, elements or pictures added or removed, canvas settings): the next
+    /// layout of each canvas is a full one.
+    /// </summary>
     public long LayoutVersion { get; private set; }
+
+    /// <summary>Elements that moved or changed their rectangle since their canvas was last laid out.</summary>
+    public List<RectTransform> Moved { get; } = [];
 
     public EventSystem? EventSystem { get; set; }
 
@@ -32,6 +39,35 @@ internal sealed class UiContext
     public static UiContext Of(Engine engine) => Contexts.GetValue(engine, static e => new UiContext(e));
 
     public void Touch() => LayoutVersion++;
+
+    /// <summary>Notes an element whose rectangle or pose changed, to be laid out again with what lies below it.</summary>
+    public void Move(RectTransform rt)
+    {
+        if (!rt.AwaitsLayout)
+        {
+            rt.AwaitsLayout = true;
+            Moved.Add(rt);
+        }
+    }
+
+    /// <summary>Forgets the moved elements of a canvas that was just laid out in full.</summary>
+    public void ForgetMoved(Canvas canvas)
+    {
+        int kept = 0;
+        for (int i = 0; i < Moved.Count; i++)
+        {
+            var rt = Moved[i];
+            if (rt.Canvas != canvas && rt.Canvas is { IsActiveAndEnabled: true } && !rt.IsDestroyed)
+            {
+                Moved[kept++] = rt;
+            }
+            else
+            {
+                rt.AwaitsLayout = false;
+            }
+        }
+        Moved.RemoveRange(kept, Moved.Count - kept);
+    }
 
     /// <summary>Enabled canvases from the bottom to the top: by sort order, then by when they were enabled.</summary>
     public List<Canvas> SortedCanvases()

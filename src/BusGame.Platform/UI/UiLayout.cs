@@ -7,6 +7,10 @@ namespace BusGame.Platform.UI;
 /// in its parent's rectangle, works out each element's matrix to window pixels and collects the active
 /// elements in drawing order (depth first, children in sibling order, so later siblings draw on top).
 /// Inactive branches are laid out too, so their rectangles are known the moment they are shown.
+/// A canvas is laid out in full only when its tree changed in shape (an object switched on or off, added,
+/// moved to another parent or destroyed, a picture added or removed, a canvas setting or the window
+/// changed); an element that only moved or changed its rectangle is laid out again with what lies below
+/// it, from the rectangle and matrix its parent gave it last time. Both ways give the same result.
 /// </summary>
 internal static class UiLayout
 {
@@ -30,24 +34,27 @@ internal static class UiLayout
         return root;
     }
 
-    /// <summary>Lays the canvas out unless it already is for this frame, this window and these inputs.</summary>
+    /// <summary>
+    /// Brings the canvas's layout up to date: in full when its tree changed in shape, for this window or
+    /// interface scale, or when <paramref name="force"/> asks for it; otherwise only the elements that
+    /// moved since, with what lies below them.
+    /// </summary>
     public static void Ensure(Canvas canvas, bool force = false)
     {
         var engine = canvas.Engine;
         var context = UiContext.Of(engine);
         var window = new Vector2(engine.Screen.Width, engine.Screen.Height);
-        if (!force
-            && canvas.LaidOutFrame == engine.Time.FrameCount
-            && canvas.LaidOutVersion == context.LayoutVersion
-            && canvas.LaidOutWindow == window
-            && canvas.LaidOutInterfaceScale == engine.Screen.InterfaceScale)
+        if (force
+            || canvas.LaidOutVersion != context.LayoutVersion
+            || canvas.LaidOutWindow != window
+            || canvas.LaidOutInterfaceScale != engine.Screen.InterfaceScale)
         {
-            return;
+            RunFull(canvas, context, window);
         }
-        Run(canvas, window);
-        canvas.LaidOutInterfaceScale = engine.Screen.InterfaceScale;
-        canvas.LaidOutFrame = engine.Time.FrameCount;
-        canvas.LaidOutVersion = context.LayoutVersion;
+        else if (context.Moved.Count > 0)
+        {
+            RunMoved(canvas, context, window);
+        }
     }
 
     /// <summary>Scale, then rotation about Z, then translation, from the object's pose (only x and y count).</summary>
@@ -65,6 +72,88 @@ internal static class UiLayout
         m.M31 += position.X;
         m.M32 += position.Y;
         return m;
+    }
+
+    private static void RunFull(Canvas canvas, UiContext context, Vector2 window)
+    {
+        Run(canvas, window);
+        canvas.LaidOutInterfaceScale = canvas.Engine.Screen.InterfaceScale;
+        canvas.LaidOutVersion = context.LayoutVersion;
+        context.ForgetMoved(canvas);
+    }
+
+    /// <summary>Lays out again each moved element of this canvas's tree, with everything below it.</summary>
+    private static void RunMoved(Canvas canvas, UiContext context, Vector2 window)
+    {
+        var moved = context.Moved;
+        t_running = true;
+        try
+        {
+            int kept = 0;
+            for (int i = 0; i < moved.Count; i++)
+            {
+                var rt = moved[i];
+                if (rt.Canvas != canvas && rt.Canvas is { IsActiveAndEnabled: true } && !rt.IsDestroyed)
+                {
+                    // Another canvas's element: it waits for that canvas's turn.
+                    moved[kept++] = rt;
+                    continue;
+                }
+                rt.AwaitsLayout = false;
+                if (rt.Canvas != canvas || rt.IsDestroyed)
+                {
+                    continue;
+                }
+                if (StartOf(rt, canvas) is not { } start)
+                {
+                    // It hangs below an object with no rectangle of its own (which may have moved too):
+                    // lay the whole canvas out.
+                    for (int j = i + 1; j < moved.Count; j++)
+                    {
+                        moved[kept++] = moved[j];
+                    }
+                    moved.RemoveRange(kept, moved.Count - kept);
+                    t_running = false;
+                    RunFull(canvas, context, window);
+                    return;
+                }
+                start.Layout(start.LaidOutParentRect, start.LaidOutParentToWindow);
+                LayoutChildren(canvas, start.Transform, start.LocalRect, start.ToWindow, parentActive: false, collect: false);
+            }
+            moved.RemoveRange(kept, moved.Count - kept);
+        }
+        finally
+        {
+            t_running = false;
+        }
+    }
+
+    /// <summary>
+    /// Where to lay out again from when <paramref name="rt"/> moved: the element itself, or, when objects
+    /// without a rectangle lie between it and the next element up, that element (those objects' poses
+    /// feed the matrices below them). Null when such objects lie right under the canvas, or the element
+    /// is no longer under it.
+    /// </summary>
+    private static RectTransform? StartOf(RectTransform rt, Canvas canvas)
+    {
+        var start = rt;
+        bool belowPlainObject = false;
+        var root = canvas.Transform;
+        var t = rt.Transform.Parent;
+        for (; t is not null && t != root; t = t.Parent)
+        {
+            var above = t.GameObject.GetComponent<RectTransform>();
+            if (above is null)
+            {
+                belowPlainObject = true;
+            }
+            else if (belowPlainObject)
+            {
+                start = above;
+                belowPlainObject = false;
+            }
+        }
+        return t is null || belowPlainObject ? null : start;
     }
 
     private static void Run(Canvas canvas, Vector2 window)
@@ -91,7 +180,8 @@ internal static class UiLayout
             }
             canvas.DrawList.Clear();
             var rect = new Rect(0f, 0f, canvas.Size.X, canvas.Size.Y);
-            LayoutChildren(canvas, root, rect, Matrix3x2.CreateScale(scale), canvas.GameObject.ActiveInHierarchy);
+            root.InLaidOutTree = true;
+            LayoutChildren(canvas, root, rect, Matrix3x2.CreateScale(scale), canvas.GameObject.ActiveInHierarchy, collect: true);
         }
         finally
         {
@@ -99,7 +189,12 @@ internal static class UiLayout
         }
     }
 
-    private static void LayoutChildren(Canvas canvas, Transform parent, Rect parentRect, Matrix3x2 parentToWindow, bool parentActive)
+    /// <summary>
+    /// Lays out the children of <paramref name="parent"/> and all below them; with <paramref name="collect"/>
+    /// the active ones also join the canvas's drawing list (a full pass; a pass over moved elements
+    /// leaves the list as it is).
+    /// </summary>
+    private static void LayoutChildren(Canvas canvas, Transform parent, Rect parentRect, Matrix3x2 parentToWindow, bool parentActive, bool collect)
     {
         var children = parent.Children;
         for (int i = 0; i < children.Count; i++)
@@ -111,6 +206,7 @@ internal static class UiLayout
                 continue;
             }
             bool active = parentActive && go.ActiveSelf;
+            child.InLaidOutTree = true;
             var rt = go.GetComponent<RectTransform>();
             Rect rect;
             Matrix3x2 toWindow;
@@ -121,7 +217,7 @@ internal static class UiLayout
                 rect = rt.LocalRect;
                 toWindow = rt.ToWindow;
                 rt.Graphic = go.GetComponent<Graphic>();
-                if (active)
+                if (active && collect)
                 {
                     canvas.DrawList.Add(rt);
                 }
@@ -133,7 +229,7 @@ internal static class UiLayout
                 rect = new Rect(parentRect.X - p.X, parentRect.Y - p.Y, parentRect.Width, parentRect.Height);
                 toWindow = RectTransform.PassThrough(child, parentToWindow);
             }
-            LayoutChildren(canvas, child, rect, toWindow, active);
+            LayoutChildren(canvas, child, rect, toWindow, active, collect);
         }
     }
 }

@@ -1,7 +1,7 @@
 namespace BusGame.Content;
 
 /// <summary>
-/// Pictures painted on worker threads while the game goes on. Every name is registered at once with a
+/// Pictures painted (or read from where they were kept) on worker threads while the game goes on. Every name is registered at once with a
 /// clear picture of its final size, so scenes can be built on them. Painting starts when asked
 /// (<see cref="Start"/>), so it need not compete with the work before the first frame; the painted pixels
 /// replace the clear ones when the game's thread takes them (<see cref="TakeIfPainted"/> between frames,
@@ -23,7 +23,11 @@ internal sealed class BackgroundPictures
     /// <param name="paint">Paints one picture; called on worker threads, several at once.</param>
     /// <param name="register">Registers a picture (first the clear one, later the painted one).</param>
     /// <param name="painted">Called on a worker with every painted picture (e.g. to keep them on disk).</param>
-    public BackgroundPictures(string[] names, Func<string, (int Width, int Height)> sizeOf, Func<string, (int Width, int Height, byte[] Rgba)> paint, Register register, Action<(int Width, int Height, byte[] Rgba)[]>? painted)
+    /// <param name="kept">
+    /// Reads the pictures painted before (from disk, on a worker, in the order of <paramref name="names"/>),
+    /// or gives null when there are none and they are painted.
+    /// </param>
+    public BackgroundPictures(string[] names, Func<string, (int Width, int Height)> sizeOf, Func<string, (int Width, int Height, byte[] Rgba)> paint, Register register, Action<(int Width, int Height, byte[] Rgba)[]>? painted, Func<(int Width, int Height, byte[] Rgba)[]?>? kept = null)
     {
         ArgumentNullException.ThrowIfNull(names);
         ArgumentNullException.ThrowIfNull(sizeOf);
@@ -38,6 +42,10 @@ internal sealed class BackgroundPictures
         }
         _painting = new Task<(int Width, int Height, byte[] Rgba)[]>(() =>
         {
+            if (kept?.Invoke() is { } read)
+            {
+                return read;
+            }
             var fresh = new (int Width, int Height, byte[] Rgba)[names.Length];
             Parallel.For(0, names.Length, i => fresh[i] = paint(names[i]));
             painted?.Invoke(fresh);

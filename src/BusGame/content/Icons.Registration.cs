@@ -19,9 +19,9 @@ public static partial class Icons
     private static volatile BackgroundPictures? _painting;
 
     /// <summary>
-    /// Whether a start that finds no painted icons on disk (the first after a build) paints them on worker
-    /// threads instead of waiting for them: the window sets it, so its first frame does not wait; the
-    /// icons are clear until painted. Headless runs and tests paint before going on.
+    /// Whether the icons are read from disk (or, on the first start after a build, painted) on worker
+    /// threads after the first frame instead of before it: the window sets it, so its first frame does not
+    /// wait; the icons are clear until then. Headless runs and tests read or paint them before going on.
     /// </summary>
     public static bool PaintInBackground { get; set; }
 
@@ -41,19 +41,26 @@ public static partial class Icons
             }
             var names = IconRecipes.Names.ToArray();
             string? cache = IconCache.FilePath();
-            var painted = cache is null ? null : IconCache.TryRead(cache, names);
-            if (painted is null && PaintInBackground)
+            if (PaintInBackground)
             {
-                _painting = new BackgroundPictures(names, IconRecipes.SizeOf, IconRecipes.Paint, RegisterWithAliases, fresh =>
-                {
-                    if (cache is not null)
+                // Not even the kept pictures are read before the first frame: that file is about 20 MB.
+                _painting = new BackgroundPictures(
+                    names,
+                    IconRecipes.SizeOf,
+                    IconRecipes.Paint,
+                    RegisterWithAliases,
+                    fresh =>
                     {
-                        IconCache.TryWrite(cache, names, fresh);
-                    }
-                });
+                        if (cache is not null)
+                        {
+                            IconCache.TryWrite(cache, names, fresh);
+                        }
+                    },
+                    () => cache is null ? null : IconCache.TryRead(cache, names));
                 _registered = true;
                 return;
             }
+            var painted = cache is null ? null : IconCache.TryRead(cache, names);
             if (painted is null)
             {
                 var fresh = new (int Width, int Height, byte[] Rgba)[names.Length];

@@ -64,8 +64,16 @@ public sealed class LocalizedLabel : Component
         var column = _localizer?.CurrentColumn ?? LanguageColumn.English;
         widget.Content = Say(Source, column, Compose);
         _leftToRightAlignment ??= widget.Alignment;
-        widget.Alignment = column == LanguageColumn.Arabic ? Mirrored(_leftToRightAlignment.Value) : _leftToRightAlignment.Value;
+        widget.Alignment = ForReading(_leftToRightAlignment.Value, column);
     }
+
+    /// <summary>
+    /// The alignment a text laid out as <paramref name="leftToRight"/> for left-to-right languages takes in
+    /// <paramref name="column"/>'s language: Arabic lines start at the right, so a left alignment becomes a
+    /// right one; centred and right-aligned texts stay as they are.
+    /// </summary>
+    public static TextAnchor ForReading(TextAnchor leftToRight, LanguageColumn column) =>
+        column == LanguageColumn.Arabic ? Mirrored(leftToRight) : leftToRight;
 
     private static TextAnchor Mirrored(TextAnchor anchor) => anchor switch
     {

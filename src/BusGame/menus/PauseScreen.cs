@@ -1,6 +1,7 @@
 using System.Drawing;
 using BusGame.Level;
 using BusGame.Platform;
+using BusGame.Platform.Text;
 using BusGame.Platform.UI;
 using static BusGame.Menus.MenuLayout;
 
@@ -24,8 +25,10 @@ public static class PauseScreen
         Label(window, "Title", MenuTexts.Paused.Show(engine), 0, 44, 560, 60, 44, color: UiColors.Accent);
         var taskBox = UiFactory.CreateImage("TaskBox", window, UiColors.PanelLight, UiShapes.Get(UiShapes.Rounded));
         At(taskBox, 0, 134, 560, 96);
-        Label(taskBox.Transform, "TaskLabel", MenuTexts.Task.Show(engine), 0, 16, 520, 24, 18, TextAnchor.MiddleLeft, UiColors.TextDim);
-        var task = Label(taskBox.Transform, PauseNames.Task, "", 0, 56, 520, 52, 22, TextAnchor.UpperLeft);
+        // The task reads from the right in Arabic.
+        var column = LanguageText.ColumnOf(engine.App.DeviceLanguage);
+        Label(taskBox.Transform, "TaskLabel", MenuTexts.Task.Show(engine), 0, 16, 520, 24, 18, LocalizedLabel.ForReading(TextAnchor.MiddleLeft, column), UiColors.TextDim);
+        var task = Label(taskBox.Transform, PauseNames.Task, "", 0, 56, 520, 52, 22, LocalizedLabel.ForReading(TextAnchor.UpperLeft, column));
         task.Wrap = true;
         var cash = Label(window, PauseNames.Cash, "", -140, 210, 260, 36, 26, color: UiColors.Good);
         var xp = Label(window, PauseNames.XP, "", 140, 210, 260, 36, 26, color: UiColors.Accent);

@@ -22,6 +22,9 @@ public sealed class SettingsMenu : Component
     public Image[] FlyControls = [];
     public Image[] Times = [];
 
+    /// <summary>Called after a time of day is chosen (the main menu lights its showroom again at once).</summary>
+    public Action? TimeChanged;
+
     /// <summary>The "delete all progress?" question that stands between the reset button and the reset.</summary>
     public GameObject? ResetConfirm;
 
@@ -39,7 +42,11 @@ public sealed class SettingsMenu : Component
 
     public void SelectFlyControls(int num) => Select(FlyControls, num, StoredKeys.FlyControls);
 
-    public void SelectTime(int num) => Select(Times, num, StoredKeys.Time);
+    public void SelectTime(int num)
+    {
+        Select(Times, num, StoredKeys.Time);
+        TimeChanged?.Invoke();
+    }
 
     public void SoundPressed()
     {

@@ -32,7 +32,7 @@ public static class SettingsScreen
     /// window and back button (<paramref name="leave"/>); unframed, it fills a host's screen, which has its
     /// own frame and back button.
     /// </summary>
-    public static SettingsPages Build(Engine engine, Transform parent, Action? leave, bool framed = true, Action? languageChanged = null)
+    public static SettingsPages Build(Engine engine, Transform parent, Action? leave, bool framed = true, Action? languageChanged = null, Action? timeChanged = null)
     {
         var root = UiFactory.CreateElement(Name, parent);
         root.Stretch();
@@ -53,6 +53,7 @@ public static class SettingsScreen
             m.Uncheck = MenuArt.Get(MenuArt.Uncheck);
             m.SelectedSprite = MenuArt.Get(MenuArt.Selected);
             m.UnSelectedSprite = MenuArt.Get(MenuArt.Unselected);
+            m.TimeChanged = timeChanged;
         });
         var desktop = root.GameObject.AddComponent<DesktopSettings>(d => d.Menu = menu);
         var pages = root.GameObject.AddComponent<SettingsPages>(p =>
@@ -133,20 +134,25 @@ public static class SettingsScreen
         });
         var names = new List<string> { SettingsTexts.System.Show(engine) };
         names.AddRange(LanguageNames.Select(n => ArabicShaper.Shape(n)));
+        // Two rows of six and five, wide enough for every name, all in one letter size.
         var checks = new Button[names.Count];
+        var labels = new Text[names.Count];
+        const float LangWidth = 130f;
         for (int i = 0; i < names.Count; i++)
         {
             int num = i;
-            float w = i == 0 ? 96 : 70;
-            float x = i == 0 ? OptionsLeft + 48 : OptionsLeft + 102 + ((i - 1) * 76) + 35;
-            var image = Option(t, "Lang" + i, names[i], x, Y(5), w, 48, () => language.SelectLang(num), menu, nameof(LanguageScript.SelectLang), num);
+            int column = i % 6;
+            float x = OptionsLeft + (LangWidth / 2) + (column * (LangWidth + 8));
+            var image = Option(t, "Lang" + i, names[i], x, Y(5 + (i / 6)), LangWidth, 48, () => language.SelectLang(num), menu, nameof(LanguageScript.SelectLang), num);
             checks[i] = image.GameObject.GetComponent<Button>()!;
+            labels[i] = image.GameObject.GetComponentInChildren<Text>()!;
         }
         language.LangChecks = checks;
+        t.GameObject.AddComponent<SharedFontSize>(s => s.Texts = labels);
 
-        desktop.FocusPauseChoices = Row(engine, t, "FocusPause", SettingsTexts.FocusPause, 6, [SettingsTexts.Off.Show(engine), SettingsTexts.On.Show(engine)], 120, desktop.SelectPauseOnFocusLoss, menu);
-        Button(t, SettingsNames.ResetGame, SettingsTexts.ResetGame.Show(engine), OptionsLeft + 140, Y(7) + 6, 280, 52, menu.ResetGame, UiColors.WithAlpha(UiColors.Danger, 235));
-        Button(t, "PrivacyPolicy", SettingsTexts.Privacy.Show(engine), OptionsLeft + 450, Y(7) + 6, 300, 52, menu.PrivacyPolicyBtn, UiColors.PanelLight);
+        desktop.FocusPauseChoices = Row(engine, t, "FocusPause", SettingsTexts.FocusPause, 7, [SettingsTexts.Off.Show(engine), SettingsTexts.On.Show(engine)], 120, desktop.SelectPauseOnFocusLoss, menu);
+        Button(t, SettingsNames.ResetGame, SettingsTexts.ResetGame.Show(engine), OptionsLeft + 140, Y(8) + 6, 280, 52, menu.ResetGame, UiColors.WithAlpha(UiColors.Danger, 235));
+        Button(t, "PrivacyPolicy", SettingsTexts.Privacy.Show(engine), OptionsLeft + 450, Y(8) + 6, 300, 52, menu.PrivacyPolicyBtn, UiColors.PanelLight);
     }
 
     private static void BuildDisplay(Engine engine, RectTransform page, SettingsMenu menu, DesktopSettings desktop)

@@ -194,7 +194,8 @@ public static class Level0Ui
 
     internal static Text Label(GameObject parent, string name, string content, float x, float y, float w, float h, float size, TextAnchor alignment, Color color)
     {
-        var text = UiFactory.CreateText(name, parent.Transform, content, size, alignment);
+        // In Arabic the lines of the task, the trainer's instruction and the notices start at the right.
+        var text = UiFactory.CreateText(name, parent.Transform, content, size, LocalizedLabel.ForReading(alignment, s_column));
         text.Color = color;
         text.MinFontSize = 12f;
         Place(text.RectTransform, TopLeft, x, y, w, h);

@@ -30,7 +30,9 @@ public static partial class MainMenuScene
             // The menu's texts are made when it is built: build it again in the new language, on the settings.
             MenuScreens.ReopenSettings = true;
             menu.Engine.Scenes.LoadScene(GameScenes.MainMenu);
-        });
+        },
+        // A new time of day lights the showroom behind the menu at once.
+        timeChanged: menu.UpdateSky);
 
     public static void Build(Engine engine)
     {
@@ -53,7 +55,9 @@ public static partial class MainMenuScene
             m.MainMenuSound = SoundBank.Get(Sounds.MenuTune);
             m.BigStarGolden = SpriteLibrary.Get(Icons.StarGolden);
             m.BigStarGrey = SpriteLibrary.Get(Icons.StarGrey);
-            m.Flags = [.. Icons.Flags.Select(SpriteLibrary.Get)];
+            // One flag for each stored "Language" value 0 to 3, in the settings' order: the system's choice
+            // (shown as English, like every language without a flag of its own), English, Russian, Spanish.
+            m.Flags = [.. new[] { Icons.FlagEnglish, Icons.FlagEnglish, Icons.FlagRussian, Icons.FlagSpanish }.Select(SpriteLibrary.Get)];
             m.Ranks = [.. Icons.RankBadges.Select(SpriteLibrary.Get)];
             m.DrivingRankImage = SpriteLibrary.Get(Icons.RankBadge(0));
             m.FlyingRankimage = SpriteLibrary.Get(Icons.RankBadge(4));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using BusGame.Level;
 using BusGame.Platform;
@@ -18,7 +19,12 @@ public sealed class FlightReadout : Component
     /// <summary>Longest downward look for the height, in metres; above it the height over the ground plane is shown.</summary>
     public float ProbeMetres = 600f;
 
+    private const string Gliding = "\nNO FUEL - GLIDING";
+
     private static readonly string[] Points = ["N", "NE", "E", "SE", "S", "SW", "W", "NW"];
+
+    // Room for the longest line: a height of ten digits and its sign, and the gliding notice.
+    private readonly char[] _line = new char[80];
 
     private int _height = int.MinValue;
     private int _heading = -1;
@@ -53,8 +59,27 @@ public sealed class FlightReadout : Component
         _height = height;
         _heading = heading;
         _gliding = flight!.Gliding;
-        string line = $"ALT {height} m   HDG {heading:000}° {Points[((heading + 22) / 45) % 8]}";
-        Label.Content = _gliding ? line + "\nNO FUEL - GLIDING" : line;
+        // Written piece by piece into a buffer kept from one change to the next: a new height each frame
+        // makes no string (the numbers are written by the integers themselves, with no formatting helper
+        // that might box them).
+        var line = _line.AsSpan();
+        int length = Put(line, 0, "ALT ");
+        height.TryFormat(line[length..], out int written, default, CultureInfo.InvariantCulture);
+        length = Put(line, length + written, " m   HDG ");
+        heading.TryFormat(line[length..], out written, "000", CultureInfo.InvariantCulture);
+        length = Put(line, length + written, "° ");
+        length = Put(line, length, Points[((heading + 22) / 45) % 8]);
+        if (_gliding)
+        {
+            length = Put(line, length, Gliding);
+        }
+        Label.Show(line[..length]);
+    }
+
+    private static int Put(Span<char> line, int at, string piece)
+    {
+        piece.CopyTo(line[at..]);
+        return at + piece.Length;
     }
 
     /// <summary>Compass heading of a yaw angle in degrees: 0 north (+Z), 90 east (+X).</summary>

@@ -78,4 +78,37 @@ public sealed class BackgroundPicturesTests
         f.Pictures.WaitAndTake();
         Assert.Equal(2 * Names.Length, f.Registered.Count);
     }
+
+    // Pictures kept from an earlier run are read on the worker instead of painting, and nothing is written
+    // back; when none are kept, painting goes on as before.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Kept_pictures_are_read_after_the_start_instead_of_painted(bool kept)
+    {
+        int painted = 0, read = 0;
+        (int, int, byte[])[]? written = null;
+        var registered = new List<(string Name, byte[] Rgba)>();
+        var pictures = new BackgroundPictures(
+            Names,
+            SizeOf,
+            name =>
+            {
+                Interlocked.Increment(ref painted);
+                return Painted(name);
+            },
+            (name, w, h, rgba) => registered.Add((name, rgba)),
+            fresh => written = fresh,
+            () =>
+            {
+                Interlocked.Increment(ref read);
+                return kept ? [.. Names.Select(n => (SizeOf(n).Width, SizeOf(n).Height, Enumerable.Repeat((byte)7, SizeOf(n).Width * SizeOf(n).Height * 4).ToArray()))] : null;
+            });
+        Assert.Equal(0, read); // nothing is read before the start
+        pictures.WaitAndTake();
+        Assert.Equal(1, read);
+        Assert.Equal(kept ? 0 : Names.Length, painted);
+        Assert.Equal(!kept, written is not null);
+        Assert.All(registered.Skip(Names.Length), r => Assert.Equal(kept ? 7 : (byte)r.Name[0], r.Rgba[0]));
+    }
 }

@@ -165,6 +165,32 @@ public class CameraTests
         }
     }
 
+    // The bus has backed up towards a building (as the driving lesson has it do): the camera comes in,
+    // in front of the building, at a chase height instead of climbing over the roof.
+    [Theory]
+    [InlineData(9f)]
+    [InlineData(11f)]
+    [InlineData(14f)]
+    public void A_building_a_few_metres_behind_the_bus_brings_the_camera_in_at_a_chase_height(float wallBehind)
+    {
+        var (rig, cameras, chase) = Rigged();
+        var camera = cameras.CamParent.Transform;
+        rig.Engine.Build(() =>
+        {
+            var wall = rig.Engine.CreateObject("Wall");
+            wall.Tag = Level0Names.BuildingTag;
+            wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(40f, 14f, 1f));
+            wall.Transform.Position = new Vector3(0f, 7f, -wallBehind - 0.5f);
+        });
+        rig.Seconds(1f);
+        Assert.True(chase.Blocked);
+        var p = camera.Position;
+        Assert.True(p.Z > -wallBehind && p.Z < -BusTemplate.Length / 2f, $"between the tail and the wall: {p}");
+        Assert.True(p.Y <= chase.Height + 3f, $"at most a little above its usual height, not over the roof: {p}");
+        var look = rig.BusObject.Transform.Position + new Vector3(0f, chase.LookHeight, 0f);
+        Assert.False(rig.Physics.Raycast(look, p - look, Vector3.Distance(look, p), out _, ignore: rig.Body), $"view blocked from {p}");
+    }
+
     [Fact]
     public void Once_the_way_is_clear_the_camera_eases_back_to_its_place()
     {

@@ -8,6 +8,8 @@ using BusGame.Vehicle;
 
 namespace BusGame.Tests.Level;
 
+using Text = BusGame.Platform.UI.Text;
+
 /// <summary>The level screen's warnings, captions, greetings and controls help speak the player's language.</summary>
 public class LevelScreenLanguageTests
 {
@@ -66,6 +68,28 @@ public class LevelScreenLanguageTests
         help.Toggle();
         Assert.StartsWith(HelpTexts.Throttle.ForDisplay(column) + "\n", help.Meanings!.Content);
         Assert.EndsWith(HelpTexts.MouseUse.ForDisplay(column), help.Meanings.Content);
+    }
+
+    // Arabic reads from the right: the task, the trainer's instruction and the notices start there; centred
+    // texts stay centred.
+    [Theory]
+    [InlineData(SystemLanguage.English, TextAnchor.UpperLeft, TextAnchor.MiddleLeft)]
+    [InlineData(SystemLanguage.Japanese, TextAnchor.UpperLeft, TextAnchor.MiddleLeft)]
+    [InlineData(SystemLanguage.Arabic, TextAnchor.UpperRight, TextAnchor.MiddleRight)]
+    public void Lesson_and_task_lines_start_where_the_language_reads_from(SystemLanguage language, TextAnchor paragraph, TextAnchor line)
+    {
+        var f = new LevelFixture(0, 0, language: language);
+        f.RunGameSeconds(5.5);
+        var assistant = f.Engine.FindIncludingInactive(Level0Names.InstructionAssistant)!;
+        Assert.True(assistant.ActiveInHierarchy, "the trainer speaks");
+        var instruction = LevelUi.Child(assistant, 1)!.GetComponent<Text>()!;
+        Assert.False(string.IsNullOrWhiteSpace(instruction.Content));
+        Assert.Equal(paragraph, instruction.Alignment);
+        var task = f.PopUp.Transform.GetChild(Level0Names.TaskNotification).GameObject;
+        Assert.Equal(line, LevelUi.Child(task, 1)!.GetComponent<Text>()!.Alignment);
+        Assert.Equal(paragraph, LevelUi.Child(task, 2)!.GetComponent<Text>()!.Alignment);
+        Assert.Equal(TextAnchor.MiddleCenter, f.PopUp.Transform.Find(Level0Names.Damage)!.GetChild(0).GameObject.GetComponent<Text>()!.Alignment);
+        Assert.Equal(paragraph, f.Engine.FindIncludingInactive(BusGame.Menus.PauseNames.Task)!.GetComponent<Text>()!.Alignment);
     }
 
     [Fact]

@@ -53,6 +53,30 @@ public sealed class GamesServiceTests : IDisposable
         Assert.All(again.BestScores(PlayGamesCode.LeaderboardId), s => Assert.Equal("Tester", s.Player));
     }
 
+    [Theory]
+    [InlineData("jane", false, "jane")]
+    [InlineData("  jane ", false, "jane")]
+    [InlineData("root", true, LocalGamesService.DefaultName)]
+    [InlineData("root", false, LocalGamesService.DefaultName)]
+    [InlineData("Administrator", false, LocalGamesService.DefaultName)]
+    [InlineData("SYSTEM", false, LocalGamesService.DefaultName)]
+    [InlineData("jane", true, LocalGamesService.DefaultName)]
+    [InlineData("", false, LocalGamesService.DefaultName)]
+    [InlineData(null, false, LocalGamesService.DefaultName)]
+    public void The_profile_is_named_after_a_persons_account_and_never_after_an_administrators(string? account, bool elevated, string expected) =>
+        Assert.Equal(expected, LocalGamesService.ProfileNameFor(account, elevated));
+
+    [Fact]
+    public void A_profile_without_a_given_name_signs_in_under_a_players_name_not_the_machines_administrator()
+    {
+        var service = new LocalGamesService(_clock, leaderboardFile: null);
+        service.SignIn(_ => { });
+        Assert.Equal(LocalGamesService.ProfileNameFor(Environment.UserName, Environment.IsPrivilegedProcess), service.PlayerName);
+        Assert.NotEqual("root", service.PlayerName);
+        Report(service, 700);
+        Assert.Equal(service.PlayerName, service.BestScores(PlayGamesCode.LeaderboardId).Single().Player);
+    }
+
     [Fact]
     public void A_board_keeps_only_the_ten_best()
     {

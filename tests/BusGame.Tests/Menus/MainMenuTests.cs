@@ -123,6 +123,24 @@ public class MainMenuTests
         Assert.Same(night ? rig.Menu.NightSky : rig.Menu.DaySky, look.Skybox);
     }
 
+    // Choosing a time of day in the settings lights the showroom behind the menu at once, both ways.
+    [Theory]
+    [InlineData(12, 2, true)]
+    [InlineData(23, 1, false)]
+    [InlineData(23, 0, true)]
+    public void A_time_of_day_chosen_in_the_settings_lights_the_showroom_at_once(int hour, int choice, bool night)
+    {
+        var rig = Returning(e => e.Settings.SetInt("Time", night ? 1 : 2), hour: hour);
+        rig.Menu.EnableScreen(MenuScreens.Settings);
+        rig.Step();
+        var times = rig.Engine.FindIncludingInactive(SettingsScreen.Name)!.GetComponent<SettingsMenu>()!.Times;
+        times[choice].GetComponent<Button>()!.Press();
+        rig.Step();
+        Assert.Equal(night, rig.Menu.spotlight1!.ActiveSelf);
+        Assert.Equal(!night, rig.Menu.DirectionalLight!.ActiveSelf);
+        Assert.Same(night ? rig.Menu.NightSky : rig.Menu.DaySky, RenderSettings.For(rig.Engine).Skybox);
+    }
+
     [Fact]
     public void A_time_choice_outside_0_to_2_leaves_the_showroom_as_built()
     {
@@ -132,16 +150,19 @@ public class MainMenuTests
         Assert.Equal(1f, RenderSettings.For(rig.Engine).AmbientIntensity);
     }
 
+    // The settings list "follow the system" first, then English, Russian and Spanish: each of those shows its
+    // own flag; the system's choice and every other language show the English one.
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(1, 1)]
-    [InlineData(3, 3)]
-    [InlineData(4, 0)]
-    [InlineData(-2, 0)]
-    public void The_top_bar_flag_follows_the_stored_language_choice(int stored, int flag)
+    [InlineData(0, BusGame.Content.Icons.FlagEnglish)]
+    [InlineData(1, BusGame.Content.Icons.FlagEnglish)]
+    [InlineData(2, BusGame.Content.Icons.FlagRussian)]
+    [InlineData(3, BusGame.Content.Icons.FlagSpanish)]
+    [InlineData(4, BusGame.Content.Icons.FlagEnglish)]
+    [InlineData(-2, BusGame.Content.Icons.FlagEnglish)]
+    public void The_top_bar_flag_is_the_flag_of_the_language_chosen_in_the_settings(int stored, string flag)
     {
         var rig = Returning(e => e.Settings.SetInt("Language", stored));
-        Assert.Same(rig.Menu.Flags[flag], rig.Menu.TopBarFlagSpace!.Sprite);
+        Assert.Equal(flag, rig.Menu.TopBarFlagSpace!.Sprite!.Name);
     }
 
     // Driving counter 4 shows entry 4 as the driving title; the flying counter 4 (all done) clamps to the top rank.

@@ -205,6 +205,34 @@ public class SettingsMenuTests
     }
 
     [Fact]
+    public void EveryLanguageNameFitsItsButtonInOneReadableLetterSize()
+    {
+        var rig = new Rig();
+        rig.Step(2);
+        var language = rig.Engine.FindIncludingInactive(SettingsNames.GeneralPage)!.GetComponent<LanguageScript>()!;
+        var labels = language.LangChecks.Select(b => (Button: b, Label: b.GameObject.GetComponentInChildren<BusGame.Platform.UI.Text>()!)).ToArray();
+        foreach (var (button, label) in labels)
+        {
+            // Laid out as the window does before drawing.
+            label.UpdateLayout(label.RectTransform.LocalRect.Size);
+            Assert.True(label.PreferredWidth <= label.RectTransform.LocalRect.Width + 0.01f, $"\"{label.Content}\" runs past its button");
+        }
+        var sizes = labels.Select(l => l.Label.ResolvedFontSize).Distinct().ToArray();
+        Assert.True(sizes.Length == 1, "sizes: " + string.Join(", ", labels.Select(l => $"{l.Label.Content} {l.Label.ResolvedFontSize:F1}")));
+        Assert.True(sizes[0] >= 18f, $"one size, but a small one: {sizes[0]}");
+        // The buttons stand apart, inside the window.
+        var rects = labels.Select(l => l.Button.GameObject.GetComponent<RectTransform>()!.WindowRect).ToArray();
+        for (int i = 0; i < rects.Length; i++)
+        {
+            Assert.True(rects[i].X >= 0f && rects[i].X + rects[i].Width <= 1280f, $"button {i} leaves the window: {rects[i]}");
+            for (int j = i + 1; j < rects.Length; j++)
+            {
+                Assert.False(rects[i].Overlaps(rects[j]), $"buttons {i} and {j} overlap");
+            }
+        }
+    }
+
+    [Fact]
     public void BackLeavesTheScreenButEscapeInsideAQuestionOnlyClosesTheQuestion()
     {
         var rig = new Rig();

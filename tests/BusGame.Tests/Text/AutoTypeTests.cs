@@ -143,6 +143,23 @@ public class AutoTypeTests
     }
 
     [Fact]
+    public void A_text_the_game_sets_while_typing_shows_whole_and_ends_the_typing()
+    {
+        var t = Make("The first message");
+        RunUntil(t.Engine, () => t.Widget.Text.Length == 5);
+
+        t.Widget.Text = "A new task";
+        RunUntil(t.Engine, () => t.Sound.Stops > 0);
+        for (int i = 0; i < 100; i++)
+        {
+            t.Engine.Frame(Frame);
+        }
+
+        Assert.Equal("A new task", t.Widget.Text);
+        Assert.Equal(1, t.Sound.Stops);
+    }
+
+    [Fact]
     public void An_empty_text_stops_the_sound_at_once()
     {
         var t = Make("");

@@ -39,6 +39,8 @@ public static class CameraRigTemplate
             c.Distance = 34f;
             c.Height = 20f;
             c.LookHeight = 1f;
+            c.MidDistance = 12f;
+            c.MidHeight = 24f;
             c.CloseDistance = 5f;
             c.CloseHeight = 30f;
             c.PositionSharpness = 3f;

@@ -9,9 +9,10 @@ namespace BusGame.Vehicle;
 /// The follow camera (and, set further out, the far camera): it sits behind and above the bus on the
 /// bus's heading, which it follows with a little lag so turns swing the view round, and always looks at
 /// the bus. When solid scenery, a tree crown or a lamp head stands between the bus and the camera, the
-/// camera moves along an arc closer to the bus and higher up until it sees the bus again, and eases back
-/// out once the way is clear. The arc ends high above the bus's rear half, looking down on it, so the
-/// camera never goes inside the bus.
+/// camera moves along a bent arc until it sees the bus again, and eases back out once the way is clear:
+/// first in towards the bus's tail at about its usual height (a building the bus has backed up to
+/// still leaves a chase view from just in front of it), then up to high above the bus's rear half,
+/// looking down on it, so the camera never goes inside the bus.
 /// It moves its parent ("CamParent"), so a camera shake on the camera itself (local offsets) rides on
 /// top of the chase.
 /// </summary>
@@ -28,6 +29,12 @@ public sealed class ChaseCamera : Component
 
     /// <summary>Height of the point the camera looks at above the bus's origin.</summary>
     public float LookHeight = 2.6f;
+
+    /// <summary>Distance behind the bus's origin where the arc bends upwards (a little behind the tail).</summary>
+    public float MidDistance = 8f;
+
+    /// <summary>Height above the bus's origin where the arc bends upwards.</summary>
+    public float MidHeight = 8f;
 
     /// <summary>Distance behind the bus's origin at the close end of the arc (above the rear of the roof).</summary>
     public float CloseDistance = 5.5f;
@@ -143,8 +150,18 @@ public sealed class ChaseCamera : Component
     /// <summary>The camera's place at <paramref name="t"/> along the arc, behind the bus on the camera's heading.</summary>
     private Vector3 Place(Vector3 anchor, float t)
     {
-        float distance = Distance + ((CloseDistance - Distance) * t);
-        float height = Height + ((CloseHeight - Height) * t);
+        // The first half of the arc comes in behind the bus, the second half climbs.
+        float distance, height;
+        if (t <= 0.5f)
+        {
+            distance = Lerp(Distance, MidDistance, t * 2f);
+            height = Lerp(Height, MidHeight, t * 2f);
+        }
+        else
+        {
+            distance = Lerp(MidDistance, CloseDistance, (t - 0.5f) * 2f);
+            height = Lerp(MidHeight, CloseHeight, (t - 0.5f) * 2f);
+        }
         var back = new Vector3(-MathF.Sin(_heading), 0f, -MathF.Cos(_heading));
         return anchor + (back * distance) + new Vector3(0f, height, 0f);
     }
@@ -202,6 +219,8 @@ public sealed class ChaseCamera : Component
     }
 
     private static float Sharp(float sharpness, float dt) => 1f - MathF.Exp(-sharpness * dt);
+
+    private static float Lerp(float from, float to, float t) => from + ((to - from) * t);
 
     private static float WrapAngle(float radians)
     {
