@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Raylib_cs;
@@ -162,10 +161,7 @@ internal sealed class OutlineAtlas : IDisposable
     }
 
     // One row of a copy of the coverage shifted by -(offsetX, offsetY) quarter pixels, sampled between
-    // its four nearest pixels, joined into the row's union as a = a + u (255 - a) / 255. Compiled with full
-    // optimisation at once: ahead-of-time code leaves out vector code like this, and the first, quick
-    // compile of it would run many times slower.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // its four nearest pixels, joined into the row's union as a = a + u (255 - a) / 255.
     private static void AddShifted(ReadOnlySpan<ushort> source, int stride, int y, int width, int offsetX, int offsetY, Span<ushort> union)
     {
         int kx = offsetX >> 2, fx = offsetX & 3;

@@ -16,7 +16,11 @@ public sealed class AudioSource : Component
     /// <summary>Highest pitch factor.</summary>
     public const float MaxPitch = 3f;
 
-    private readonly List<Voice> _oneShots = [];
+    private readonly List<Voice> _oneShots = new(MaxOneShots);
+
+    // Playbacks that ended, kept for the next clip: a horn, a click or a checkpoint's chime makes no
+    // garbage. Two are ready from the start, for the own clip and a one-shot.
+    private readonly Stack<Voice> _spareVoices = new([new Voice(), new Voice()]);
     private Voice? _main;
     private AudioClip? _clip;
     private AudioSystem? _system;
@@ -154,6 +158,7 @@ public sealed class AudioSource : Component
         foreach (var voice in _oneShots)
         {
             System.Backend.Stop(voice.Handle);
+            _spareVoices.Push(voice);
         }
         _oneShots.Clear();
     }
@@ -168,6 +173,7 @@ public sealed class AudioSource : Component
         if (_oneShots.Count >= MaxOneShots)
         {
             System.Backend.Stop(_oneShots[0].Handle);
+            _spareVoices.Push(_oneShots[0]);
             _oneShots.RemoveAt(0);
         }
         float scale = float.IsFinite(volumeScale) ? Math.Max(volumeScale, 0f) : 0f;
@@ -217,6 +223,7 @@ public sealed class AudioSource : Component
             if (voice.Position >= voice.Clip.LengthSeconds)
             {
                 System.Backend.Stop(voice.Handle);
+                _spareVoices.Push(voice);
                 _oneShots.RemoveAt(i);
             }
         }
@@ -275,7 +282,9 @@ public sealed class AudioSource : Component
 
     private Voice StartVoice(AudioClip clip, double position, float scale, bool oneShot = false)
     {
-        var voice = new Voice(clip, scale, Time.FrameCount) { Position = position };
+        var voice = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
+        voice.Set(clip, scale, Time.FrameCount);
+        voice.Position = position;
         voice.Handle = System.Backend.Play(clip, !oneShot && _loop, LoudnessOf(voice), _pitch, position);
         return voice;
     }
@@ -285,20 +294,29 @@ public sealed class AudioSource : Component
         if (_main is not null)
         {
             System.Backend.Stop(_main.Handle);
+            _spareVoices.Push(_main);
             _main = null;
         }
     }
 
-    private sealed class Voice(AudioClip clip, float scale, long startFrame)
+    private sealed class Voice
     {
-        public AudioClip Clip { get; } = clip;
+        public AudioClip Clip { get; private set; } = null!;
 
-        public float Scale { get; } = scale;
+        public float Scale { get; private set; }
 
-        public long StartFrame { get; } = startFrame;
+        public long StartFrame { get; private set; }
 
         public double Position { get; set; }
 
         public int Handle { get; set; }
+
+        public void Set(AudioClip clip, float scale, long startFrame)
+        {
+            Clip = clip;
+            Scale = scale;
+            StartFrame = startFrame;
+            Handle = 0;
+        }
     }
 }

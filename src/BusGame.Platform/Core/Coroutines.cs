@@ -86,14 +86,15 @@ internal sealed class Routines
 
     public void StopAll(Component owner)
     {
-        foreach (var c in _running)
+        // Walked by hand rather than with a condition that would capture the owner: stopping makes no garbage.
+        for (int i = _running.Count - 1; i >= 0; i--)
         {
-            if (c.Owner == owner)
+            if (_running[i].Owner == owner)
             {
-                c.IsDone = true;
+                _running[i].IsDone = true;
+                _running.RemoveAt(i);
             }
         }
-        _running.RemoveAll(c => c.Owner == owner);
     }
 
     /// <summary>Stops the routines of components whose object is no longer active, or that were destroyed.</summary>

@@ -169,7 +169,10 @@ public sealed partial class Engine
         }
         ReturnList(components);
         var children = RentChildList();
-        children.AddRange(go.Transform.Children);
+        foreach (var child in go.Transform.Children) // not AddRange: that would box the child list
+        {
+            children.Add(child);
+        }
         foreach (var child in children)
         {
             DisableSubtree(child.GameObject);

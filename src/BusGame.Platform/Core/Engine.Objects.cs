@@ -184,23 +184,38 @@ public sealed partial class Engine
 
     private void ApplyDestruction()
     {
-        while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
+        // A destruction started from inside another one (a scene load from a disabling event) works on
+        // lists of its own, as the outer one is still going through the reused ones.
+        bool nested = _destroying;
+        _destroying = true;
+        try
         {
-            var objects = _destroyObjects.ToArray();
-            var components = _destroyComponents.ToArray();
-            _destroyObjects.Clear();
-            _destroyComponents.Clear();
-            foreach (var c in components)
+            while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
             {
-                FinishComponent(c);
-                c.GameObject.ComponentList.Remove(c);
+                var objects = nested ? new List<GameObject>(_destroyObjects.Count) : _destroyingObjects;
+                var components = nested ? new List<Component>(_destroyComponents.Count) : _destroyingComponents;
+                objects.Clear();
+                components.Clear();
+                objects.AddRange(_destroyObjects);
+                components.AddRange(_destroyComponents);
+                _destroyObjects.Clear();
+                _destroyComponents.Clear();
+                foreach (var c in components)
+                {
+                    FinishComponent(c);
+                    c.GameObject.ComponentList.Remove(c);
+                }
+                foreach (var go in objects)
+                {
+                    FinishTree(go);
+                    go.Transform.DetachFromParentForDestroy();
+                }
+                _structureDirty = true;
             }
-            foreach (var go in objects)
-            {
-                FinishTree(go);
-                go.Transform.DetachFromParentForDestroy();
-            }
-            _structureDirty = true;
+        }
+        finally
+        {
+            _destroying = nested;
         }
         if (_structureDirty)
         {

@@ -20,11 +20,24 @@ internal sealed class TimedCalls
     // Calls done or cancelled, kept for reuse: a call that schedules itself again (a blink, a countdown)
     // then costs no garbage. They become spare only once no list of due calls can still hold them.
     private readonly List<Entry> _retired = [];
-    private readonly Stack<Entry> _spare = new();
+    private readonly Stack<Entry> _spare = new(CallsMadeReady);
     private bool _running;
     private long _sequence;
 
-    public TimedCalls(GameTime time) => _time = time;
+    // Calls made ready with the engine, so that the first notices and blinks of a level find their records.
+    private const int CallsMadeReady = 32;
+
+    public TimedCalls(GameTime time)
+    {
+        _time = time;
+        _entries.Capacity = CallsMadeReady;
+        _due.Capacity = CallsMadeReady;
+        _retired.Capacity = CallsMadeReady;
+        for (int i = 0; i < CallsMadeReady; i++)
+        {
+            _spare.Push(new Entry());
+        }
+    }
 
     public int PendingCount => _entries.Count;
 

@@ -34,11 +34,12 @@ public sealed class ScriptPlayer
         while (_next < _script.Events.Count && _script.Events[_next].Seconds <= realSeconds + 1e-9)
         {
             int index = _next++;
-            Play(engine, _script.Events[index], _script.Where(index), realSeconds);
+            Play(engine, _script.Events[index], index, realSeconds);
         }
     }
 
-    private void Play(Engine engine, ScriptEvent e, string where, double now)
+    // Where an event stands in the script is written out only for a message: playing a key makes no garbage.
+    private void Play(Engine engine, ScriptEvent e, int index, double now)
     {
         switch (e)
         {
@@ -49,7 +50,7 @@ public sealed class ScriptPlayer
                 }
                 else
                 {
-                    Log.Write($"{where}: unknown key '{k.KeyName}'.");
+                    Log.Write($"{_script.Where(index)}: unknown key '{k.KeyName}'.");
                 }
                 break;
             case ScriptPadEvent pad:
@@ -60,18 +61,18 @@ public sealed class ScriptPlayer
                 engine.Input.SetPointer(position, p.Phase != ScriptPointerPhase.Up);
                 break;
             case ScriptPressEvent press:
-                StartGesture(engine, where, press.ObjectName, now, 0.0, Vector2.Zero);
+                StartGesture(engine, index, press.ObjectName, now, 0.0, Vector2.Zero);
                 break;
             case ScriptHoldEvent hold:
-                StartGesture(engine, where, hold.ObjectName, now, hold.DurationSeconds, Vector2.Zero);
+                StartGesture(engine, index, hold.ObjectName, now, hold.DurationSeconds, Vector2.Zero);
                 break;
             case ScriptDragEvent drag:
-                StartGesture(engine, where, drag.ObjectName, now, drag.DurationSeconds, new Vector2(drag.Dx, drag.Dy));
+                StartGesture(engine, index, drag.ObjectName, now, drag.DurationSeconds, new Vector2(drag.Dx, drag.Dy));
                 break;
             case ScriptSliderEvent slider:
                 if (!UiAutomation.Current.SetSlider(engine, slider.ObjectName, slider.Value))
                 {
-                    Log.Write($"{where}: no active slider named '{slider.ObjectName}'.");
+                    Log.Write($"{_script.Where(index)}: no active slider named '{slider.ObjectName}'.");
                 }
                 break;
             case ScriptDevEvent dev:
@@ -80,7 +81,7 @@ public sealed class ScriptPlayer
             case ScriptScreenshotEvent shot:
                 if (TakeScreenshot is null)
                 {
-                    Log.Write($"{where}: screenshot '{shot.File}' skipped: there is no window.");
+                    Log.Write($"{_script.Where(index)}: screenshot '{shot.File}' skipped: there is no window.");
                 }
                 else
                 {
@@ -93,12 +94,12 @@ public sealed class ScriptPlayer
         }
     }
 
-    private void StartGesture(Engine engine, string where, string name, double now, double duration, Vector2 referenceDelta)
+    private void StartGesture(Engine engine, int index, string name, double now, double duration, Vector2 referenceDelta)
     {
         var element = UiAutomation.Current.FindActive(engine, name);
         if (element is null)
         {
-            Log.Write($"{where}: no active UI element named '{name}'.");
+            Log.Write($"{_script.Where(index)}: no active UI element named '{name}'.");
             return;
         }
         var start = element.Centre;

@@ -76,6 +76,13 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
     /// <summary>Physics steps taken so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>
+    /// Managed bytes the physics library itself allocated inside the steps so far: its own records when two
+    /// bodies first touch or a group of touching bodies falls apart. Checks of the game's garbage per frame
+    /// count them apart, as no code of the game makes them.
+    /// </summary>
+    public long LibraryAllocatedBytes { get; private set; }
+
     /// <summary>The physics world of <paramref name="engine"/>, made and installed on first use.</summary>
     public static PhysicsWorld For(Engine engine)
     {
@@ -118,7 +125,9 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
             FollowMover(trigger);
         }
         _filter.Overlaps.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dtSeconds, false);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         _pairTrim.Trim();
         StepCount++;
         foreach (var rb in _bodies)

@@ -35,6 +35,19 @@ public sealed class Animator : Component
         {
             _controller = value;
             _bound = false;
+            // Room for the parameters and the animated things is made now, when the scene is built, so the
+            // first time a notice shows (and binds its animation) costs no garbage.
+            if (value is not null)
+            {
+                int tracks = 0;
+                for (int s = 0; s < value.States.Count; s++)
+                {
+                    tracks += value.States[s].Clip?.Tracks.Count ?? 0;
+                }
+                _values.EnsureCapacity(value.ParameterTable.Count);
+                _bindings.EnsureCapacity(tracks);
+                _bindingOfTrack.EnsureCapacity(tracks);
+            }
             if (IsActiveAndEnabled)
             {
                 Restart();
@@ -167,7 +180,7 @@ public sealed class Animator : Component
             _state = null;
             return;
         }
-        foreach (var (name, initial) in _controller.Parameters)
+        foreach (var (name, initial) in _controller.ParameterTable)
         {
             _values[name] = initial;
         }
@@ -359,21 +372,24 @@ public sealed class Animator : Component
         _bound = true;
         _bindings.Clear();
         _bindingOfTrack.Clear();
-        foreach (var state in _controller.States)
+        var states = _controller.States;
+        for (int s = 0; s < states.Count; s++) // indexed: no enumerator garbage
         {
+            var state = states[s];
             if (state.Clip is null)
             {
                 continue;
             }
-            foreach (var track in state.Clip.Tracks)
+            var tracks = state.Clip.Tracks;
+            for (int t = 0; t < tracks.Count; t++)
             {
+                var track = tracks[t];
                 var target = track.Path.Length == 0 ? GameObject : Transform.Find(track.Path)?.GameObject;
                 if (target is null)
                 {
                     App.Log.Write($"Animation '{state.Clip.Name}' on '{GameObject.Name}': no child '{track.Path}'.");
                 }
-                int existing = _bindings.FindIndex(b => b.Target == target && b.Track.Property == track.Property &&
-                    (track.Property != AnimatedProperty.Custom || b.Track.Setter == track.Setter));
+                int existing = IndexOfBinding(target, track);
                 if (existing < 0)
                 {
                     existing = _bindings.Count;
@@ -382,6 +398,21 @@ public sealed class Animator : Component
                 _bindingOfTrack[track] = existing;
             }
         }
+    }
+
+    /// <summary>The binding that already writes what <paramref name="track"/> animates on <paramref name="target"/>, or -1.</summary>
+    private int IndexOfBinding(GameObject? target, AnimationTrack track)
+    {
+        for (int i = 0; i < _bindings.Count; i++)
+        {
+            var b = _bindings[i];
+            if (b.Target == target && b.Track.Property == track.Property &&
+                (track.Property != AnimatedProperty.Custom || b.Track.Setter == track.Setter))
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     private readonly record struct Binding(GameObject? Target, AnimationTrack Track, Vector3 Rest);

@@ -17,6 +17,9 @@ public sealed class AnimatorController
     /// <summary>The bool parameters with their starting values.</summary>
     public IReadOnlyDictionary<string, bool> Parameters => _parameters;
 
+    /// <summary>The same table as <see cref="Parameters"/>, gone through without boxing its enumerator.</summary>
+    internal Dictionary<string, bool> ParameterTable => _parameters;
+
     public IReadOnlyList<AnimatorState> States => _states;
 
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;

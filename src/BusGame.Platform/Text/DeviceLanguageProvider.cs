@@ -1,19 +1,32 @@
 namespace BusGame.Platform.Text;
 
 /// <summary>
-/// Tells the device's user-interface language. It is read afresh on every call of <see cref="Current"/>, so a
-/// change of the environment or of <see cref="Override"/> shows at once.
+/// Tells the device's user-interface language. Its variables are asked for afresh on every call of
+/// <see cref="Current"/>, so a change of <see cref="Override"/> or of what the reader answers shows at once.
 /// </summary>
 public sealed class DeviceLanguageProvider
 {
+    // Declared before the list it backs: static fields are set in the order they are written.
+    private static readonly string[] Names = ["LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG"];
+
     /// <summary>The environment variables consulted, highest priority first.</summary>
-    public static readonly IReadOnlyList<string> VariableNames = ["LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG"];
+    public static readonly IReadOnlyList<string> VariableNames = Array.AsReadOnly(Names);
 
     private readonly Func<string, string?> _readVariable;
 
-    /// <summary>Reads the language from the process environment.</summary>
+    // The variables as last read and what they gave: read again on every call, worked out again only
+    // when one of them changed, so asking for the language (a notice in a driving frame) makes no garbage.
+    private readonly string?[] _lastValues = new string?[Names.Length];
+    private SystemLanguage _lastLanguage;
+    private bool _known;
+
+    // The process's own variables, each read once: nothing changes them under a running game, and reading
+    // one makes a new string every time.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string?> ProcessVariables = new();
+
+    /// <summary>Reads the language from the process environment (each variable once per process).</summary>
     public DeviceLanguageProvider()
-        : this(Environment.GetEnvironmentVariable)
+        : this(static name => ProcessVariables.GetOrAdd(name, static n => Environment.GetEnvironmentVariable(n)))
     {
     }
 
@@ -51,9 +64,27 @@ public sealed class DeviceLanguageProvider
 
     private SystemLanguage FromEnvironment()
     {
-        foreach (string name in VariableNames)
+        bool same = _known;
+        for (int i = 0; i < Names.Length; i++)
         {
-            string? value = _readVariable(name);
+            string? value = _readVariable(Names[i]);
+            same &= string.Equals(value, _lastValues[i], StringComparison.Ordinal);
+            _lastValues[i] = value;
+        }
+        if (!same)
+        {
+            _lastLanguage = Decide();
+            _known = true;
+        }
+        return _lastLanguage;
+    }
+
+    private SystemLanguage Decide()
+    {
+        for (int i = 0; i < Names.Length; i++)
+        {
+            string name = Names[i];
+            string? value = _lastValues[i];
             if (string.IsNullOrWhiteSpace(value))
             {
                 continue;

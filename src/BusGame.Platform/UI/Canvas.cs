@@ -78,8 +78,11 @@ public sealed class Canvas : Component
 
     internal float LaidOutInterfaceScale { get; set; }
 
+    // Room for every element of a busy screen from the start: a panel shown for the first time in a
+    // drive does not grow it.
+
     /// <summary>The active UI elements of this canvas in drawing order (back to front), as of the last layout.</summary>
-    internal List<RectTransform> DrawList { get; } = [];
+    internal List<RectTransform> DrawList { get; } = new(256);
 
     internal int RegistrationIndex { get; set; }
 

@@ -11,7 +11,8 @@ namespace BusGame.Platform.Vehicle;
 /// </summary>
 public sealed class VehicleDamage : Component
 {
-    private readonly List<Dent> _dents = [];
+    // Room for the usual most dents from the start: the first crash of a drive makes no garbage.
+    private readonly List<Dent> _dents = new(48);
 
     /// <summary>Change of speed (units/s) a hit must cause before it dents the body.</summary>
     public float MinImpactSpeed { get; set; } = 1.5f;
@@ -67,10 +68,11 @@ public sealed class VehicleDamage : Component
         }
         var point = Vector3.Zero;
         var normal = Vector3.Zero;
-        foreach (var c in collision.Contacts)
+        var contacts = collision.Contacts;
+        for (int i = 0; i < contacts.Count; i++) // indexed: no enumerator garbage
         {
-            point += c.Point;
-            normal += c.Normal;
+            point += contacts[i].Point;
+            normal += contacts[i].Normal;
         }
         point /= collision.Contacts.Count;
         normal = normal.LengthSquared() > 1e-8f ? Vector3.Normalize(normal) : -Vector3.Normalize(rb.Velocity + Vector3.UnitY * 1e-3f);

@@ -59,15 +59,27 @@ public sealed class FlightReadout : Component
         _height = height;
         _heading = heading;
         _gliding = flight!.Gliding;
-        // Written into a buffer kept from one change to the next: a new height each frame makes no string.
+        // Written piece by piece into a buffer kept from one change to the next: a new height each frame
+        // makes no string (the numbers are written by the integers themselves, with no formatting helper
+        // that might box them).
         var line = _line.AsSpan();
-        line.TryWrite(CultureInfo.InvariantCulture, $"ALT {height} m   HDG {heading:000}° {Points[((heading + 22) / 45) % 8]}", out int length);
+        int length = Put(line, 0, "ALT ");
+        height.TryFormat(line[length..], out int written, default, CultureInfo.InvariantCulture);
+        length = Put(line, length + written, " m   HDG ");
+        heading.TryFormat(line[length..], out written, "000", CultureInfo.InvariantCulture);
+        length = Put(line, length + written, "° ");
+        length = Put(line, length, Points[((heading + 22) / 45) % 8]);
         if (_gliding)
         {
-            Gliding.CopyTo(line[length..]);
-            length += Gliding.Length;
+            length = Put(line, length, Gliding);
         }
         Label.Show(line[..length]);
+    }
+
+    private static int Put(Span<char> line, int at, string piece)
+    {
+        piece.CopyTo(line[at..]);
+        return at + piece.Length;
     }
 
     /// <summary>Compass heading of a yaw angle in degrees: 0 north (+Z), 90 east (+X).</summary>

@@ -34,6 +34,10 @@ public sealed class SoundManager : Component, Level.ICheckpointSound
         set => _source = value;
     }
 
+    // The audio source is there from the first frame, so the first cue of a level (a checkpoint's chime)
+    // does not have to make it.
+    public override void Start() => _ = Source;
+
     /// <summary>Fills every cue with the game's clip for it.</summary>
     public void UseGameClips()
     {

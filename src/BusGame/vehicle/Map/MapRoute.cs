@@ -25,7 +25,8 @@ public sealed class MapRoute : Component
 
     public Color LineColor = Color.FromArgb(235, 70, 190, 255);
 
-    private readonly List<Vector3> _route = [];
+    // Room for a way through every junction of the city, so that a long way makes no garbage either.
+    private readonly List<Vector3> _route = new(64);
     private readonly List<Image> _bars = [];
     private RadarMap? _map;
     private RoadNetwork? _roads;

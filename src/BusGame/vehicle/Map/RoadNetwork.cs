@@ -77,7 +77,10 @@ public sealed class RoadNetwork : Component
         route.Add(to);
     }
 
-    private void AddJunctions(Vector3 start, int sa, int sb, Vector3 end, int ea, int eb, List<Vector3> route)
+    // The search's tables are made with the city, so that the first route of a level makes no garbage.
+    public override void Awake() => MakeRoom();
+
+    private void MakeRoom()
     {
         int n = NodeCount;
         if (_cost.Length != n)
@@ -86,6 +89,12 @@ public sealed class RoadNetwork : Component
             _from = new int[n];
             _done = new bool[n];
         }
+    }
+
+    private void AddJunctions(Vector3 start, int sa, int sb, Vector3 end, int ea, int eb, List<Vector3> route)
+    {
+        int n = NodeCount;
+        MakeRoom();
         Array.Fill(_cost, float.MaxValue);
         Array.Fill(_from, -1);
         Array.Clear(_done);
