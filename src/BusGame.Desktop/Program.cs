@@ -61,6 +61,7 @@ public static class Program
                 Hosts.HeadlessRunner.Run(session, options, script);
                 return ExitCodes.Ok;
             }
+            Hosts.StartupHeap.Hold();
             double began = Hosts.StartupTimes.Now();
             var settings = GameSession.OpenSettings(options, out string dataFolder);
             Hosts.StartupTimes.Note("settings", began);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Raylib_cs;
@@ -104,20 +103,17 @@ internal sealed class OutlineAtlas : IDisposable
         }
     }
 
+    // The band's working rows are in native memory: a bake mid-game (a text with a new outline width
+    // shown) leaves nothing for the collector.
     private static unsafe void BakeRows(byte[] coverage, int width, int height, int stepsX, int stepsY, int from, int to, ushort* picture)
     {
-        // The band's rows of the coverage and those its shifts reach, widened to 16 bits, with a transparent margin.
-        // Worked in native memory: the game's thread bakes some of the bands itself, and a text with a new
-        // outline width first shown mid-game then leaves nothing for the collector.
         int stride = width + (2 * Margin);
-        int first = Math.Max(0, from - Margin);
-        int last = Math.Min(height, to + Margin);
         int sourceLength = stride * (to - from + (2 * Margin));
         var sourceMemory = (ushort*)NativeMemory.AllocZeroed((nuint)sourceLength, sizeof(ushort));
         var unionMemory = (ushort*)NativeMemory.Alloc((nuint)width, sizeof(ushort));
         try
         {
-            BakeRows(coverage, width, stepsX, stepsY, from, to, picture, new Span<ushort>(sourceMemory, sourceLength), new Span<ushort>(unionMemory, width), first, last);
+            BakeRows(coverage, width, height, stepsX, stepsY, from, to, picture, new Span<ushort>(sourceMemory, sourceLength), new Span<ushort>(unionMemory, width));
         }
         finally
         {
@@ -126,9 +122,12 @@ internal sealed class OutlineAtlas : IDisposable
         }
     }
 
-    private static unsafe void BakeRows(byte[] coverage, int width, int stepsX, int stepsY, int from, int to, ushort* picture, Span<ushort> source, Span<ushort> union, int first, int last)
+    private static unsafe void BakeRows(byte[] coverage, int width, int height, int stepsX, int stepsY, int from, int to, ushort* picture, Span<ushort> source, Span<ushort> union)
     {
+        // The band's rows of the coverage and those its shifts reach, widened to 16 bits, with a transparent margin.
         int stride = width + (2 * Margin);
+        int first = Math.Max(0, from - Margin);
+        int last = Math.Min(height, to + Margin);
         for (int y = first; y < last; y++)
         {
             var row = coverage.AsSpan(y * width, width);
@@ -162,10 +161,7 @@ internal sealed class OutlineAtlas : IDisposable
     }
 
     // One row of a copy of the coverage shifted by -(offsetX, offsetY) quarter pixels, sampled between
-    // its four nearest pixels, joined into the row's union as a = a + u (255 - a) / 255. Compiled with full
-    // optimisation at once: ahead-of-time code leaves out vector code like this, and the first, quick
-    // compile of it would run many times slower.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // its four nearest pixels, joined into the row's union as a = a + u (255 - a) / 255.
     private static void AddShifted(ReadOnlySpan<ushort> source, int stride, int y, int width, int offsetX, int offsetY, Span<ushort> union)
     {
         int kx = offsetX >> 2, fx = offsetX & 3;
