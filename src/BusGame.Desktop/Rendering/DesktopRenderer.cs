@@ -74,6 +74,9 @@ internal sealed class DesktopRenderer : IDisposable
     /// <summary>While a benchmark runs: what the window shows, kept for <see cref="DrawBare"/>.</summary>
     public BenchRecording? Recording { get; set; }
 
+    /// <summary>Whether views work their sky out per pixel instead of drawing the dome and stars (the reference they are checked against).</summary>
+    internal bool PerPixelSky { get; set; }
+
     /// <summary>Draw calls issued in the last frame (merged pieces plus single meshes), for benchmarks.</summary>
     public int DrawCalls { get; private set; }
 
@@ -276,7 +279,7 @@ internal sealed class DesktopRenderer : IDisposable
         ClearBackground(GlSpace.ToRaylib(world.Settings.FogColor));
         if (world.Settings.Skybox is { } sky)
         {
-            Sky.Draw(sky, world.Settings, Quaternion.Identity, 60f, 0, 0, width, height, height);
+            Sky.Draw(sky, world.Settings, Quaternion.Identity, 60f, 0, 0, width, height, height, perPixel: true);
         }
     }
 
@@ -319,7 +322,7 @@ internal sealed class DesktopRenderer : IDisposable
         if (sky)
         {
             // Last of the solid things: only the pixels nothing else covered are shaded.
-            Sky.Draw(settings.Skybox!, settings, rotation, camera.FieldOfView, x, y, w, h, framebufferHeight);
+            Sky.Draw(settings.Skybox!, settings, rotation, camera.FieldOfView, x, y, w, h, framebufferHeight, PerPixelSky);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();

@@ -165,6 +165,37 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The stars: quads on the cube round the eye, turned by the view alone and put at the far plane like the dome.</summary>
+    public const string StarVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec3 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor.rgb;
+            gl_Position = (mvp * vec4(vertexPosition, 0.0)).xyww;
+        }
+        """;
+
+    /// <summary>A star's round dot: full strength in its middle, fading smoothly to nothing at its edge (texture coordinate length 1).</summary>
+    public const string StarFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float d = length(fragTexCoord);
+            if (d >= 1.0) discard;
+            finalColor = vec4(fragColor * (1.0 - smoothstep(0.0, 1.0, d)), 1.0);
+        }
+        """;
+
     /// <summary>A rectangle in normalised device coordinates at the far plane with its vertex colours, for raylib's default fragment stage.</summary>
     public const string GradientVertex = """
         #version 330

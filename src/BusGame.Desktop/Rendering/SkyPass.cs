@@ -6,14 +6,18 @@ using static Raylib_cs.Raylib;
 namespace BusGame.Desktop.Rendering;
 
 /// <summary>
-/// Paints the gradient sky (and the night's stars) of a perspective view as one rectangle at the far
-/// plane. Drawn after the scenery, it is shaded only where nothing covers it.
+/// Paints the gradient sky and the night's stars of a perspective view at the far plane: a dome of vertex
+/// colours with the stars as tiny quads on top, or, without the view's matrices, one rectangle shaded per
+/// pixel. Drawn after the scenery, it is shaded only where nothing covers it.
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
     private readonly Shader _shader;
     private Shader? _gradient;
     private SkyDome? _dome;
+    private bool _domeTried;
+    private StarField? _starField;
+    private bool _starsTried;
     private readonly int _viewport;
     private readonly int _right;
     private readonly int _up;
@@ -44,32 +48,45 @@ internal sealed class SkyPass : IDisposable
 
     public bool IsValid => IsShaderValid(_shader);
 
-    /// <summary>Whether the sky shows stars, which only the per-pixel shader draws.</summary>
+    /// <summary>Whether the sky shows stars.</summary>
     private static bool HasStars(SkyMaterial sky) => sky.StarDensity > 0f && sky.StarBrightness > 0f;
 
-    private SkyDome? NewDome()
+    private SkyDome? Dome => _domeTried ? _dome : Made(ref _domeTried, ref _dome, new SkyDome(), static d => d.IsValid, "the sky dome");
+
+    private StarField? Stars => _starsTried ? _starField : Made(ref _starsTried, ref _starField, new StarField(), static f => f.IsValid, "the stars");
+
+    private static T? Made<T>(ref bool tried, ref T? slot, T made, Func<T, bool> isValid, string what)
+        where T : class, IDisposable
     {
-        var dome = new SkyDome();
-        if (dome.IsValid)
+        tried = true;
+        if (isValid(made))
         {
-            return dome;
+            return slot = made;
         }
-        BusGame.Platform.App.Log.Write("Renderer: the sky dome's shader failed to compile; the sky is drawn per pixel.");
-        dome.Dispose();
+        BusGame.Platform.App.Log.Write($"Renderer: the shader of {what} failed to compile; the sky is drawn per pixel.");
+        made.Dispose();
         return null;
     }
 
     /// <summary>
     /// Draws the sky into the rectangle (x, y, w, h) of a framebuffer <paramref name="framebufferHeight"/>
     /// pixels high, for a camera with the given game-space pose and vertical field of view. The GL viewport
-    /// must be that rectangle; inside a 3D pass the depth test keeps it behind what is already drawn.
+    /// must be that rectangle; inside a 3D pass the depth test keeps it behind what is already drawn. The
+    /// dome and its stars need the view's matrices; outside a 3D pass (<paramref name="perPixel"/>) the
+    /// sky is worked out per pixel from the pose instead. Colour blending may be left on.
     /// </summary>
-    public void Draw(SkyMaterial sky, RenderSettings settings, Quaternion rotation, float fovDegrees, int x, int y, int w, int h, int framebufferHeight)
+    public void Draw(SkyMaterial sky, RenderSettings settings, Quaternion rotation, float fovDegrees, int x, int y, int w, int h, int framebufferHeight, bool perPixel = false)
     {
-        if (!HasStars(sky) && (_dome ??= NewDome()) is { } dome)
+        if (!perPixel && Dome is { } dome)
         {
-            dome.Draw(SkyGradient.Of(sky, settings));
-            return;
+            bool stars = HasStars(sky);
+            var field = stars ? Stars : null;
+            if (!stars || field is not null)
+            {
+                dome.Draw(SkyGradient.Of(sky, settings));
+                field?.Draw(sky);
+                return;
+            }
         }
         float aspect = w / (float)Math.Max(1, h);
         float tanY = MathF.Tan(Math.Clamp(fovDegrees, 1f, 179f) * MathF.PI / 360f);
@@ -119,6 +136,7 @@ internal sealed class SkyPass : IDisposable
     public void Dispose()
     {
         _dome?.Dispose();
+        _starField?.Dispose();
         UnloadShader(_shader);
         if (_gradient is { } gradient)
         {

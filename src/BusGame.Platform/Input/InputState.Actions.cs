@@ -112,13 +112,17 @@ public sealed partial class InputState
     {
         foreach (var pad in _gamepads)
         {
+            if (!pad.Connected)
+            {
+                continue;
+            }
             bool hit = edge switch
             {
                 PadEdge.Down => pad.GetButtonDown(button),
                 PadEdge.Up => pad.GetButtonUp(button),
                 _ => pad.GetButton(button),
             };
-            if (pad.Connected && hit)
+            if (hit)
             {
                 return true;
             }

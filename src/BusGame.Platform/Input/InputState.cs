@@ -17,9 +17,9 @@ public sealed partial class InputState
     /// <summary>How many gamepads the state keeps.</summary>
     public const int MaxGamepads = 4;
 
-    private readonly HashSet<Key> _held = [];
-    private readonly HashSet<Key> _pressed = [];
-    private readonly HashSet<Key> _released = [];
+    private readonly KeySet _held = new();
+    private readonly KeySet _pressed = new();
+    private readonly KeySet _released = new();
     private readonly bool[] _mouseHeld = new bool[3];
     private readonly bool[] _mousePressed = new bool[3];
     private readonly bool[] _mouseReleased = new bool[3];

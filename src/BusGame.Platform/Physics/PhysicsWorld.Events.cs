@@ -16,14 +16,16 @@ public sealed partial class PhysicsWorld
     // the first stop reached during play finds its records ready.
     private const int PairsMadeReady = 64;
 
-    private readonly Dictionary<(int, int), TriggerPair> _triggersNow = new(PairsMadeReady);
-    private readonly Dictionary<(int, int), TriggerPair> _triggersBefore = new(PairsMadeReady);
+    // Pairs are keyed by the two collider ids in one number, the smaller id in the high half, so that
+    // sorting the keys orders the pairs by their first collider, then their second.
+    private Dictionary<long, TriggerPair> _triggersNow = new(PairsMadeReady);
+    private Dictionary<long, TriggerPair> _triggersBefore = new(PairsMadeReady);
     private readonly Stack<TriggerPair> _triggerPool = Ready<TriggerPair>();
-    private readonly Dictionary<(int, int), ContactPair> _contacts = new(PairsMadeReady);
+    private readonly Dictionary<long, ContactPair> _contacts = new(PairsMadeReady);
     private readonly Stack<ContactPair> _contactPool = Ready<ContactPair>();
     private static readonly Comparison<Arbiter> ByShapeIds = CompareByShapeIds;
     private readonly List<Arbiter> _arbiters = new(PairsMadeReady * 2);
-    private readonly List<(int, int)> _order = new(PairsMadeReady * 2);
+    private readonly List<long> _order = new(PairsMadeReady * 2);
     private readonly List<Component> _receivers = new(8);
 
     private enum Phase
@@ -44,7 +46,7 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
-            var key = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+            long key = Key(a.Id, b.Id);
             if (!now.ContainsKey(key))
             {
                 now[key] = _triggersBefore.TryGetValue(key, out var known) ? known
@@ -91,11 +93,11 @@ public sealed partial class PhysicsWorld
         }
         // This step's overlaps are the next step's "before".
         before.Clear();
-        foreach (var (key, pair) in now)
-        {
-            before[key] = pair;
-        }
+        _triggersBefore = now;
+        _triggersNow = before;
     }
+
+    private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     private static Stack<T> Ready<T>()
         where T : new()
@@ -187,7 +189,7 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        var key = c1.Id < c2.Id ? (c1.Id, c2.Id) : (c2.Id, c1.Id);
+        long key = Key(c1.Id, c2.Id);
         if (!_contacts.TryGetValue(key, out var pair))
         {
             pair = _contactPool.Count > 0 ? _contactPool.Pop() : new ContactPair();

@@ -65,7 +65,7 @@ public sealed class EventSystem : Component
             for (int i = list.Count - 1; i >= 0; i--)
             {
                 var rt = list[i];
-                if (rt.Graphic is { RaycastTarget: true } g && g.IsActiveAndEnabled && !rt.IsDestroyed && rt.ContainsLaidOut(window))
+                if (rt.Graphic is { RaycastTarget: true } g && !rt.IsDestroyed && rt.ContainsLaidOut(window) && g.IsActiveAndEnabled)
                 {
                     return rt.GameObject;
                 }

@@ -72,6 +72,10 @@ public sealed class RectTransform : Component
     /// <summary>From the element's own space to window pixels, as of the last layout.</summary>
     internal Matrix3x2 ToWindow { get; private set; } = Matrix3x2.Identity;
 
+    // The inverse of ToWindow, worked out with it (the pointer is tested against elements every frame).
+    private Matrix3x2 _fromWindow = Matrix3x2.Identity;
+    private bool _invertible = true;
+
     /// <summary>The canvas this element was last laid out under.</summary>
     internal Canvas? Canvas { get; set; }
 
@@ -146,7 +150,7 @@ public sealed class RectTransform : Component
     public Vector2 WindowToLocal(Vector2 window)
     {
         EnsureLayout();
-        return Matrix3x2.Invert(ToWindow, out var inverse) ? Vector2.Transform(window, inverse) : Vector2.Zero;
+        return _invertible ? Vector2.Transform(window, _fromWindow) : Vector2.Zero;
     }
 
     /// <summary>Fixed size at a point of the parent: anchors and pivot at <paramref name="anchor"/>.</summary>
@@ -207,6 +211,7 @@ public sealed class RectTransform : Component
         WriteLocalPosition();
         LocalRect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         ToWindow = UiLayout.LocalMatrix(Transform) * parentToWindow;
+        _invertible = Matrix3x2.Invert(ToWindow, out _fromWindow);
     }
 
     /// <summary>For objects without their own rectangle: the parent's rectangle, moved by the object's pose.</summary>
@@ -214,7 +219,7 @@ public sealed class RectTransform : Component
         UiLayout.LocalMatrix(transform) * parentToWindow;
 
     internal bool ContainsLaidOut(Vector2 window) =>
-        Matrix3x2.Invert(ToWindow, out var inverse) && LocalRect.Contains(Vector2.Transform(window, inverse));
+        _invertible && LocalRect.Contains(Vector2.Transform(window, _fromWindow));
 
     internal static Rect BoundsOf(Rect local, Matrix3x2 toWindow)
     {

@@ -1,0 +1,69 @@
+using System.Collections;
+
+namespace BusGame.Platform.Input;
+
+/// <summary>
+/// A set of keyboard keys that answers whether a key is in it from a table: input actions ask that
+/// several times per action on every frame. Goes through its keys in the order a hash set would.
+/// </summary>
+internal sealed class KeySet : IReadOnlyCollection<Key>
+{
+    private static readonly int TableSize = (int)Enum.GetValues<Key>().Max() + 1;
+
+    private readonly HashSet<Key> _keys = [];
+    private readonly bool[] _in = new bool[TableSize];
+
+    public int Count => _keys.Count;
+
+    public bool Contains(Key key) => (uint)key < (uint)_in.Length ? _in[(int)key] : _keys.Contains(key);
+
+    public bool Add(Key key)
+    {
+        if (!_keys.Add(key))
+        {
+            return false;
+        }
+        if ((uint)key < (uint)_in.Length)
+        {
+            _in[(int)key] = true;
+        }
+        return true;
+    }
+
+    public bool Remove(Key key)
+    {
+        if (!_keys.Remove(key))
+        {
+            return false;
+        }
+        if ((uint)key < (uint)_in.Length)
+        {
+            _in[(int)key] = false;
+        }
+        return true;
+    }
+
+    public void Clear()
+    {
+        if (_keys.Count == 0)
+        {
+            return;
+        }
+        foreach (var key in _keys)
+        {
+            if ((uint)key < (uint)_in.Length)
+            {
+                _in[(int)key] = false;
+            }
+        }
+        _keys.Clear();
+    }
+
+    public Key[] ToArray() => [.. _keys];
+
+    public HashSet<Key>.Enumerator GetEnumerator() => _keys.GetEnumerator();
+
+    IEnumerator<Key> IEnumerable<Key>.GetEnumerator() => _keys.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => _keys.GetEnumerator();
+}
