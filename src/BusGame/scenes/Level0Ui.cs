@@ -94,7 +94,9 @@ public static class Level0Ui
         Notice(popUp, Level0Names.DriveHint, Top, 440, NoticeRow, 400, 56, Blue);
         var noCash = Notice(popUp, "NotEnoughCash", Centre, 440, NoticeRow, 400, 100, Warn, "Not enough cash");
         noCash.Transform.GetChild(0).GameObject.Name = Level0Names.NotEnoughCashText;
-        Notice(popUp, Level0Names.LowHeightAlert, Top, 490, 96, 300, 56, Warn, Say(LevelTexts.TooLow));
+        // Right of the instruction, under the map: the arrow to the next ring runs round the edges of the view,
+        // across the top middle among them, so the badge keeps inside that loop where both can be read.
+        Notice(popUp, Level0Names.LowHeightAlert, Top, 940, 240, 176, 56, Warn, Say(LevelTexts.TooLow));
 
         foreach (var child in popUp.Transform.Children)
         {

@@ -81,6 +81,9 @@ public class ScreenLayeringTests
         { "Damage", "InstructionAssistant" },
         { "Damage", "RearView" },
         { "Damage", "LowHeightAlert" },
+        { "LowHeightAlert", "InstructionAssistant" },
+        { "LowHeightAlert", "FlightReadout" },
+        { "LowHeightAlert", "Camera" },
         { "DriveHint", "TaskNotification" },
         { "DriveHint", "InstructionAssistant" },
         { "DriveHint", "RearView" },
@@ -127,6 +130,39 @@ public class ScreenLayeringTests
                 Assert.True(r.Width > 0 && r.Height > 0 && r.X >= 0 && r.Y >= 0 && r.XMax <= width && r.YMax <= height, $"{name} at {width}x{height} lies at {r}");
             }
             Assert.False(a.Overlaps(b), $"at {width}x{height} {first} ({a}) overlaps {second} ({b})");
+        }
+    }
+
+    [Theory]
+    // heading of the bus flying low, 150 m short of the course's first ring: at 0 the ring is ahead, above the view
+    [InlineData(0f)]
+    [InlineData(45f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(270f)]
+    [InlineData(315f)]
+    public void The_ring_arrow_and_its_distance_stay_clear_of_the_too_low_badge(float yaw)
+    {
+        var f = new LevelFixture(4, 1, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
+        new FlightPilot(f).TakeOff();
+        f.RunGameSeconds(1.0);
+        var arrow = f.Engine.FindIncludingInactive(Level0Names.RingArrow)!;
+        var badge = f.PopUp.Transform.Find(Level0Names.LowHeightAlert)!.GameObject;
+        var ring = Scenes.FlyingCourses.Levels[1][0].Position;
+        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
+        {
+            f.Engine.Screen.Width = width;
+            f.Engine.Screen.Height = height;
+            Assert.True(FlightDevCommands.FlyAt(f.Engine, ring - new System.Numerics.Vector3(0f, 55f, 150f), yaw));
+            f.Step(60);
+            Assert.True(arrow.ActiveInHierarchy, $"the arrow points to the ring out of view at {width}x{height}");
+            Assert.True(badge.ActiveInHierarchy, "the bus flies low enough for the warning");
+            var b = badge.GetComponent<RectTransform>()!.WindowRect;
+            foreach (var part in new[] { arrow, arrow.Transform.GetChild(0).GameObject })
+            {
+                var r = part.GetComponent<RectTransform>()!.WindowRect;
+                Assert.False(r.Overlaps(b), $"at {width}x{height} {part.Name} ({r}) overlaps the too-low badge ({b})");
+            }
         }
     }
 
