@@ -8,4 +8,5 @@ public static class SettingsNames
     public const string GamepadPage = "GamepadPage";
     public const string ResetGame = "ResetGame";
     public const string ConfirmReset = "ConfirmReset";
+    public const string PrivacyPolicy = "PrivacyPolicy";
 }

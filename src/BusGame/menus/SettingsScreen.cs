@@ -152,7 +152,8 @@ public static class SettingsScreen
 
         desktop.FocusPauseChoices = Row(engine, t, "FocusPause", SettingsTexts.FocusPause, 7, [SettingsTexts.Off.Show(engine), SettingsTexts.On.Show(engine)], 120, desktop.SelectPauseOnFocusLoss, menu);
         Button(t, SettingsNames.ResetGame, SettingsTexts.ResetGame.Show(engine), OptionsLeft + 140, Y(8) + 6, 280, 52, menu.ResetGame, UiColors.WithAlpha(UiColors.Danger, 235));
-        Button(t, "PrivacyPolicy", SettingsTexts.Privacy.Show(engine), OptionsLeft + 450, Y(8) + 6, 300, 52, menu.PrivacyPolicyBtn, UiColors.PanelLight);
+        // Wide enough for the longest name of the policy ("Политика конфиденциальности") in the row's letter size.
+        Button(t, SettingsNames.PrivacyPolicy, SettingsTexts.Privacy.Show(engine), OptionsLeft + 510, Y(8) + 6, 420, 52, menu.PrivacyPolicyBtn, UiColors.PanelLight);
     }
 
     private static void BuildDisplay(Engine engine, RectTransform page, SettingsMenu menu, DesktopSettings desktop)

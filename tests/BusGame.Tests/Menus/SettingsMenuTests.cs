@@ -16,9 +16,9 @@ public class SettingsMenuTests
     /// <summary>The settings screen alone on a canvas, shown, in a menu scene of its own.</summary>
     private sealed class Rig
     {
-        public Rig(ISettingsStore? store = null, Action<Engine>? before = null)
+        public Rig(ISettingsStore? store = null, Action<Engine>? before = null, SystemLanguage language = SystemLanguage.English)
         {
-            var services = new AppServices(Path.GetTempPath()) { Language = new DeviceLanguageProvider(_ => null) { Override = SystemLanguage.English } };
+            var services = new AppServices(Path.GetTempPath()) { Language = new DeviceLanguageProvider(_ => null) { Override = language } };
             Engine = new Engine(store, services);
             before?.Invoke(Engine);
             Engine.Scenes.Register(GameScenes.MainMenu, MainMenuScene.Build);
@@ -230,6 +230,31 @@ public class SettingsMenuTests
                 Assert.False(rects[i].Overlaps(rects[j]), $"buttons {i} and {j} overlap");
             }
         }
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.French)]
+    [InlineData(SystemLanguage.Portuguese)]
+    [InlineData(SystemLanguage.German)]
+    public void TheResetAndPrivacyButtonsKeepTheirNamesReadable(SystemLanguage language)
+    {
+        var rig = new Rig(language: language);
+        rig.Step(2);
+        var rects = new List<Rect>();
+        foreach (var name in new[] { SettingsNames.ResetGame, SettingsNames.PrivacyPolicy })
+        {
+            var button = rig.Engine.FindIncludingInactive(name)!;
+            var label = button.GetComponentInChildren<BusGame.Platform.UI.Text>()!;
+            label.UpdateLayout(label.RectTransform.LocalRect.Size);
+            Assert.True(label.PreferredWidth <= label.RectTransform.LocalRect.Width + 0.01f, $"\"{label.Content}\" runs past its button");
+            Assert.True(label.ResolvedFontSize >= 20f, $"\"{label.Content}\" shrinks to {label.ResolvedFontSize:F1}");
+            var rect = button.GetComponent<RectTransform>()!.WindowRect;
+            Assert.True(rect.X >= 0f && rect.X + rect.Width <= 1280f, $"{name} leaves the window: {rect}");
+            rects.Add(rect);
+        }
+        Assert.False(rects[0].Overlaps(rects[1]), $"the buttons overlap: {rects[0]} and {rects[1]}");
     }
 
     [Fact]
