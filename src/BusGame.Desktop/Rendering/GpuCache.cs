@@ -76,6 +76,10 @@ internal sealed unsafe class GpuCache : IDisposable
         {
             Batch(batch);
         }
+        foreach (var district in world.Districts)
+        {
+            Batch(district);
+        }
         foreach (var r in world.Dynamic)
         {
             if (r.Mesh is { VertexCount: > 0 } mesh)
