@@ -10,9 +10,12 @@ namespace BusGame.Desktop.Hosts;
 /// <summary>
 /// The windowed host: a resizable raylib window (1280x720 unless "--window" or "--fullscreen" say
 /// otherwise) at 60 frames per second. Each frame it reads the devices (or a script) into the engine's
-/// input, runs the engine's frame (which takes its physics steps from its own accumulator) inside
-/// BeginDrawing/EndDrawing, and draws the overlay. Closing the window ends the loop; every setting is
-/// already on disk because the store writes through.
+/// input and runs the first half of the engine's frame (physics steps from its own accumulator, updates);
+/// only then does it present the previous frame's picture, which the GL driver's threads have been shading
+/// in the meantime. Then it draws this frame (the engine's second half, then the overlay) and hands it to
+/// the driver without waiting. The game logic thus no longer takes turns with the shading; what is shown
+/// follows the devices by at most one frame more than a draw-then-present loop would. Closing the window
+/// ends the loop; every setting is already on disk because the store writes through.
 /// </summary>
 internal static class DesktopHost
 {
@@ -78,6 +81,8 @@ internal static class DesktopHost
         {
             renderer.Recording = recording;
             Ui.UiRenderer.Recording = recording;
+            Action drawScene = () => renderer.DrawScene(engine);
+            bool drawnNotShown = false;
             while (!WindowShouldClose() && !engine.App.QuitRequested && !(player?.QuitRequested ?? false) && !limit.Reached(engine))
             {
                 if (stats is null)
@@ -112,8 +117,16 @@ internal static class DesktopHost
                 {
                     firstFrameBegan = StartupTimes.Now();
                 }
+                engine.BeginFrame(dt);
+                if (drawnNotShown)
+                {
+                    // The last frame goes to the screen only now: the renderer's threads shaded it while this
+                    // frame's game logic ran. Presenting also reads the devices for the next frame.
+                    EndDrawing();
+                    drawnNotShown = false;
+                }
                 BeginDrawing();
-                engine.Frame(dt, () => renderer.DrawScene(engine));
+                engine.FinishFrame(drawScene);
                 renderer.DrawOverlay(engine);
                 console.Draw();
                 if (pendingShot is not null)
@@ -122,9 +135,12 @@ internal static class DesktopHost
                     Log.Write($"Screenshot written to {Path.GetFullPath(pendingShot)}.");
                     pendingShot = null;
                 }
-                EndDrawing();
+                GpuQueue.Flush();
+                drawnNotShown = true;
                 if (!firstFrameShown)
                 {
+                    EndDrawing();
+                    drawnNotShown = false;
                     firstFrameShown = true;
                     StartupHeap.Release();
                     StartupTimes.Note("first frame", firstFrameBegan);
@@ -134,6 +150,10 @@ internal static class DesktopHost
                 }
                 stats?.EndFrame(recording?.TakeAllocatedBytes() ?? 0);
                 recording?.EndFrame();
+            }
+            if (drawnNotShown)
+            {
+                EndDrawing();
             }
             if (stats is not null)
             {

@@ -20,6 +20,9 @@ namespace BusGame.Platform;
 /// <item>End of frame: routines waiting for it, destruction of objects and components destroyed this
 /// frame, a scene switch if one is due.</item>
 /// </list>
+/// A window host may run a frame in its two halves, <see cref="BeginFrame"/> (steps 1 to 5 and LateUpdate)
+/// and <see cref="FinishFrame"/> (drawing to the end), so that it can present the previous picture in
+/// between; <see cref="Frame"/> is the two in a row, and every host runs the same passes in the same order.
 /// Pending first-frame events (Start) run before the fixed steps and again before Update, so a component
 /// always starts before its first FixedUpdate or Update. Structural changes made while the loop iterates
 /// (new objects, destruction) are applied at the points above, never in the middle of a pass.
@@ -107,6 +110,13 @@ public sealed partial class Engine
     /// <summary>Runs one whole frame of <paramref name="realDeltaSeconds"/> real seconds; see the class comment.</summary>
     public void Frame(float realDeltaSeconds, Action? draw = null)
     {
+        BeginFrame(realDeltaSeconds);
+        FinishFrame(draw);
+    }
+
+    /// <summary>The first half of a frame: clocks, fixed steps, Update, timed calls, routines, LateUpdate.</summary>
+    public void BeginFrame(float realDeltaSeconds)
+    {
         _current = this;
         float real = float.IsFinite(realDeltaSeconds) ? Math.Clamp(realDeltaSeconds, 0f, GameTime.MaxFrameSeconds) : 0f;
         float game = real * Time.TimeScale;
@@ -123,6 +133,12 @@ public sealed partial class Engine
         TimedCalls.RunDue();
         Routines.RunFrame();
         RunPass(_lateUpdates, static c => c.LateUpdate());
+    }
+
+    /// <summary>The second half of a frame begun by <see cref="BeginFrame"/>: drawing, the GUI pass, the end of frame.</summary>
+    public void FinishFrame(Action? draw = null)
+    {
+        _current = this;
         draw?.Invoke();
         RunPass(_guis, static c => c.OnGUI());
 

@@ -390,6 +390,9 @@ public sealed partial class Bus_Control : Component
         Parked = vehicle!.GroundedWheels > 0 && (_body is null || _body.Velocity.Length() < AtRestSpeed);
         vehicle!.MaxBrakeForce = ParkBrakeForce;
         vehicle.HandbrakeInput = 1f;
+        // In P the engine drives no wheel: the last throttle of D would otherwise push against the parking brake.
+        vehicle.ForwardInput = 0f;
+        vehicle.ReverseInput = 0f;
         Hide(Brake1);
     }
 
@@ -397,15 +400,19 @@ public sealed partial class Bus_Control : Component
     {
         // The opposite pedal input is cleared in D and R: a reverse input left over from R would act as a
         // brake in D (and a forward input as a brake in R). In N both keep their values, so the bus coasts.
+        // While the brake pedal holds the bus in D or R the engine does not drive it: the throttle value
+        // left from the pedal the foot has just come off would fight the brake, and the bus would creep
+        // on at walking pace for as long as the brake is held.
+        float drive = vehicle!.HandbrakeInput > 0f && !racePressed ? 0f : inputY;
         if (Drivemode)
         {
-            vehicle!.ForwardInput = inputY;
+            vehicle.ForwardInput = drive;
             vehicle.ReverseInput = 0f;
             Hide(reverse1);
         }
         else if (Reversemode)
         {
-            vehicle!.ReverseInput = inputY;
+            vehicle.ReverseInput = drive;
             vehicle.ForwardInput = 0f;
             Show(reverse1);
             if (!reverseLightCheck)

@@ -242,4 +242,72 @@ public class EngineLoopTests
         var plain = engine.CreateObject("Plain");
         Assert.Same(plain, engine.FindWithTag(Tags.Untagged));
     }
+    /// <summary>
+    /// The window presents the previous picture between the two halves of a frame: run in halves, a frame
+    /// must give the very same events, in the same order and with the same clocks, as in one piece, and the
+    /// first half must stop right after LateUpdate.
+    /// </summary>
+    [Fact]
+    public void FrameRunInTwoHalvesMatchesFrameInOnePiece()
+    {
+        static (List<string> Journal, double FixedTime, double Realtime) Play(bool halves)
+        {
+            var engine = new Engine();
+            var journal = new List<string>();
+            var doomed = engine.CreateObject("doomed");
+            doomed.AddComponent<Probe>(p => (p.Journal, p.Label) = (journal, "b"));
+            engine.CreateObject("a").AddComponent<Probe>(p =>
+            {
+                p.Journal = journal;
+                p.OnUpdate = self =>
+                {
+                    if (self.Engine.Time.FrameCount == 1)
+                    {
+                        self.Engine.Destroy(doomed);
+                        self.Engine.CreateObject("late").AddComponent<Probe>(q => (q.Journal, q.Label) = (journal, "c"));
+                        self.StartCoroutine(EndOfFrame(journal));
+                    }
+                };
+            });
+            foreach (float dt in new[] { 0.013f, 0.05f, 0.03f, 0.02f })
+            {
+                journal.Add($"frame {engine.Time.FrameCount}");
+                if (halves)
+                {
+                    engine.BeginFrame(dt);
+                    journal.Add("between halves");
+                    engine.FinishFrame(() => journal.Add("draw"));
+                }
+                else
+                {
+                    engine.Frame(dt, () => journal.Add("draw"));
+                }
+            }
+            return (journal, engine.Time.FixedTime, engine.Time.RealtimeSinceStartup);
+        }
+
+        var whole = Play(halves: false);
+        var split = Play(halves: true);
+
+        Assert.Equal(whole.Journal, split.Journal.Where(e => e != "between halves"));
+        Assert.Equal(whole.FixedTime, split.FixedTime);
+        Assert.Equal(whole.Realtime, split.Realtime);
+        Assert.Contains("b.OnDestroy", whole.Journal);
+        Assert.Contains("c.Update", whole.Journal);
+        Assert.Contains("end of frame", whole.Journal);
+        for (int i = 0; i < split.Journal.Count; i++)
+        {
+            if (split.Journal[i] == "between halves")
+            {
+                Assert.EndsWith(".LateUpdate", split.Journal[i - 1], StringComparison.Ordinal);
+                Assert.Equal("draw", split.Journal[i + 1]);
+            }
+        }
+    }
+
+    private static System.Collections.IEnumerator EndOfFrame(List<string> journal)
+    {
+        yield return new WaitForEndOfFrame();
+        journal.Add("end of frame");
+    }
 }
