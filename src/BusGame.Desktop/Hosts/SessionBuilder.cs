@@ -2,6 +2,7 @@ using BusGame.Desktop.Ui;
 using BusGame.Platform.Automation;
 using BusGame.Platform.Rendering;
 using BusGame.Platform.Settings;
+using BusGame.Platform.Text;
 using BusGame.Platform.UI;
 
 namespace BusGame.Desktop.Hosts;
@@ -30,7 +31,9 @@ internal sealed class SessionBuilder
                     {
                         StartupTimes.Note("registering", began);
                         began = StartupTimes.Now();
-                        var glyphs = UiGlyphs.Collect();
+                        // Working out the glyphs of every text (each in ten languages, Arabic shaped too) is left to
+                        // the worker that draws the letters, so the scene's build goes on at once.
+                        var texts = UiGlyphs.AllTexts();
                         _ = Task.Run(DrawLetters);
 
                         void DrawLetters()
@@ -38,7 +41,7 @@ internal sealed class SessionBuilder
                             try
                             {
                                 double drawing = StartupTimes.Now();
-                                var letters = FontSet.Prepare(glyphs);
+                                var letters = FontSet.Prepare(GlyphSet.Collect(new LocalizationTable(), texts));
                                 StartupTimes.Note("drawing the letters", drawing);
                                 _letters.TrySetResult(letters);
                             }

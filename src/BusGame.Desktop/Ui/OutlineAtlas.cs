@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -102,24 +103,41 @@ internal sealed class OutlineAtlas : IDisposable
         }
     }
 
+    // The band's working rows are in native memory: a bake mid-game (a text with a new outline width
+    // shown) leaves nothing for the collector.
     private static unsafe void BakeRows(byte[] coverage, int width, int height, int stepsX, int stepsY, int from, int to, ushort* picture)
+    {
+        int stride = width + (2 * Margin);
+        int sourceLength = stride * (to - from + (2 * Margin));
+        var sourceMemory = (ushort*)NativeMemory.AllocZeroed((nuint)sourceLength, sizeof(ushort));
+        var unionMemory = (ushort*)NativeMemory.Alloc((nuint)width, sizeof(ushort));
+        try
+        {
+            BakeRows(coverage, width, height, stepsX, stepsY, from, to, picture, new Span<ushort>(sourceMemory, sourceLength), new Span<ushort>(unionMemory, width));
+        }
+        finally
+        {
+            NativeMemory.Free(sourceMemory);
+            NativeMemory.Free(unionMemory);
+        }
+    }
+
+    private static unsafe void BakeRows(byte[] coverage, int width, int height, int stepsX, int stepsY, int from, int to, ushort* picture, Span<ushort> source, Span<ushort> union)
     {
         // The band's rows of the coverage and those its shifts reach, widened to 16 bits, with a transparent margin.
         int stride = width + (2 * Margin);
         int first = Math.Max(0, from - Margin);
         int last = Math.Min(height, to + Margin);
-        var source = new ushort[stride * (to - from + (2 * Margin))];
         for (int y = first; y < last; y++)
         {
             var row = coverage.AsSpan(y * width, width);
-            var widened = source.AsSpan(((y - from + Margin) * stride) + Margin, width);
+            var widened = source.Slice(((y - from + Margin) * stride) + Margin, width);
             for (int x = 0; x < width; x++)
             {
                 widened[x] = row[x];
             }
         }
         int bakedWidth = (width * 2) + Gap;
-        var union = new ushort[width];
         for (int y = from; y < to; y++)
         {
             var line = new Span<ushort>(picture + ((long)y * bakedWidth), bakedWidth);
@@ -129,7 +147,7 @@ internal sealed class OutlineAtlas : IDisposable
                 line[x] = (ushort)(0xff | (fill[x] << 8));
             }
             line.Slice(width, Gap).Fill(0xff);
-            Array.Clear(union);
+            union.Clear();
             foreach (var (dx, dy) in Directions)
             {
                 AddShifted(source, stride, y - from, width, -dx * stepsX, -dy * stepsY, union);
@@ -144,13 +162,13 @@ internal sealed class OutlineAtlas : IDisposable
 
     // One row of a copy of the coverage shifted by -(offsetX, offsetY) quarter pixels, sampled between
     // its four nearest pixels, joined into the row's union as a = a + u (255 - a) / 255.
-    private static void AddShifted(ushort[] source, int stride, int y, int width, int offsetX, int offsetY, ushort[] union)
+    private static void AddShifted(ReadOnlySpan<ushort> source, int stride, int y, int width, int offsetX, int offsetY, Span<ushort> union)
     {
         int kx = offsetX >> 2, fx = offsetX & 3;
         int ky = offsetY >> 2, fy = offsetY & 3;
         int top = ((y + ky + Margin) * stride) + kx + Margin;
-        var r00 = source.AsSpan(top, width + 1);
-        var r10 = source.AsSpan(top + stride, width + 1);
+        var r00 = source.Slice(top, width + 1);
+        var r10 = source.Slice(top + stride, width + 1);
         var w00 = Vector128.Create((ushort)((4 - fx) * (4 - fy)));
         var w01 = Vector128.Create((ushort)(fx * (4 - fy)));
         var w10 = Vector128.Create((ushort)((4 - fx) * fy));
@@ -164,10 +182,10 @@ internal sealed class OutlineAtlas : IDisposable
             var sum = (Vector128.Create<ushort>(r00[x..]) * w00) + (Vector128.Create<ushort>(r00[(x + 1)..]) * w01)
                 + (Vector128.Create<ushort>(r10[x..]) * w10) + (Vector128.Create<ushort>(r10[(x + 1)..]) * w11);
             var a = Vector128.ShiftRightLogical(sum + eight, 4);
-            var d = Vector128.Create<ushort>(union.AsSpan(x));
+            var d = Vector128.Create<ushort>(union[x..]);
             // d (255 - a) / 255, rounded, for products up to 255 * 255.
             var p = (d * (full - a)) + half;
-            (a + Vector128.ShiftRightLogical(p + Vector128.ShiftRightLogical(p, 8), 8)).CopyTo(union.AsSpan(x));
+            (a + Vector128.ShiftRightLogical(p + Vector128.ShiftRightLogical(p, 8), 8)).CopyTo(union[x..]);
         }
         for (; x < width; x++)
         {

@@ -11,7 +11,9 @@ namespace BusGame.Platform;
 /// </summary>
 internal sealed class TimedCalls
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
+    // Each operation is called through a delegate made the first time it is scheduled: calling a method
+    // through reflection made garbage on its first calls (the runtime builds its invoker on the second).
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> MethodCache = new();
 
     private readonly GameTime _time;
     private readonly List<Entry> _entries = [];
@@ -43,15 +45,15 @@ internal sealed class TimedCalls
 
     public void Schedule(Component owner, string method, float delaySeconds, float repeatSeconds)
     {
-        var info = MethodCache.GetOrAdd((owner.GetType(), method), static key => FindMethod(key.Item1, key.Item2));
-        if (info is null)
+        var call = MethodCache.GetOrAdd((owner.GetType(), method), static key => FindMethod(key.Item1, key.Item2) is { } m ? Caller(m) : null);
+        if (call is null)
         {
             App.Log.Write($"Timed call skipped: {owner.GetType().Name} has no operation '{method}'.");
             return;
         }
         double due = _time.TimeSinceStart + Math.Max(0f, delaySeconds);
         var entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
-        entry.Set(owner, method, info, due, repeatSeconds, _sequence++);
+        entry.Set(owner, method, call, due, repeatSeconds, _sequence++);
         _entries.Add(entry);
     }
 
@@ -142,7 +144,7 @@ internal sealed class TimedCalls
                 }
                 if (!e.Owner.IsDestroyed)
                 {
-                    e.Info.Invoke(e.Owner, null);
+                    e.Call(e.Owner);
                 }
             }
             // A repeating call whose period is shorter than the frame catches up, as a timer would.
@@ -169,6 +171,24 @@ internal sealed class TimedCalls
         _retired.Clear();
     }
 
+    /// <summary>
+    /// A call of the parameterless operation <paramref name="method"/> on a component of its own type; one
+    /// that gives back a value (which the call drops) goes through reflection.
+    /// </summary>
+    private static Action<Component> Caller(MethodInfo method) =>
+        method.ReturnType == typeof(void) && method.DeclaringType is { } type && type.IsAssignableTo(typeof(Component))
+            ? (Action<Component>)typeof(TimedCalls).GetMethod(nameof(CallerOf), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(type)
+                .Invoke(null, [method])!
+            : component => method.Invoke(component, null);
+
+    private static Action<Component> CallerOf<T>(MethodInfo method)
+        where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return component => call((T)component);
+    }
+
     private static MethodInfo? FindMethod(Type type, string name)
     {
         for (var t = type; t is not null; t = t.BaseType)
@@ -188,7 +208,7 @@ internal sealed class TimedCalls
 
         public string Method { get; private set; } = "";
 
-        public MethodInfo Info { get; private set; } = null!;
+        public Action<Component> Call { get; private set; } = null!;
 
         public double DueTime { get; set; }
 
@@ -196,11 +216,11 @@ internal sealed class TimedCalls
 
         public long Sequence { get; private set; }
 
-        public void Set(Component owner, string method, MethodInfo info, double dueTime, float repeatSeconds, long sequence)
+        public void Set(Component owner, string method, Action<Component> call, double dueTime, float repeatSeconds, long sequence)
         {
             Owner = owner;
             Method = method;
-            Info = info;
+            Call = call;
             DueTime = dueTime;
             RepeatSeconds = repeatSeconds;
             Sequence = sequence;
@@ -210,7 +230,7 @@ internal sealed class TimedCalls
         public void Release()
         {
             Owner = null!;
-            Info = null!;
+            Call = null!;
             Method = "";
         }
     }

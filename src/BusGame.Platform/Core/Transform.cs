@@ -236,6 +236,26 @@ public sealed class Transform
         Rotation = rotation;
     }
 
+    /// <summary>
+    /// Sets world position and rotation to the same values as <see cref="SetPositionAndRotation"/>, telling
+    /// the listeners of this object and its children once instead of twice: for the physics world writing
+    /// its moving bodies' poses back on every step, which its own listeners ignore.
+    /// </summary>
+    internal void SetWorldPoseOnce(Vector3 position, Quaternion rotation)
+    {
+        if (Parent is null)
+        {
+            _localPosition = position;
+            _localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            _localPosition = Vector3.Transform(position, Parent.WorldToLocalMatrix);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+        }
+        NotifyPoseWritten();
+    }
+
     /// <summary>Moves by <paramref name="delta"/> along the object's own axes or the world's.</summary>
     public void Translate(Vector3 delta, Space space = Space.Self) =>
         Position += space == Space.Self ? Vector3.Transform(delta, Rotation) : delta;

@@ -64,7 +64,14 @@ internal sealed class PhysicsFilter : INarrowPhaseFilter, IBroadPhaseFilter
     /// <summary>The broad phase's check of each candidate pair on each step.</summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b || !(Inside(a, b) || Inside(b, a)))
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
+        {
+            return true;
+        }
+        // Most candidate pairs have no trigger in them: those go on without the box tests.
+        bool ta = a.RigidBody.Tag is BodyTag { IsTrigger: true };
+        bool tb = b.RigidBody.Tag is BodyTag { IsTrigger: true };
+        if (!((tb && Inside(a, b)) || (ta && Inside(b, a))))
         {
             return true;
         }

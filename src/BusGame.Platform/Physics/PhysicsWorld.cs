@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
                 if (rb.Body!.IsActive)
                 {
                     rb.ReadPose(out var position, out var rotation);
-                    rb.Transform.SetPositionAndRotation(position, rotation);
+                    rb.Transform.SetWorldPoseOnce(position, rotation);
                 }
             }
         }

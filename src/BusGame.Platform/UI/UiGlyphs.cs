@@ -37,20 +37,25 @@ public static class UiGlyphs
     }
 
     /// <summary>The glyphs of everything registered so far.</summary>
-    public static GlyphSet Collect()
+    public static GlyphSet Collect() => GlyphSet.Collect(new LocalizationTable(), AllTexts());
+
+    /// <summary>
+    /// Every text registered so far (each table's in every language), as it stands: what
+    /// <see cref="Collect"/> takes its glyphs from, for working them out on another thread.
+    /// </summary>
+    public static List<string> AllTexts()
     {
         lock (Gate)
         {
-            var table = new LocalizationTable();
-            var more = new List<string>(Texts);
+            var all = new List<string>(Texts);
             foreach (var t in Tables)
             {
                 foreach (var (_, entry) in t.Entries)
                 {
-                    more.AddRange(entry.All);
+                    all.AddRange(entry.All);
                 }
             }
-            return GlyphSet.Collect(table, more);
+            return all;
         }
     }
 }

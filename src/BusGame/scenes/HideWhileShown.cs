@@ -31,11 +31,13 @@ public sealed class HideWhileShown : Component
 
     public override void OnDisable()
     {
-        foreach (var go in _hidden)
+        // Back in the opposite order: an object that itself hides others while shown (the rating hides the
+        // task) comes back last, so what it hides stays hidden.
+        for (int i = _hidden.Count - 1; i >= 0; i--)
         {
-            if (!go.IsDestroyed)
+            if (!_hidden[i].IsDestroyed)
             {
-                go.SetActive(true);
+                _hidden[i].SetActive(true);
             }
         }
         _hidden.Clear();

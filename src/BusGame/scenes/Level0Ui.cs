@@ -102,7 +102,7 @@ public static class Level0Ui
         }
         rating.AddComponent<HideWhileShown>(h => h.Objects = [task, assistant]);
 
-        var (complete, nextLevel, nextStage, mainMenu, restart, resetStage) = BuildCompleteCanvas(engine);
+        var (complete, nextLevel, nextStage, mainMenu, restart, resetStage) = BuildCompleteCanvas(engine, [rating, task, assistant]);
 
         var loadingBack = UiFactory.CreateCanvas(engine, Level0Names.LoadingBack, LoadingOrder).GameObject;
         var backdrop = UiFactory.CreateImage("Backdrop", loadingBack.Transform, Color.FromArgb(255, 13, 16, 24));
@@ -121,7 +121,7 @@ public static class Level0Ui
         return new(popUp, complete, loadingBack, bar, nextLevel, nextStage, mainMenu, instructionOk) { Restart = restart, ResetStage = resetStage };
     }
 
-    private static (GameObject Canvas, Button NextLevel, Button NextStage, Button MainMenu, Button Restart, Button ResetStage) BuildCompleteCanvas(Engine engine)
+    private static (GameObject Canvas, Button NextLevel, Button NextStage, Button MainMenu, Button Restart, Button ResetStage) BuildCompleteCanvas(Engine engine, GameObject[] underBanner)
     {
         var canvas = UiFactory.CreateCanvas(engine, Level0Names.CompleteCanvas, CompleteOrder).GameObject;
 
@@ -158,6 +158,8 @@ public static class Level0Ui
         rankName.BestFit = true;
         // The banner makes way for the level-end panel that follows it five seconds later.
         banner.AddComponent<LeaveAfter>(l => l.Seconds = 4.5f);
+        // The rating word (or the task it gives way to) stands where the banner shows and would show through it.
+        banner.AddComponent<HideWhileShown>(h => h.Objects = underBanner);
         banner.AddComponent<StagePromotion>(p =>
         {
             p.Ranks = [.. Icons.RankBadges];

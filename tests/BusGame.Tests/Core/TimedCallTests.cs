@@ -38,6 +38,16 @@ public class TimedCallTests
         }
     }
 
+    // Its own type, so that no other test has called its operations before.
+    private sealed class Counter : Component
+    {
+        public int Count { get; private set; }
+
+        public void Count1() => Count++;
+
+        public int CountAndTell() => ++Count;
+    }
+
     private static (Engine, Caller) Make()
     {
         var engine = new Engine();
@@ -243,5 +253,36 @@ public class TimedCallTests
         r.GameObject.SetActive(true);
         engine.Frame(0.2f);
         Assert.Equal(3, r.Log.Count(s => s == "tick"));
+    }
+
+    [Fact]
+    public void A_scheduled_call_makes_no_garbage_from_its_first_call_on()
+    {
+        var engine = new Engine();
+        var counter = engine.CreateObject("c").AddComponent<Counter>();
+        engine.Frame(0.05f);
+        counter.InvokeRepeating(nameof(Counter.Count1), 0.05f, 0.05f);
+
+        // From the very first call: calling through reflection made garbage on the first two.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            engine.Frame(0.05f);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(20, counter.Count);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void An_operation_that_gives_back_a_value_is_called_too()
+    {
+        var engine = new Engine();
+        var counter = engine.CreateObject("c").AddComponent<Counter>();
+        counter.Invoke(nameof(Counter.CountAndTell), 0.1f);
+        RunSeconds(engine, 0.3f);
+
+        Assert.Equal(1, counter.Count);
     }
 }

@@ -130,20 +130,38 @@ public class ScreenLayeringTests
         }
     }
 
-    [Fact]
-    public void The_rating_takes_the_place_of_the_task_it_rates()
+    /// <summary>A level played for a second and then completed: its task and its rating, which shows.</summary>
+    private static (LevelFixture F, GameObject Task, GameObject Rating) Completed(int stage, int level)
     {
-        var f = new LevelFixture(0, 4);
+        var f = new LevelFixture(stage, level);
         f.RunGameSeconds(1.0);
         var task = f.PopUp.Transform.GetChild(Level0Names.TaskNotification).GameObject;
         var rating = f.PopUp.Transform.GetChild(Level0Names.RatingPanel).GameObject;
         Assert.True(task.ActiveInHierarchy, "the task shows while the level runs");
-
         LevelDevTools.CompleteLevel(f.Engine);
         f.Step(2);
-
         Assert.True(rating.ActiveInHierarchy, "the rating shows at the level's end");
+        return (f, task, rating);
+    }
+
+    [Fact]
+    public void The_rating_takes_the_place_of_the_task_it_rates()
+    {
+        var (_, task, _) = Completed(0, 4);
         Assert.False(task.ActiveInHierarchy, "the task makes way for the rating");
+    }
+
+    [Fact]
+    public void The_stage_banner_does_not_have_the_rating_showing_through_it()
+    {
+        var (f, task, rating) = Completed(0, 7);
+        var banner = f.CompleteCanvas.Transform.GetChild(1).GameObject;
+        Assert.True(f.RunUntil(() => banner.ActiveInHierarchy, 3.0), "the stage banner comes");
+        Assert.False(rating.ActiveInHierarchy, "the rating shows through the banner");
+        Assert.False(task.ActiveInHierarchy, "the task shows through the banner");
+        Assert.True(f.RunUntil(() => !banner.ActiveInHierarchy, 6.0), "the banner goes");
+        Assert.True(rating.ActiveInHierarchy, "the rating is back once the banner has gone");
+        Assert.False(task.ActiveInHierarchy, "the task came back beside the rating");
     }
 
     private static RectTransform Part(LevelFixture f, string part)

@@ -115,6 +115,25 @@ public sealed class OutlineAtlasTests(RenderWindow window) : IClassFixture<Hosti
     }
 
     [Fact]
+    public void Baking_leaves_the_calling_thread_no_garbage_of_the_picture_size()
+    {
+        // Big enough for several bands, some of which the calling thread (the game's) bakes itself.
+        const int width = 1024, height = 512;
+        var coverage = new byte[width * height];
+        new Random(5).NextBytes(coverage);
+        var picture = new ushort[((width * 2) + OutlineAtlas.Gap) * height];
+        OutlineAtlas.Bake(coverage, width, height, 3, 3, picture);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        OutlineAtlas.Bake(coverage, width, height, 3, 3, picture);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // What is left is the thread pool's own bookkeeping for sharing out the bands; one band's rows
+        // alone would take more than 100 KB.
+        Assert.InRange(bytes, 0, 8 * 1024);
+    }
+
+    [Fact]
     public void A_shift_wider_than_the_margin_is_refused() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => OutlineAtlas.Bake(new byte[16], 4, 4, 40, 1, new ushort[(8 + OutlineAtlas.Gap) * 4]));
 

@@ -22,7 +22,7 @@ public sealed class PanelKeys : Component
     /// <summary>Share of the flying throttle's range a held key moves per second.</summary>
     public float ThrottleSharePerSecond = 0.5f;
 
-    private readonly Dictionary<string, GameObject?> _controls = [];
+    private readonly Dictionary<string, Slot> _controls = [];
     private bool _steeringWheel;
     private Platform.Physics.Rigidbody? _bus;
 
@@ -66,7 +66,7 @@ public sealed class PanelKeys : Component
 
     private void Hold(InputState input, InputAction action, string control)
     {
-        if (Control(control) is not { } go || go.GetComponent<HoldButton>() is not { } button)
+        if (Control(control, out var slot) is not { } go || slot.Part<HoldButton>(go) is not { } button)
         {
             return;
         }
@@ -83,8 +83,8 @@ public sealed class PanelKeys : Component
 
     private void Tap(InputState input, InputAction action, string control)
     {
-        if (input.WasPressed(action) && Control(control) is { ActiveInHierarchy: true } go
-            && go.GetComponent<Button>() is { } button)
+        if (input.WasPressed(action) && Control(control, out var slot) is { ActiveInHierarchy: true } go
+            && slot.Part<Button>(go) is { } button)
         {
             button.Press();
         }
@@ -92,8 +92,8 @@ public sealed class PanelKeys : Component
 
     private void Flip(InputState input, InputAction action, string control)
     {
-        if (input.WasPressed(action) && Control(control) is { ActiveInHierarchy: true } go
-            && go.GetComponent<Toggle>() is { } toggle)
+        if (input.WasPressed(action) && Control(control, out var slot) is { ActiveInHierarchy: true } go
+            && slot.Part<Toggle>(go) is { } toggle)
         {
             toggle.IsOn = !toggle.IsOn;
         }
@@ -157,11 +157,11 @@ public sealed class PanelKeys : Component
     }
 
     private Slider? Lever() =>
-        Control(PanelNames.Gears) is { ActiveInHierarchy: true } gears ? gears.GetComponent<Slider>() : null;
+        Control(PanelNames.Gears, out var slot) is { ActiveInHierarchy: true } gears ? slot.Part<Slider>(gears) : null;
 
     private void Throttle(InputState input)
     {
-        if (Control(PanelNames.Slider)?.GetComponent<Slider>() is not { } s)
+        if (Control(PanelNames.Slider, out var slot) is not { } go || slot.Part<Slider>(go) is not { } s)
         {
             return;
         }
@@ -172,14 +172,45 @@ public sealed class PanelKeys : Component
         }
     }
 
+    private GameObject? Control(string path) => Control(path, out _);
+
     // The panel's controls by path, looked up once: the panel keeps its children for the whole level.
-    private GameObject? Control(string path)
+    private GameObject? Control(string path, out Slot slot)
     {
-        if (!_controls.TryGetValue(path, out var go) || go is { IsDestroyed: true })
+        if (!_controls.TryGetValue(path, out var found))
         {
-            go = Transform.Find(path)?.GameObject;
-            _controls[path] = go;
+            found = new Slot();
+            _controls[path] = found;
         }
-        return go;
+        slot = found;
+        if (!slot.Looked || slot.Object is { IsDestroyed: true })
+        {
+            slot.Object = Transform.Find(path)?.GameObject;
+            slot.Looked = true;
+        }
+        return slot.Object;
+    }
+
+    /// <summary>A control found by its path, and the part of it a key works, once found.</summary>
+    private sealed class Slot
+    {
+        private Component? _part;
+
+        public GameObject? Object { get; set; }
+
+        public bool Looked { get; set; }
+
+        /// <summary>The control's component of type T, kept while it lives on the same object; looked for again while there is none.</summary>
+        public T? Part<T>(GameObject go)
+            where T : Component
+        {
+            if (_part is T kept && !kept.IsDestroyed && kept.GameObject == go)
+            {
+                return kept;
+            }
+            var found = go.GetComponent<T>();
+            _part = found;
+            return found;
+        }
     }
 }
