@@ -125,6 +125,10 @@ internal sealed class DesktopRenderer : IDisposable
                 DrawView(world, camera, 0, 0, target.Width, target.Height, target.Width, target.Height);
                 EndTextureMode();
                 camera.RenderPending = false;
+                if (camera.RenderOnce)
+                {
+                    _cache.Keep(target);
+                }
                 target.ContentVersion++;
             }
         }
