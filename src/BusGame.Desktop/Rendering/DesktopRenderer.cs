@@ -27,6 +27,7 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly LitShaderSet _lit;
     private PoolPass? _pools;
     private int _viewStamp;
+    private int _viewMark;
     private SkyPass? _sky;
     private ParticlePass? _particles;
     private readonly List<GameCamera> _windowCameras = [];
@@ -124,6 +125,10 @@ internal sealed class DesktopRenderer : IDisposable
                 DrawView(world, camera, 0, 0, target.Width, target.Height, target.Width, target.Height);
                 EndTextureMode();
                 camera.RenderPending = false;
+                if (camera.RenderOnce)
+                {
+                    _cache.Keep(target);
+                }
                 target.ContentVersion++;
             }
         }
@@ -197,7 +202,7 @@ internal sealed class DesktopRenderer : IDisposable
                 }
             }
             var frustum = camera.GetFrustum(aspect);
-            int count = SortVisible(world, frustum, entry.Position);
+            int count = SortVisible(world, frustum, entry.Position, !camera.Orthographic);
             plain.SetSurface(Color.White, null, null, Vector3.Zero, default);
             var identity = Matrix4x4.Identity;
             for (int i = 0; i < count; i++)
@@ -318,7 +323,7 @@ internal sealed class DesktopRenderer : IDisposable
         {
             DrawDynamic(world, frustum, Recording is { } recording && recording.Camera == camera ? recording : null); // the bus and traffic are near: drawn first, they hide what is behind
         }
-        DrawStatic(world, frustum, camera.Transform.Position);
+        DrawStatic(world, frustum, camera.Transform.Position, !camera.Orthographic);
         if (sky)
         {
             // Last of the solid things: only the pixels nothing else covered are shaded.
@@ -381,9 +386,9 @@ internal sealed class DesktopRenderer : IDisposable
     /// Draws the merged blocks in view, nearest first, so that software GL rejects the hidden pixels of the
     /// blocks behind by their depth instead of shading them.
     /// </summary>
-    private void DrawStatic(RenderWorld world, Frustum frustum, Vector3 eye)
+    private void DrawStatic(RenderWorld world, Frustum frustum, Vector3 eye, bool perspective)
     {
-        int count = SortVisible(world, frustum, eye);
+        int count = SortVisible(world, frustum, eye, perspective);
         var identity = Matrix4x4.Identity;
         var white = new Vector4(1f, 1f, 0f, 0f);
         for (int i = 0; i < count; i++)
@@ -404,13 +409,35 @@ internal sealed class DesktopRenderer : IDisposable
         }
     }
 
-    /// <summary>Fills the first entries of the visible list with the merged blocks in view, nearest first, open ground last.</summary>
-    private int SortVisible(RenderWorld world, Frustum frustum, Vector3 eye)
+    /// <summary>
+    /// Beyond this distance (metres from the eye to the nearest point of a district's box) a district is
+    /// drawn as its one far batch instead of block by block. The fog has then taken about a fifth of the
+    /// colour, and a post or a tree crown is a few pixels across.
+    /// </summary>
+    internal const float DistrictFarFrom = 160f;
+
+    /// <summary>
+    /// Fills the first entries of the visible list with the merged scenery in view, nearest first, open
+    /// ground last: the blocks near the eye, and far districts (see <see cref="DistrictFarFrom"/>) whole.
+    /// An orthographic view (the map) shows everything at one size, so it keeps the blocks.
+    /// </summary>
+    private int SortVisible(RenderWorld world, Frustum frustum, Vector3 eye, bool perspective)
     {
         int count = 0;
+        int mark = ++_viewMark;
         foreach (var batch in world.Batches)
         {
-            if (!frustum.Intersects(batch.Bounds))
+            var shown = batch;
+            if (perspective && batch.District is { } district && DistanceSquared(eye, district.Bounds) > DistrictFarFrom * DistrictFarFrom)
+            {
+                if (district.ViewMark == mark)
+                {
+                    continue; // already in the list for another of its blocks
+                }
+                district.ViewMark = mark;
+                shown = district;
+            }
+            if (!frustum.Intersects(shown.Bounds))
             {
                 Culled++;
                 continue;
@@ -420,16 +447,16 @@ internal sealed class DesktopRenderer : IDisposable
                 Array.Resize(ref _visible, count * 2);
                 Array.Resize(ref _visibleDistance, count * 2);
             }
-            _visible[count] = batch;
+            _visible[count] = shown;
             // Open ground goes last: what stands on it has then already claimed its pixels.
-            _visibleDistance[count] = batch.Key.Wide
-                ? float.MaxValue
-                : Vector3.DistanceSquared(eye, Vector3.Clamp(eye, batch.Bounds.Min, batch.Bounds.Max));
+            _visibleDistance[count] = shown.Key.Wide ? float.MaxValue : DistanceSquared(eye, shown.Bounds);
             count++;
         }
         Array.Sort(_visibleDistance, _visible, 0, count);
         return count;
     }
+
+    private static float DistanceSquared(Vector3 eye, in BusGame.Platform.Rendering.BoundingBox box) => Vector3.DistanceSquared(eye, Vector3.Clamp(eye, box.Min, box.Max));
 
     private void DrawDynamic(RenderWorld world, Frustum frustum, BenchRecording? recording)
     {

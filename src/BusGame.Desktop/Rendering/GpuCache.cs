@@ -76,6 +76,10 @@ internal sealed unsafe class GpuCache : IDisposable
         {
             Batch(batch);
         }
+        foreach (var district in world.Districts)
+        {
+            Batch(district);
+        }
         foreach (var r in world.Dynamic)
         {
             if (r.Mesh is { VertexCount: > 0 } mesh)
@@ -112,13 +116,42 @@ internal sealed unsafe class GpuCache : IDisposable
 
     public RenderTexture2D Target(RenderTarget target)
     {
-        if (!_targets.TryGetValue(target, out var rt))
+        bool known = _targets.TryGetValue(target, out var rt);
+        if (known && rt.Id == 0)
+        {
+            // A kept picture is to be drawn again: a new framebuffer with its own texture takes its place.
+            UnloadTexture(rt.Texture);
+            known = false;
+        }
+        if (!known)
         {
             rt = LoadRenderTexture(target.Width, target.Height);
             SetTextureFilter(rt.Texture, Raylib_cs.TextureFilter.Bilinear);
-            _targets.Add(target, rt);
+            _targets[target] = rt;
         }
         return rt;
+    }
+
+    /// <summary>
+    /// Keeps the picture just drawn into a target that is drawn only now and then (the city map) as a
+    /// plain texture with the same pixels, and lets the framebuffer go. On the software renderer, drawing
+    /// with a texture that was drawn into made the frame wait at that point for everything submitted before
+    /// it (the UI's minimap waited for the whole 3D view, every frame); an uploaded texture does not. The
+    /// copy costs a few tens of milliseconds, once each time the picture is drawn.
+    /// </summary>
+    public void Keep(RenderTarget target)
+    {
+        if (!_targets.TryGetValue(target, out var rt) || rt.Id == 0)
+        {
+            return;
+        }
+        var image = LoadImageFromTexture(rt.Texture);
+        UnloadRenderTexture(rt);
+        var plain = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(plain, Raylib_cs.TextureFilter.Bilinear);
+        // Rows stay in the order the framebuffer stored them, so the picture is read upside down as before.
+        _targets[target] = new RenderTexture2D { Id = 0, Texture = plain };
     }
 
     /// <summary>The picture of a render target a camera has drawn into, for the UI.</summary>
@@ -181,7 +214,14 @@ internal sealed unsafe class GpuCache : IDisposable
         }
         foreach (var rt in _targets.Values)
         {
-            UnloadRenderTexture(rt);
+            if (rt.Id == 0)
+            {
+                UnloadTexture(rt.Texture);
+            }
+            else
+            {
+                UnloadRenderTexture(rt);
+            }
         }
         _meshes.Clear();
         _batches.Clear();

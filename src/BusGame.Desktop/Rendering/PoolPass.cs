@@ -7,9 +7,10 @@ using BoundingBox = BusGame.Platform.Rendering.BoundingBox;
 namespace BusGame.Desktop.Rendering;
 
 /// <summary>
-/// The street lamps' light on the ground: one soft round quad per pool light in view, laid on the ground
+/// The street lamps' light on the ground: one soft round pool per pool light in view, laid on the ground
 /// at the light's pool height and added onto what lies under it, brightest in the middle and fading
-/// smoothly to nothing at its radius. Depth-tested (the bus and houses hide it), writes no depth.
+/// smoothly to nothing at its radius. Each pool is an octagon just round its circle (a fifth fewer pixels
+/// than a square). Depth-tested (the bus and houses hide it), writes no depth.
 /// </summary>
 internal sealed class PoolPass : IDisposable
 {
@@ -18,7 +19,7 @@ internal sealed class PoolPass : IDisposable
 
     public PoolPass()
     {
-        _shader = LoadShaderFromMemory(ShaderSources.ParticleVertex, ShaderSources.PoolFragment);
+        _shader = LoadShaderFromMemory(ShaderSources.PoolVertex, ShaderSources.PoolFragment);
         _fogRange = GetShaderLocation(_shader, "fogRange");
     }
 
@@ -58,17 +59,16 @@ internal sealed class PoolPass : IDisposable
             }
             var c = (light.Color.ToVector3() * light.Intensity) * 255f;
             var g = GlSpace.Mirror(centre);
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.CheckRenderBatchLimit(3 * (Octagon.Length - 2));
+            Rlgl.Begin(DrawMode.Triangles);
             Rlgl.Color4ub((byte)Math.Min(255f, c.X), (byte)Math.Min(255f, c.Y), (byte)Math.Min(255f, c.Z), 255);
-            Rlgl.TexCoord2f(0f, 0f);
-            Rlgl.Vertex3f(g.X - r, g.Y, g.Z - r);
-            Rlgl.TexCoord2f(0f, 1f);
-            Rlgl.Vertex3f(g.X - r, g.Y, g.Z + r);
-            Rlgl.TexCoord2f(1f, 1f);
-            Rlgl.Vertex3f(g.X + r, g.Y, g.Z + r);
-            Rlgl.TexCoord2f(1f, 0f);
-            Rlgl.Vertex3f(g.X + r, g.Y, g.Z - r);
+            // A fan from the first corner.
+            for (int k = 1; k + 1 < Octagon.Length; k++)
+            {
+                Corner(g, r, Octagon[0]);
+                Corner(g, r, Octagon[k + 1]);
+                Corner(g, r, Octagon[k]);
+            }
             Rlgl.End();
             Drawn++;
         }
@@ -83,4 +83,28 @@ internal sealed class PoolPass : IDisposable
     }
 
     public void Dispose() => UnloadShader(_shader);
+
+    /// <summary>
+    /// The corners of a regular octagon whose sides touch the unit circle, in order round it: the pool's
+    /// outline in units of its radius.
+    /// </summary>
+    internal static readonly Vector2[] Octagon = MakeOctagon();
+
+    private static Vector2[] MakeOctagon()
+    {
+        var corners = new Vector2[8];
+        float reach = 1f / MathF.Cos(MathF.PI / 8f);
+        for (int k = 0; k < corners.Length; k++)
+        {
+            float a = (k + 0.5f) * MathF.Tau / corners.Length;
+            corners[k] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach;
+        }
+        return corners;
+    }
+
+    private static void Corner(Vector3 centre, float radius, Vector2 spot)
+    {
+        Rlgl.TexCoord2f(spot.X, spot.Y);
+        Rlgl.Vertex3f(centre.X + spot.X * radius, centre.Y, centre.Z + spot.Y * radius);
+    }
 }

@@ -212,22 +212,43 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>A soft round pool of lamp light, added onto the ground and faded into the fog.</summary>
+    /// <summary>
+    /// A lamp's pool of light: its spot in the pool (-1 to 1 across) and its colour, with the fog ramp
+    /// worked out per vertex (it is linear in the distance; the pixel stage clamps it).
+    /// </summary>
+    public const string PoolVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec2 fogRange;
+        out vec2 fragSpot;
+        out vec3 fragColor;
+        out float fragFog;
+        void main()
+        {
+            fragSpot = vertexTexCoord;
+            fragColor = vertexColor.rgb;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragFog = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+        }
+        """;
+
+    /// <summary>
+    /// A soft round pool of lamp light, added onto the ground and faded into the fog. Outside its circle
+    /// it adds nothing; there is no discard, so the depth test can drop hidden pixels before they are shaded.
+    /// </summary>
     public const string PoolFragment = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in float fragDepth;
-        uniform vec2 fogRange;
+        in vec2 fragSpot;
+        in vec3 fragColor;
+        in float fragFog;
         out vec4 finalColor;
         void main()
         {
-            vec2 p = fragTexCoord * 2.0 - 1.0;
-            float r2 = dot(p, p);
-            if (r2 >= 1.0) discard;
-            float fall = (1.0 - r2) * (1.0 - r2);
-            float fog = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(fragColor.rgb * (fall * (1.0 - fog)), 1.0);
+            float edge = max(1.0 - dot(fragSpot, fragSpot), 0.0);
+            finalColor = vec4(fragColor * (edge * edge * (1.0 - clamp(fragFog, 0.0, 1.0))), 1.0);
         }
         """;
 

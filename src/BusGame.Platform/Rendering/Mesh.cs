@@ -15,6 +15,8 @@ public sealed class Mesh
     private Vector2[] _uvs = [];
     private Color32[]? _colors;
     private int[] _triangles = [];
+    private Func<Mesh>? _makeFar;
+    private Mesh? _far;
 
     public Mesh(string name = "mesh") => Name = name;
 
@@ -43,6 +45,19 @@ public sealed class Mesh
 
     /// <summary>Box around all vertices in the mesh's own space.</summary>
     public BoundingBox Bounds { get; private set; } = BoundingBox.Empty;
+
+    /// <summary>
+    /// A cheaper look-alike for scenery seen far off (a round shape with fewer sides), made the first time
+    /// it is asked for; null when the mesh has none. Replacing the mesh's data drops it.
+    /// </summary>
+    public Mesh? Far => _far ??= _makeFar?.Invoke();
+
+    /// <summary>Sets how <see cref="Far"/> is made (it is made only when asked for).</summary>
+    internal void SetFar(Func<Mesh> make)
+    {
+        _makeFar = make;
+        _far = null;
+    }
 
     /// <summary>Raised by one on every <see cref="SetData"/>, so uploaded copies know they are stale.</summary>
     public int Version { get; private set; }
@@ -77,6 +92,8 @@ public sealed class Mesh
         _uvs = uvs;
         _triangles = triangles;
         _colors = colors;
+        _makeFar = null;
+        _far = null;
         Bounds = BoundingBox.FromPoints(vertices);
         Version++;
         ChangeStamp++;

@@ -9,7 +9,10 @@ namespace BusGame.Platform.Rendering;
 /// </summary>
 public static class Primitives
 {
-    /// <summary>A box of the given full size: 6 faces, 24 vertices, 12 triangles; each face maps the whole texture.</summary>
+    /// <summary>
+    /// A box of the given full size: 6 faces, 24 vertices, 12 triangles; each face maps the whole texture.
+    /// Its far look-alike has no bottom face.
+    /// </summary>
     public static Mesh Box(Vector3 size, string name = "box")
     {
         var h = size * 0.5f;
@@ -21,7 +24,10 @@ public static class Primitives
         Face(b, -Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, h);
         Face(b, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, h);
         Face(b, -Vector3.UnitY, -Vector3.UnitX, Vector3.UnitZ, h);
-        return b.ToMesh(name);
+        var box = b.ToMesh(name);
+        // Seen from afar, an upright box's bottom is hidden on the ground or too thin to see.
+        box.SetFar(() => Open(box, 20));
+        return box;
     }
 
     public static Mesh Box(float width, float height, float depth, string name = "box") => Box(new Vector3(width, height, depth), name);
@@ -64,14 +70,14 @@ public static class Primitives
     public static Mesh Cylinder(float radius, float height, int segments = 12, string name = "cylinder")
     {
         float h = height * 0.5f;
-        return Lathe([new(0f, h), new(radius, h), new(radius, -h), new(0f, -h)], segments, name);
+        return WithFar([new(0f, h), new(radius, h), new(radius, -h), new(0f, -h)], segments, name);
     }
 
     /// <summary>An upright cone with its tip at the top and a flat base: 6 * segments vertices.</summary>
     public static Mesh Cone(float radius, float height, int segments = 12, string name = "cone")
     {
         float h = height * 0.5f;
-        return Lathe([new(0f, h), new(radius, -h), new(0f, -h)], segments, name);
+        return WithFar([new(0f, h), new(radius, -h), new(0f, -h)], segments, name);
     }
 
     /// <summary>A sphere of latitude bands: segments * (6 + 4 * (rings - 2)) vertices.</summary>
@@ -86,7 +92,7 @@ public static class Primitives
         }
         profile[0].X = 0f;
         profile[rings].X = 0f;
-        return Lathe(profile, segments, name);
+        return WithFar(profile, segments, name);
     }
 
     /// <summary>
@@ -104,7 +110,7 @@ public static class Primitives
             profile[j] = new Vector2(j == 0 ? 0f : radius * MathF.Cos(lat), offset + radius * MathF.Sin(lat));
             profile[2 * capRings + 1 - j] = new Vector2(profile[j].X, -profile[j].Y);
         }
-        return Lathe(profile, segments, name);
+        return WithFar(profile, segments, name);
     }
 
     /// <summary>
@@ -181,6 +187,28 @@ public static class Primitives
             }
         }
         return b.ToMesh(name);
+    }
+
+    /// <summary>
+    /// A swept shape whose far look-alike (<see cref="Mesh.Far"/>) has about half the sides, at least four:
+    /// seen a few hundred metres off, a tree crown or a post keeps its outline and costs half the vertices.
+    /// </summary>
+    private static Mesh WithFar(Vector2[] profile, int segments, string name)
+    {
+        var mesh = Lathe(profile, segments, name);
+        int fewer = Math.Max(4, (segments + 1) / 2);
+        if (fewer < segments)
+        {
+            mesh.SetFar(() => Lathe(profile, fewer, name));
+        }
+        return mesh;
+    }
+
+    /// <summary>The first <paramref name="vertices"/> vertices of a mesh of quads, with their triangles.</summary>
+    private static Mesh Open(Mesh mesh, int vertices)
+    {
+        int triangles = vertices / 2 * 3;
+        return new Mesh(mesh.Name, mesh.Vertices[..vertices].ToArray(), mesh.Normals[..vertices].ToArray(), mesh.Uvs[..vertices].ToArray(), mesh.Triangles[..triangles].ToArray());
     }
 
     private static Vector3 Ring(Vector2 p, float angle) => new(p.X * MathF.Sin(angle), p.Y, p.X * MathF.Cos(angle));

@@ -15,9 +15,13 @@ internal sealed class RenderWorld
     /// <summary>A static renderer wider than this many blocks is ground (see <see cref="BatchKey.Wide"/>).</summary>
     public const float WideAcrossBlocks = 6f;
 
+    /// <summary>Blocks along each side of a district, whose scenery is merged once more for views from afar.</summary>
+    public const int BlocksPerDistrict = 2;
+
     private static readonly ConditionalWeakTable<Engine, RenderWorld> Worlds = new();
 
     private readonly Dictionary<BatchKey, StaticBatch> _batchByKey = [];
+    private readonly Dictionary<BatchKey, StaticBatch> _districtByKey = [];
     private readonly List<MeshRenderer> _rekey = [];
     private int _materialStamp = -1;
     private int _meshStamp = -1;
@@ -35,6 +39,13 @@ internal sealed class RenderWorld
 
     /// <summary>Merged static scenery, one entry per block and material kind.</summary>
     public List<StaticBatch> Batches { get; } = [];
+
+    /// <summary>
+    /// The same scenery merged by district (see <see cref="BlocksPerDistrict"/>) in far look-alikes
+    /// (<see cref="Mesh.Far"/>): a district seen from afar is one draw per material kind instead of one per
+    /// block, with about half the vertices on its round shapes. Open ground has none.
+    /// </summary>
+    public List<StaticBatch> Districts { get; } = [];
 
     /// <summary>Batches that lost their last renderer, kept while <see cref="TrackRetired"/> is on so a
     /// renderer can free their uploaded copies.</summary>
@@ -149,7 +160,13 @@ internal sealed class RenderWorld
             }
             _rekey.Clear();
         }
-        foreach (var batch in Batches)
+        RebuildDirty(Batches);
+        RebuildDirty(Districts);
+    }
+
+    private void RebuildDirty(List<StaticBatch> batches)
+    {
+        foreach (var batch in batches)
         {
             if (batch.Dirty)
             {
@@ -180,17 +197,42 @@ internal sealed class RenderWorld
             material.EmissionColor,
             material.Cutout,
             wide);
-        if (!_batchByKey.TryGetValue(key, out var batch))
+        var batch = Join(_batchByKey, Batches, key, r);
+        if (!wide && batch.District is null)
         {
-            batch = new StaticBatch(key);
-            _batchByKey.Add(key, batch);
-            Batches.Add(batch);
+            var districtKey = key with
+            {
+                CellX = (int)MathF.Floor(key.CellX / (float)BlocksPerDistrict),
+                CellZ = (int)MathF.Floor(key.CellZ / (float)BlocksPerDistrict),
+                Far = true,
+            };
+            batch.District = Join(_districtByKey, Districts, districtKey, null);
         }
-        batch.Sources.Add(r);
-        batch.Dirty = true;
+        if (batch.District is { } district)
+        {
+            district.Sources.Add(r);
+            district.Dirty = true;
+        }
         r.Batch = batch;
         r.BakedMaterialVersion = material.Version;
         r.BakedMeshVersion = mesh.Version;
+    }
+
+    /// <summary>The batch of a key (made when new), with <paramref name="r"/> added to its sources when given.</summary>
+    private static StaticBatch Join(Dictionary<BatchKey, StaticBatch> byKey, List<StaticBatch> list, BatchKey key, MeshRenderer? r)
+    {
+        if (!byKey.TryGetValue(key, out var batch))
+        {
+            batch = new StaticBatch(key);
+            byKey.Add(key, batch);
+            list.Add(batch);
+        }
+        if (r is not null)
+        {
+            batch.Sources.Add(r);
+            batch.Dirty = true;
+        }
+        return batch;
     }
 
     private void RemoveStatic(MeshRenderer r)
@@ -201,12 +243,21 @@ internal sealed class RenderWorld
         {
             return;
         }
+        Leave(_batchByKey, Batches, batch, r);
+        if (batch.District is { } district)
+        {
+            Leave(_districtByKey, Districts, district, r);
+        }
+    }
+
+    private void Leave(Dictionary<BatchKey, StaticBatch> byKey, List<StaticBatch> list, StaticBatch batch, MeshRenderer r)
+    {
         batch.Sources.Remove(r);
         batch.Dirty = true;
         if (batch.Sources.Count == 0)
         {
-            _batchByKey.Remove(batch.Key);
-            Batches.Remove(batch);
+            byKey.Remove(batch.Key);
+            list.Remove(batch);
             if (TrackRetired)
             {
                 RetiredBatches.Add(batch);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace BusGame.Platform.Rendering;
 
 /// <summary>
@@ -27,6 +29,12 @@ internal sealed class StaticBatch
     /// <summary>Whether the sources changed since the last rebuild.</summary>
     public bool Dirty { get; set; } = true;
 
+    /// <summary>For a city block: the district batch holding the same scenery in far look-alikes (null for open ground).</summary>
+    public StaticBatch? District { get; set; }
+
+    /// <summary>The renderer's mark of the last view this district was put into (so it is drawn once per view).</summary>
+    public int ViewMark { get; set; }
+
     /// <summary>Merges the sources again.</summary>
     public void Rebuild(int maxVertices)
     {
@@ -41,17 +49,32 @@ internal sealed class StaticBatch
             {
                 continue;
             }
+            var pose = r.Transform.LocalToWorldMatrix;
+            if (Key.Far && mesh.Far is { } far && Upright(pose))
+            {
+                mesh = far;
+            }
             if (builder.VertexCount > 0 && builder.VertexCount + mesh.VertexCount > maxVertices)
             {
                 Flush(builder, maxVertices, ref bounds);
             }
-            builder.AddMesh(mesh, r.Transform.LocalToWorldMatrix, material.Color.ToColor32(), material.TextureScale);
+            builder.AddMesh(mesh, pose, material.Color.ToColor32(), material.TextureScale);
             builder.UseColors = true;
         }
         Flush(builder, maxVertices, ref bounds);
         Bounds = bounds;
         Version++;
         Dirty = false;
+    }
+
+    /// <summary>
+    /// Whether a pose keeps a mesh's up pointing up: far look-alikes may leave out what is only seen from
+    /// below (a box's bottom), so tilted and upturned scenery keeps its full mesh.
+    /// </summary>
+    private static bool Upright(in Matrix4x4 pose)
+    {
+        var up = Vector3.TransformNormal(Vector3.UnitY, pose);
+        return up.Y > 0.95f * up.Length();
     }
 
     private void Flush(MeshBuilder builder, int maxVertices, ref BoundingBox bounds)

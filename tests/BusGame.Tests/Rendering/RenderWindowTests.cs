@@ -76,13 +76,25 @@ public sealed class RenderWindowTests(RenderWindow window, ITestOutputHelper out
                 c.Orthographic = true;
             });
             var eye = engine.CreateObject("eye").AddComponent<BusGame.Platform.Rendering.Camera>();
+            engine.CreateObject("sun").AddComponent<Light>(l => l.Color = Color.White);
+            Place(engine, new Vector3(0f, 0f, 10f), Color.Red);
             using var renderer = new DesktopRenderer(engine);
             RenderWindow.Frames(engine, renderer, 5);
             Assert.Equal(1, target.ContentVersion);
             Assert.True(DesktopRenderer.TryGetTargetTexture(target, out var texture) && texture.Width == 128);
+            // What the UI samples is the picture as drawn (kept as a plain texture once drawn).
+            Assert.Equal((true, false), PictureShows(texture));
+
+            engine.Find("box")!.SetActive(false);
+            Place(engine, new Vector3(0f, 0f, 10f), Color.Blue);
+            RenderWindow.Frames(engine, renderer, 5);
+            Assert.True(DesktopRenderer.TryGetTargetTexture(target, out texture));
+            Assert.Equal((true, false), PictureShows(texture)); // not asked: still the first picture
             map.RequestRender();
             RenderWindow.Frames(engine, renderer, 5);
             Assert.Equal(2, target.ContentVersion);
+            Assert.True(DesktopRenderer.TryGetTargetTexture(target, out texture));
+            Assert.Equal((false, true), PictureShows(texture)); // drawn again into a new picture
 
             string path = Path.Combine(RenderWindow.ShotFolder, "capture-320x200.png");
             File.Delete(path);
@@ -162,6 +174,24 @@ public sealed class RenderWindowTests(RenderWindow window, ITestOutputHelper out
             }
         }
         RenderWindow.Resize(1280, 720);
+    }
+
+    /// <summary>Whether a picture on the GPU shows red and whether it shows blue.</summary>
+    private static (bool Red, bool Blue) PictureShows(Raylib_cs.Texture2D texture)
+    {
+        var image = LoadImageFromTexture(texture);
+        bool red = false, blue = false;
+        for (int y = 0; y < image.Height; y++)
+        {
+            for (int x = 0; x < image.Width; x++)
+            {
+                var c = GetImageColor(image, x, y);
+                red |= c.R > 60 && c.R > 3 * c.G && c.R > 3 * c.B;
+                blue |= c.B > 60 && c.B > 3 * c.R && c.B > 3 * c.G;
+            }
+        }
+        UnloadImage(image);
+        return (red, blue);
     }
 
     private static void Place(Engine engine, Vector3 at, Color color)

@@ -164,7 +164,8 @@ public sealed class SkyDomeWindowTests(RenderWindow window, ITestOutputHelper ou
         return engine;
     }
 
-    private static Raylib_cs.Color[] Frame(Engine engine, DesktopRenderer renderer)
+    /// <summary>Draws two frames of the scene and reads the second back.</summary>
+    internal static Raylib_cs.Color[] Frame(Engine engine, DesktopRenderer renderer)
     {
         Raylib_cs.Color[] pixels = [];
         for (int i = 0; i < 2; i++)

@@ -1,0 +1,189 @@
+using System.Numerics;
+using BusGame.Platform;
+using BusGame.Platform.Rendering;
+
+namespace BusGame.Tests.Rendering;
+
+/// <summary>Scenery merged a second time by district, in far look-alikes, for views from afar.</summary>
+public class DistrictTests
+{
+    private static readonly Material Leaves = new("leaves", Color.Green);
+
+    private static MeshRenderer Static(Engine engine, Mesh mesh, Vector3 at, Quaternion? turn = null, Material? material = null)
+    {
+        var go = engine.CreateObject("prop");
+        go.Transform.Position = at;
+        go.Transform.Rotation = turn ?? Quaternion.Identity;
+        return go.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material ?? Leaves;
+            r.IsStatic = true;
+        });
+    }
+
+    private static RenderWorld Refreshed(Engine engine)
+    {
+        var world = RenderWorld.Of(engine);
+        world.RefreshStatic();
+        return world;
+    }
+
+    private static int Vertices(StaticBatch batch) => batch.Pieces.Sum(p => p.VertexCount);
+
+    public static TheoryData<string, Mesh> Shapes => new()
+    {
+        { "post", Primitives.Cylinder(0.14f, 5f, 6) },
+        { "crown", Primitives.Cone(2.4f, 4.2f, 7) },
+        { "round crown", Primitives.Sphere(2.2f, 4, 7) },
+        { "capsule", Primitives.Capsule(0.5f, 2f, 12) },
+        { "box", Primitives.Box(2f, 3f, 4f) },
+    };
+
+    /// <summary>A far look-alike is cheaper and keeps the shape's place and size.</summary>
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void FarLookAlikesAreCheaperAndKeepTheOutline(string name, Mesh mesh)
+    {
+        var far = Assert.IsType<Mesh>(mesh.Far);
+        Assert.True(far.VertexCount < mesh.VertexCount, $"{name}: {far.VertexCount} vertices far, {mesh.VertexCount} near");
+        Assert.True(far.VertexCount <= mesh.VertexCount * 5 / 6, $"{name}: {far.VertexCount} vertices far, {mesh.VertexCount} near");
+        var size = mesh.Bounds.Max - mesh.Bounds.Min;
+        var farSize = far.Bounds.Max - far.Bounds.Min;
+        Assert.True(Vector3.Distance(mesh.Bounds.Center, far.Bounds.Center) < 0.05f * size.Length(), name);
+        // As tall; across, within the round both are cut from (fewer corners may reach further along an axis).
+        Assert.True(farSize.X <= size.X * 1.2f && farSize.Z <= size.Z * 1.2f && MathF.Abs(farSize.Y - size.Y) < 1e-4f, $"{name}: {farSize} against {size}");
+        Assert.True(farSize.X >= size.X * 0.7f && farSize.Z >= size.Z * 0.7f, $"{name}: {farSize} against {size}");
+        // Every face still faces out from the middle.
+        var c = far.Bounds.Center;
+        for (int t = 0; t < far.TriangleCount; t++)
+        {
+            var a = far.Vertices[far.Triangles[3 * t]];
+            Assert.True(Vector3.Dot(far.Normals[far.Triangles[3 * t]], a - c) > 0f, $"{name}: triangle {t} faces inwards");
+        }
+    }
+
+    [Fact]
+    public void ShapesWithFewSidesAndReplacedMeshesHaveNoLookAlike()
+    {
+        Assert.Null(Primitives.Cylinder(0.1f, 1f, 4).Far);
+        Assert.Null(Primitives.Plane(10f, 10f).Far);
+        var mesh = Primitives.Cone(1f, 2f, 12);
+        Assert.NotNull(mesh.Far);
+        mesh.SetData([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [Vector2.Zero, Vector2.Zero, Vector2.Zero], [0, 2, 1]);
+        Assert.Null(mesh.Far); // the old look-alike no longer matches
+    }
+
+    [Fact]
+    public void ADistrictHoldsTheSceneryOfItsBlocksInFarLookAlikes()
+    {
+        var engine = new Engine();
+        var crown = Primitives.Cone(2.4f, 4.2f, 7);
+        var block = RenderWorld.DefaultCellSize;
+        // Four blocks of the district at the origin, and one block of the next district east.
+        foreach (var (x, z) in new[] { (10f, 10f), (block + 10f, 10f), (10f, block + 10f), (block + 10f, block + 10f) })
+        {
+            Static(engine, crown, new Vector3(x, 2f, z));
+            Static(engine, crown, new Vector3(x + 5f, 2f, z));
+        }
+        Static(engine, crown, new Vector3(RenderWorld.BlocksPerDistrict * block + 10f, 2f, 10f));
+        var world = Refreshed(engine);
+
+        Assert.Equal(5, world.Batches.Count);
+        Assert.Equal(2, world.Districts.Count);
+        var home = Assert.Single(world.Districts, d => d.Key.CellX == 0);
+        Assert.True(home.Key.Far);
+        Assert.Equal(8, home.Sources.Count);
+        Assert.Equal(8 * crown.Far!.VertexCount, Vertices(home));
+        var blocks = world.Batches.Where(b => b.District == home).ToList();
+        Assert.Equal(4, blocks.Count);
+        Assert.Equal(8 * crown.VertexCount, blocks.Sum(Vertices));
+        var union = blocks.Aggregate(BoundingBox.Empty, (u, b) => u.Union(b.Bounds));
+        Assert.True(Vector3.Distance(union.Min, home.Bounds.Min) < 0.5f && Vector3.Distance(union.Max, home.Bounds.Max) < 0.5f);
+    }
+
+    [Fact]
+    public void ScenerySwitchedOffLeavesItsDistrictToo()
+    {
+        var engine = new Engine();
+        var crown = Primitives.Cone(2.4f, 4.2f, 7);
+        var first = Static(engine, crown, new Vector3(10f, 2f, 10f));
+        var second = Static(engine, crown, new Vector3(20f, 2f, 10f));
+        var world = Refreshed(engine);
+        var district = Assert.Single(world.Districts);
+
+        first.GameObject.SetActive(false);
+        world.RefreshStatic();
+        Assert.Equal(crown.Far!.VertexCount, Vertices(Assert.Single(world.Districts)));
+
+        world.TrackRetired = true;
+        second.GameObject.SetActive(false);
+        world.RefreshStatic();
+        Assert.Empty(world.Districts);
+        Assert.Contains(district, world.RetiredBatches);
+    }
+
+    /// <summary>Open ground has no district; a box turned over keeps the bottom its far look-alike leaves out.</summary>
+    [Fact]
+    public void GroundAndTurnedScenerySkipTheLookAlikes()
+    {
+        var engine = new Engine();
+        Static(engine, Primitives.Box(2400f, 1f, 2400f), new Vector3(0f, -0.5f, 0f));
+        var box = Primitives.Box(1f, 1f, 1f);
+        Static(engine, box, new Vector3(10f, 0.5f, 10f));
+        Static(engine, box, new Vector3(12f, 0.5f, 10f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI));
+        Static(engine, box, new Vector3(14f, 0.5f, 10f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f));
+        var world = Refreshed(engine);
+
+        var ground = Assert.Single(world.Batches, b => b.Key.Wide);
+        Assert.Null(ground.District);
+        var district = Assert.Single(world.Districts);
+        Assert.Equal(20 + 24 + 20, Vertices(district)); // upright, upturned (full), turned about the vertical
+    }
+}
+
+/// <summary>Which merged scenery the renderer draws: districts whole when far, blocks when near or seen from above.</summary>
+[Collection(RenderWindowCollection.Name)]
+public sealed class DistrictDrawTests(RenderWindow window) : IClassFixture<Hosting.NoDisplayNotice>
+{
+    [SkippableTheory]
+    [InlineData(0f, false, 1)] // about 390 m off: one draw for the district
+    [InlineData(200f, false, 1)] // about 190 m: still beyond the switch
+    [InlineData(250f, false, 4)] // near: its four blocks
+    [InlineData(0f, true, 4)] // a map view keeps the blocks at any distance
+    public void FarDistrictsAreOneDrawEach(float ahead, bool orthographic, int draws)
+    {
+        Skip.IfNot(window.IsOpen, "no X display: run the tests under xvfb-run to include the drawing tests");
+        window.Run(() =>
+        {
+            RenderWindow.Resize(640, 360);
+            var engine = new Engine();
+            float block = RenderWorld.DefaultCellSize;
+            // One box in each of the four blocks of the district that starts 384 m ahead.
+            float start = 6f * block;
+            foreach (var (x, z) in new[] { (10f, 10f), (block + 10f, 10f), (10f, block + 10f), (block + 10f, block + 10f) })
+            {
+                var go = engine.CreateObject("house");
+                go.Transform.Position = new Vector3(x, 5f, start + z);
+                go.AddComponent<MeshRenderer>(r =>
+                {
+                    r.Mesh = Primitives.Box(10f, 10f, 10f);
+                    r.Material = new Material("wall", Color.Red);
+                    r.IsStatic = true;
+                });
+            }
+            var cam = engine.CreateObject("cam");
+            cam.Transform.Position = orthographic ? new Vector3(block, 100f, start + block) : new Vector3(block, 20f, ahead);
+            cam.Transform.Rotation = orthographic ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f) : Quaternion.Identity;
+            cam.AddComponent<Camera>(c =>
+            {
+                c.FarClipPlane = 600f;
+                c.Orthographic = orthographic;
+                c.OrthographicSize = 400f;
+            });
+            using var renderer = new BusGame.Desktop.Rendering.DesktopRenderer(engine);
+            RenderWindow.Frames(engine, renderer, 2);
+            Assert.Equal(draws, renderer.DrawCalls);
+        });
+    }
+}
