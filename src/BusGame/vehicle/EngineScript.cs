@@ -161,6 +161,9 @@ public sealed class EngineScript : Component
                 _bus = FindWithTag(Level0Names.PlayerTag)?.GetComponent<Bus_Control>();
             }
             _bus?.ResetPositionBeforeTakeOff();
+            // The bus now stands on the runway in driving form: the rest of this step (thrust, the flight's
+            // heading, the too-low warning) belongs to the flight it has just left.
+            return;
         }
         eulars.X = Math.Min(5f * (Distance + 1f), 40f) * inputY;
         body?.AddForce(Transform.Forward * currentSpeed);

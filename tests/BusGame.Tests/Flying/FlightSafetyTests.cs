@@ -85,6 +85,11 @@ public class FlightSafetyTests
         f.RunGameSeconds(seconds > 1 ? 1.5 : seconds);
         Assert.True(pilot.Bus.bus);
         Assert.True(Vector3.Distance(takeOff, pilot.Bus.Transform.Position) < 1.5f, $"at {pilot.Bus.Transform.Position}, took off at {takeOff}");
+        // Back on the runway facing the way it took off, with no warning of the flight left over.
+        float facing = MathF.Abs(Quaternion.Dot(pilot.Bus.BusPositionBeforeTakeOff.Rotation, pilot.Bus.Transform.Rotation));
+        Assert.True(facing > 0.999f, $"turned {pilot.Bus.Transform.EulerAngles} against the take-off pose");
+        f.Step(2);
+        Assert.False(f.PopUp.Transform.Find(Level0Names.LowHeightAlert)!.GameObject.ActiveSelf, "the too-low warning stays up on the runway");
     }
 
     [Fact]
