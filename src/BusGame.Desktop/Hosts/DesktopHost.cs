@@ -142,6 +142,8 @@ internal static class DesktopHost
                     EndDrawing();
                     drawnNotShown = false;
                     firstFrameShown = true;
+                    // The far districts are merged in the next frame, once the window shows a picture.
+                    BusGame.Platform.Rendering.RenderWorld.Of(engine).DistrictsWait = false;
                     StartupHeap.Release();
                     StartupTimes.Note("first frame", firstFrameBegan);
                     Log.Write(StartupTimes.TakeLine());

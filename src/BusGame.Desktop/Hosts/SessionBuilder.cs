@@ -55,7 +55,10 @@ internal sealed class SessionBuilder
                     if (session.StartupError is null)
                     {
                         began = StartupTimes.Now();
-                        RenderWorld.Of(session.Engine).RefreshStatic();
+                        // The districts (far scenery merged once more) wait until the first frame is shown.
+                        var world = RenderWorld.Of(session.Engine);
+                        world.DistrictsWait = true;
+                        world.RefreshStatic();
                         StartupTimes.Note("merging scenery", began);
                     }
                     return session;

@@ -419,7 +419,8 @@ internal sealed class DesktopRenderer : IDisposable
     /// <summary>
     /// Fills the first entries of the visible list with the merged scenery in view, nearest first, open
     /// ground last: the blocks near the eye, and far districts (see <see cref="DistrictFarFrom"/>) whole.
-    /// An orthographic view (the map) shows everything at one size, so it keeps the blocks.
+    /// An orthographic view (the map) shows everything at one size, so it keeps the blocks, and a district
+    /// not merged yet is drawn by its blocks.
     /// </summary>
     private int SortVisible(RenderWorld world, Frustum frustum, Vector3 eye, bool perspective)
     {
@@ -428,7 +429,7 @@ internal sealed class DesktopRenderer : IDisposable
         foreach (var batch in world.Batches)
         {
             var shown = batch;
-            if (perspective && batch.District is { } district && DistanceSquared(eye, district.Bounds) > DistrictFarFrom * DistrictFarFrom)
+            if (perspective && batch.District is { Dirty: false } district && DistanceSquared(eye, district.Bounds) > DistrictFarFrom * DistrictFarFrom)
             {
                 if (district.ViewMark == mark)
                 {

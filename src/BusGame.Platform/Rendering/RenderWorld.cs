@@ -54,6 +54,12 @@ internal sealed class RenderWorld
     /// <summary>Whether a renderer with uploaded copies is attached (headless worlds keep no list).</summary>
     public bool TrackRetired { get; set; }
 
+    /// <summary>
+    /// While set, <see cref="RefreshStatic"/> leaves the districts unmerged, so a window's start merges only
+    /// what its first frame needs; far scenery is then drawn block by block until the districts are merged.
+    /// </summary>
+    public bool DistrictsWait { get; set; }
+
     /// <summary>Edge of a city block for grouping static renderers; set before the scene is built.</summary>
     public float CellSize { get; set; } = DefaultCellSize;
 
@@ -161,7 +167,10 @@ internal sealed class RenderWorld
             _rekey.Clear();
         }
         RebuildDirty(Batches);
-        RebuildDirty(Districts);
+        if (!DistrictsWait)
+        {
+            RebuildDirty(Districts);
+        }
     }
 
     private void RebuildDirty(List<StaticBatch> batches)

@@ -157,33 +157,60 @@ public sealed class DistrictDrawTests(RenderWindow window) : IClassFixture<Hosti
         window.Run(() =>
         {
             RenderWindow.Resize(640, 360);
-            var engine = new Engine();
-            float block = RenderWorld.DefaultCellSize;
-            // One box in each of the four blocks of the district that starts 384 m ahead.
-            float start = 6f * block;
-            foreach (var (x, z) in new[] { (10f, 10f), (block + 10f, 10f), (10f, block + 10f), (block + 10f, block + 10f) })
-            {
-                var go = engine.CreateObject("house");
-                go.Transform.Position = new Vector3(x, 5f, start + z);
-                go.AddComponent<MeshRenderer>(r =>
-                {
-                    r.Mesh = Primitives.Box(10f, 10f, 10f);
-                    r.Material = new Material("wall", Color.Red);
-                    r.IsStatic = true;
-                });
-            }
-            var cam = engine.CreateObject("cam");
-            cam.Transform.Position = orthographic ? new Vector3(block, 100f, start + block) : new Vector3(block, 20f, ahead);
-            cam.Transform.Rotation = orthographic ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f) : Quaternion.Identity;
-            cam.AddComponent<Camera>(c =>
-            {
-                c.FarClipPlane = 600f;
-                c.Orthographic = orthographic;
-                c.OrthographicSize = 400f;
-            });
+            var engine = DistrictAhead(ahead, orthographic);
             using var renderer = new BusGame.Desktop.Rendering.DesktopRenderer(engine);
             RenderWindow.Frames(engine, renderer, 2);
             Assert.Equal(draws, renderer.DrawCalls);
         });
+    }
+
+    [SkippableFact]
+    public void ADistrictWaitingToBeMergedIsDrawnByItsBlocksUntilItIsMerged()
+    {
+        Skip.IfNot(window.IsOpen, "no X display: run the tests under xvfb-run to include the drawing tests");
+        window.Run(() =>
+        {
+            RenderWindow.Resize(640, 360);
+            var engine = DistrictAhead(0f, orthographic: false);
+            var world = RenderWorld.Of(engine);
+            world.DistrictsWait = true;
+            using var renderer = new BusGame.Desktop.Rendering.DesktopRenderer(engine);
+            RenderWindow.Frames(engine, renderer, 2);
+            Assert.Equal(4, renderer.DrawCalls);
+            Assert.True(Assert.Single(world.Districts).Dirty);
+            world.DistrictsWait = false;
+            RenderWindow.Frames(engine, renderer, 1);
+            Assert.Equal(1, renderer.DrawCalls);
+        });
+    }
+
+    /// <summary>A world with one box in each of the four blocks of the district that starts 384 m ahead, and a camera.</summary>
+    private static Engine DistrictAhead(float ahead, bool orthographic)
+    {
+        var engine = new Engine();
+        float block = RenderWorld.DefaultCellSize;
+        // One box in each of the four blocks of the district that starts 384 m ahead.
+        float start = 6f * block;
+        foreach (var (x, z) in new[] { (10f, 10f), (block + 10f, 10f), (10f, block + 10f), (block + 10f, block + 10f) })
+        {
+            var go = engine.CreateObject("house");
+            go.Transform.Position = new Vector3(x, 5f, start + z);
+            go.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = Primitives.Box(10f, 10f, 10f);
+                r.Material = new Material("wall", Color.Red);
+                r.IsStatic = true;
+            });
+        }
+        var cam = engine.CreateObject("cam");
+        cam.Transform.Position = orthographic ? new Vector3(block, 100f, start + block) : new Vector3(block, 20f, ahead);
+        cam.Transform.Rotation = orthographic ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f) : Quaternion.Identity;
+        cam.AddComponent<Camera>(c =>
+        {
+            c.FarClipPlane = 600f;
+            c.Orthographic = orthographic;
+            c.OrthographicSize = 400f;
+        });
+        return engine;
     }
 }
