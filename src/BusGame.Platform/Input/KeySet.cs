@@ -23,10 +23,7 @@ internal sealed class KeySet : IReadOnlyCollection<Key>
         {
             return false;
         }
-        if ((uint)key < (uint)_in.Length)
-        {
-            _in[(int)key] = true;
-        }
+        Mark(key, true);
         return true;
     }
 
@@ -36,10 +33,7 @@ internal sealed class KeySet : IReadOnlyCollection<Key>
         {
             return false;
         }
-        if ((uint)key < (uint)_in.Length)
-        {
-            _in[(int)key] = false;
-        }
+        Mark(key, false);
         return true;
     }
 
@@ -51,12 +45,18 @@ internal sealed class KeySet : IReadOnlyCollection<Key>
         }
         foreach (var key in _keys)
         {
-            if ((uint)key < (uint)_in.Length)
-            {
-                _in[(int)key] = false;
-            }
+            Mark(key, false);
         }
         _keys.Clear();
+    }
+
+    // A key outside the table (a value no name has) is answered by the hash set alone.
+    private void Mark(Key key, bool inSet)
+    {
+        if ((uint)key < (uint)_in.Length)
+        {
+            _in[(int)key] = inSet;
+        }
     }
 
     public Key[] ToArray() => [.. _keys];
