@@ -151,7 +151,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 var texture = font.Texture;
                 if (outline != Vector2.Zero)
                 {
-                    texture = _outlines.Get(font.Texture, large ? face.LargeCoverage : face.SmallCoverage, outline / unit, pad);
+                    texture = Outlined(face, large, unit, outline);
                     if (rim)
                     {
                         src.X += font.Texture.Width + OutlineAtlas.Gap;
@@ -165,6 +165,60 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             }
             pen += Advance(rune.Value, size, style);
         }
+    }
+
+    /// <summary>
+    /// Bakes now the outlined letters <see cref="Draw(ReadOnlySpan{char}, Vector2, Matrix3x2, float, UiFontStyle, Color, Vector2, bool)"/>
+    /// would need for this text (a new outline width is a bake of a whole font picture): for a level's
+    /// texts while it loads, before the first of them shows.
+    /// </summary>
+    public void PrepareOutlines(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline)
+    {
+        if (outline == Vector2.Zero)
+        {
+            return;
+        }
+        bool large = size * new Vector2(toWindow.M11, toWindow.M12).Length() > SmallSize * 1.15f;
+        int i = 0;
+        while (i < text.Length)
+        {
+            Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
+            i += Math.Max(used, 1);
+            var g = Lookup(rune.Value, style, note: false);
+            var face = _faces[g.Face];
+            var font = large ? face.Large : face.Small;
+            var rec = font.Recs[g.Index];
+            if (rec.Width > 0f && rec.Height > 0f)
+            {
+                Outlined(face, large, size / font.BaseSize * (g.Face == Cjk ? CjkScale : 1f), outline);
+            }
+        }
+    }
+
+    /// <summary>Whether some font has every character of <paramref name="text"/> (a text that lacks one loads the fonts again when it shows).</summary>
+    public bool HasAll(ReadOnlySpan<char> text, UiFontStyle style)
+    {
+        int i = 0;
+        while (i < text.Length)
+        {
+            Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
+            i += Math.Max(used, 1);
+            if (rune.Value >= 32 && Lookup(rune.Value, style, note: false) == _question && rune.Value != '?')
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>How many outlined font pictures are baked (for tests of the preparation).</summary>
+    internal int OutlinedCount => _outlines.Count;
+
+    // The font picture with the rims for an outline of this width (element units; unit: element units per font pixel).
+    private Texture2D Outlined(Face face, bool large, float unit, Vector2 outline)
+    {
+        var font = large ? face.Large : face.Small;
+        return _outlines.Get(font.Texture, large ? face.LargeCoverage : face.SmallCoverage, outline / unit, font.GlyphPadding);
     }
 
     // The glyph quad as raylib draws it: corners from the top-left, turned about it, atlas coordinates 0..1.
@@ -215,7 +269,8 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         }
     }
 
-    private GlyphRef Lookup(int codepoint, UiFontStyle style)
+    // A character no font has is noted for the next reload, unless the text is only being looked at.
+    private GlyphRef Lookup(int codepoint, UiFontStyle style, bool note = true)
     {
         if (style == UiFontStyle.Bold && _bold.TryGetValue(codepoint, out var bold))
         {
@@ -225,7 +280,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         {
             return regular;
         }
-        if (codepoint >= 32 && !_absent.Contains(codepoint))
+        if (note && codepoint >= 32 && !_absent.Contains(codepoint))
         {
             _missing.Add(codepoint);
         }
