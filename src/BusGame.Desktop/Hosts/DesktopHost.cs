@@ -29,6 +29,7 @@ internal static class DesktopHost
         NativeLogs.Install();
         SetTraceLogLevel(TraceLogLevel.Warning);
         double began = StartupTimes.Now();
+        ComposeTable.LeaveEmpty();
         NativeLogs.OpenWindow(width, height, WindowTitle);
         if (options.Fullscreen)
         {

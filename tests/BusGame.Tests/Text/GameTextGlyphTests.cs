@@ -38,6 +38,18 @@ public class GameTextGlyphTests
     }
 
     [Fact]
+    public void The_listed_text_holders_are_every_type_that_holds_a_text()
+    {
+        // A table of texts added without a line in the list would have its characters left out of the fonts.
+        var found = GameTexts.FindHolders();
+        var listed = GameTexts.Holders;
+        Assert.True(
+            found.SequenceEqual(listed),
+            $"not listed: {string.Join(", ", found.Except(listed).Select(t => t.FullName))}; listed but holding no text: {string.Join(", ", listed.Except(found).Select(t => t.FullName))}; or out of order");
+        Assert.Equal(GameTexts.Read(found), GameTexts.Every());
+    }
+
+    [Fact]
     public void The_lesson_and_level_texts_are_found()
     {
         var every = GameTexts.Every();
