@@ -19,7 +19,7 @@ namespace BusGame.Desktop.Ui;
 /// large for it keep a texture of their own. Only the parts of a sprite that show are drawn
 /// (<see cref="SpriteCover"/>). Drawing allocates nothing per frame. Create it after the window is open.
 /// </summary>
-public sealed unsafe class UiRenderer : IDisposable
+public sealed unsafe partial class UiRenderer : IDisposable
 {
     private readonly FontSet _fonts;
     private readonly UiMesh _mesh = new();
@@ -103,6 +103,7 @@ public sealed unsafe class UiRenderer : IDisposable
             {
                 continue;
             }
+            PrepareOnce(canvas);
             var list = canvas.DrawList;
             for (int i = 0; i < list.Count; i++)
             {
@@ -122,6 +123,7 @@ public sealed unsafe class UiRenderer : IDisposable
         DrawGui(Gui.GetCommands(engine));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        FrameDrawn();
     }
 
     /// <summary>

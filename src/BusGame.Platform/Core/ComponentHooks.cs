@@ -24,6 +24,7 @@ internal static class ComponentHookCache
 
     private static ComponentHooks Compute(Type type)
     {
+        TimedCalls.PrepareSoon(type);
         var hooks = ComponentHooks.None;
         if (Overrides(type, nameof(Component.Update)))
         {

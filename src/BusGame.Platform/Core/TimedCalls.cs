@@ -11,9 +11,12 @@ namespace BusGame.Platform;
 /// </summary>
 internal sealed class TimedCalls
 {
-    // Each operation is called through a delegate made the first time it is scheduled: calling a method
-    // through reflection made garbage on its first calls (the runtime builds its invoker on the second).
+    // Each operation is called through a delegate: calling a method through reflection made garbage on its
+    // first calls (the runtime builds its invoker on the second). The delegates of a component type's
+    // operations are made off the game's thread as soon as its first component is made, so the first
+    // notice or shake a level schedules finds its delegate ready; one scheduled before that makes its own.
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> MethodCache = new();
+    private static readonly ConcurrentDictionary<Type, Task> Preparing = new();
 
     private readonly GameTime _time;
     private readonly List<Entry> _entries = [];
@@ -45,7 +48,7 @@ internal sealed class TimedCalls
 
     public void Schedule(Component owner, string method, float delaySeconds, float repeatSeconds)
     {
-        var call = MethodCache.GetOrAdd((owner.GetType(), method), static key => FindMethod(key.Item1, key.Item2) is { } m ? Caller(m) : null);
+        var call = MethodCache.GetOrAdd((owner.GetType(), method), MakeCaller);
         if (call is null)
         {
             App.Log.Write($"Timed call skipped: {owner.GetType().Name} has no operation '{method}'.");
@@ -170,6 +173,30 @@ internal sealed class TimedCalls
         }
         _retired.Clear();
     }
+
+    /// <summary>
+    /// Starts making, on a worker thread, the delegates of every parameterless operation a component of
+    /// <paramref name="type"/> could schedule; the task ends when they are made (once per type and process).
+    /// </summary>
+    internal static Task PrepareSoon(Type type) => Preparing.GetOrAdd(type, static t => Task.Run(() => Prepare(t)));
+
+    private static void Prepare(Type type)
+    {
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                // Names that nameof can give: no accessors, no compiler-made helpers, no generic operations.
+                if (m.GetParameters().Length == 0 && !m.IsSpecialName && !m.IsAbstract && !m.ContainsGenericParameters && !m.Name.Contains('<'))
+                {
+                    MethodCache.GetOrAdd((type, m.Name), MakeCaller);
+                }
+            }
+        }
+    }
+
+    private static Action<Component>? MakeCaller((Type Type, string Method) key) =>
+        FindMethod(key.Type, key.Method) is { } m ? Caller(m) : null;
 
     /// <summary>
     /// A call of the parameterless operation <paramref name="method"/> on a component of its own type; one

@@ -123,22 +123,22 @@ public sealed partial class CanvasControlls : Component
             PlayerBus.ToggleEngine();
             UpdateGraphics();
         }
-        SetBoth(b => b.racePressed = true, f => f.racePressed = true);
+        Hold(Pedal.Race, true);
     }
 
-    public void race_released() => SetBoth(b => b.racePressed = false, f => f.racePressed = false);
+    public void race_released() => Hold(Pedal.Race, false);
 
-    public void reverse_pressed() => SetBoth(b => b.reversePressed = true, f => f.reversePressed = true);
+    public void reverse_pressed() => Hold(Pedal.Reverse, true);
 
-    public void reverse_released() => SetBoth(b => b.reversePressed = false, f => f.reversePressed = false);
+    public void reverse_released() => Hold(Pedal.Reverse, false);
 
-    public void TurnLeft_Pressed() => SetBoth(b => b.isLeft = true, f => f.isLeft = true);
+    public void TurnLeft_Pressed() => Hold(Pedal.Left, true);
 
-    public void TurnLeft_Released() => SetBoth(b => b.isLeft = false, f => f.isLeft = false);
+    public void TurnLeft_Released() => Hold(Pedal.Left, false);
 
-    public void TurnRight_Pressed() => SetBoth(b => b.isRight = true, f => f.isRight = true);
+    public void TurnRight_Pressed() => Hold(Pedal.Right, true);
 
-    public void TurnRight_Released() => SetBoth(b => b.isRight = false, f => f.isRight = false);
+    public void TurnRight_Released() => Hold(Pedal.Right, false);
 
     /// <summary>The gear selector moved: 0 D, 1 N, 2 R, 3 P.</summary>
     public void SliderValChange(Slider sl)
@@ -473,12 +473,44 @@ public sealed partial class CanvasControlls : Component
         }
     }
 
-    private void SetBoth(Action<Bus_Control> bus, Action<EngineScript> flight)
+    private enum Pedal
     {
-        SetBus(bus);
-        if (FlyBus is not null)
+        Race,
+        Reverse,
+        Left,
+        Right,
+    }
+
+    // A pedal or turn button held or let go, for the bus on the road and in the air alike. Written out
+    // rather than passed as setters: the first press of a pedal in a drive makes nothing for the collector.
+    private void Hold(Pedal pedal, bool held)
+    {
+        if (PlayerBus is { } bus)
         {
-            flight(FlyBus);
+            Hold(pedal, held, ref bus.racePressed, ref bus.reversePressed, ref bus.isLeft, ref bus.isRight);
+        }
+        if (FlyBus is { } flight)
+        {
+            Hold(pedal, held, ref flight.racePressed, ref flight.reversePressed, ref flight.isLeft, ref flight.isRight);
+        }
+    }
+
+    private static void Hold(Pedal pedal, bool held, ref bool race, ref bool reverse, ref bool left, ref bool right)
+    {
+        switch (pedal)
+        {
+            case Pedal.Race:
+                race = held;
+                break;
+            case Pedal.Reverse:
+                reverse = held;
+                break;
+            case Pedal.Left:
+                left = held;
+                break;
+            case Pedal.Right:
+                right = held;
+                break;
         }
     }
 

@@ -48,6 +48,16 @@ public class TimedCallTests
         public int CountAndTell() => ++Count;
     }
 
+    // Scheduled by one test only, so that its first schedule in the process is the one measured.
+    private sealed class Alarm : Component
+    {
+        public int Rung { get; private set; }
+
+        public void Ring() => Rung++;
+
+        public void Snooze() => Invoke(nameof(Ring), 0.1f);
+    }
+
     private static (Engine, Caller) Make()
     {
         var engine = new Engine();
@@ -273,6 +283,26 @@ public class TimedCallTests
 
         Assert.Equal(20, counter.Count);
         Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public async Task The_first_schedule_of_an_operation_finds_its_delegate_made_when_the_component_was()
+    {
+        var engine = new Engine();
+        var counter = engine.CreateObject("c").AddComponent<Counter>();
+        counter.Invoke(nameof(Counter.Count1), 0.05f); // the scheduling code itself has run once
+        var alarm = engine.CreateObject("a").AddComponent<Alarm>();
+        await TimedCalls.PrepareSoon(typeof(Alarm)).WaitAsync(TimeSpan.FromSeconds(10));
+        engine.Frame(0.05f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        alarm.Snooze();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        RunSeconds(engine, 0.3f);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(1, alarm.Rung);
+        Assert.Equal(1, counter.Count);
     }
 
     [Fact]

@@ -1,0 +1,87 @@
+using System.Numerics;
+using BusGame.Desktop.Ui;
+using BusGame.Platform;
+using BusGame.Platform.UI;
+using static Raylib_cs.Raylib;
+using Color = System.Drawing.Color;
+
+namespace BusGame.Tests.Rendering;
+
+/// <summary>
+/// A canvas met by the UI renderer is prepared in the frame after the window's first: a picture hidden
+/// until later in the drive (the cash icon of a stop) then shows without the renderer making anything
+/// for the collector, and shows its own pixels.
+/// </summary>
+[Collection(RenderWindowCollection.Name)]
+public sealed class UiPreparingTests(RenderWindow window) : IClassFixture<Hosting.NoDisplayNotice>
+{
+    [SkippableFact]
+    public void A_picture_hidden_at_load_shows_later_with_no_garbage()
+    {
+        Skip.IfNot(window.IsOpen, "no X display: run the tests under xvfb-run to include the drawing tests");
+        window.Run(() =>
+        {
+            var engine = new Engine();
+            engine.Screen.Width = GetRenderWidth();
+            engine.Screen.Height = GetRenderHeight();
+            var canvas = UiFactory.CreateCanvas(engine, "Canvas");
+            var shown = Picture(engine, canvas, "test.prepared.shown", 200f, (40, 200, 60));
+            var hidden = Picture(engine, canvas, "test.prepared.hidden", 700f, (230, 120, 20));
+            hidden.GameObject.SetActive(false);
+            using var ui = new UiRenderer();
+
+            Frame(engine, ui);
+            Assert.Equal(0, ui.PreparedCanvases); // the window's first frame draws only what it shows
+            Frame(engine, ui);
+            Assert.Equal(1, ui.PreparedCanvases);
+            // A plain fill switched off and on again: the layout's own lists get their room.
+            var spare = UiFactory.CreateImage("spare", canvas.Transform, Color.White);
+            Frame(engine, ui);
+            spare.GameObject.SetActive(false);
+            Frame(engine, ui);
+            spare.GameObject.SetActive(true);
+            Frame(engine, ui);
+
+            hidden.GameObject.SetActive(true);
+            engine.Frame(1f / 60f);
+            BeginDrawing();
+            ClearBackground(Raylib_cs.Color.Black);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ui.Draw(engine, GetRenderWidth(), GetRenderHeight());
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var screen = LoadImageFromScreen();
+            EndDrawing();
+            var late = GetImageColor(screen, 700, 300);
+            var early = GetImageColor(screen, 200, 300);
+            UnloadImage(screen);
+
+            Assert.Equal(0, bytes);
+            Assert.Equal((230, 120, 20), (late.R, late.G, late.B));
+            Assert.Equal((40, 200, 60), (early.R, early.G, early.B));
+            _ = shown;
+        });
+    }
+
+    private static void Frame(Engine engine, UiRenderer ui)
+    {
+        engine.Frame(1f / 60f);
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        ui.Draw(engine, GetRenderWidth(), GetRenderHeight());
+        EndDrawing();
+    }
+
+    // A 64-texel square of one colour at (x, 300) on the 1280x720 canvas, drawn at its own size.
+    private static Image Picture(Engine engine, Canvas canvas, string name, float x, (byte R, byte G, byte B) colour)
+    {
+        var rgba = new byte[64 * 64 * 4];
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (colour.R, colour.G, colour.B, 255);
+        }
+        var image = UiFactory.CreateImage(name, canvas.Transform, Color.White, SpriteLibrary.Register(name, 64, 64, rgba));
+        image.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(x - 32f, 268f), new Vector2(64f, 64f));
+        _ = engine;
+        return image;
+    }
+}
