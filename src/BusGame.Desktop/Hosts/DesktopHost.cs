@@ -119,6 +119,11 @@ internal static class DesktopHost
                     firstFrameBegan = StartupTimes.Now();
                 }
                 engine.BeginFrame(dt);
+                if (!firstFrameShown)
+                {
+                    // The worker threads bake the first frame's outlined letters while the city is drawn.
+                    ui.BakeOutlinesAhead(engine);
+                }
                 if (drawnNotShown)
                 {
                     // The last frame goes to the screen only now: the renderer's threads shaded it while this
