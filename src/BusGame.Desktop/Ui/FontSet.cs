@@ -131,7 +131,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             i += Math.Max(used, 1);
             var g = Lookup(rune.Value, style);
             var face = _faces[g.Face];
-            bool large = pixels > SmallSize * 1.15f;
+            bool large = UsesLarge(pixels);
             var font = large ? face.Large : face.Small;
             var rec = font.Recs[g.Index];
             var glyph = font.Glyphs[g.Index];
@@ -151,7 +151,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 var texture = font.Texture;
                 if (outline != Vector2.Zero)
                 {
-                    texture = Outlined(face, large, unit, outline);
+                    texture = _outlines.Get(font.Texture, large ? face.LargeCoverage : face.SmallCoverage, outline / unit, pad);
                     if (rim)
                     {
                         src.X += font.Texture.Width + OutlineAtlas.Gap;
@@ -168,32 +168,20 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     }
 
     /// <summary>
-    /// Bakes now the outlined letters <see cref="Draw(ReadOnlySpan{char}, Vector2, Matrix3x2, float, UiFontStyle, Color, Vector2, bool)"/>
-    /// would need for this text (a new outline width is a bake of a whole font picture): for a level's
-    /// texts while it loads, before the first of them shows.
+    /// Starts baking, on the worker threads, the outlined atlases that drawing <paramref name="text"/> with
+    /// <see cref="Draw(ReadOnlySpan{char}, Vector2, Matrix3x2, float, UiFontStyle, Color, Vector2, bool)"/>
+    /// and this outline will take its letters from, so that the frame only uploads them.
     /// </summary>
-    public void PrepareOutlines(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline)
-    {
-        if (outline == Vector2.Zero)
-        {
-            return;
-        }
-        bool large = size * new Vector2(toWindow.M11, toWindow.M12).Length() > SmallSize * 1.15f;
-        int i = 0;
-        while (i < text.Length)
-        {
-            Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
-            i += Math.Max(used, 1);
-            var g = Lookup(rune.Value, style, note: false);
-            var face = _faces[g.Face];
-            var font = large ? face.Large : face.Small;
-            var rec = font.Recs[g.Index];
-            if (rec.Width > 0f && rec.Height > 0f)
-            {
-                Outlined(face, large, size / font.BaseSize * (g.Face == Cjk ? CjkScale : 1f), outline);
-            }
-        }
-    }
+    public void BakeOutlinesAhead(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline) =>
+        Outlines(text, toWindow, size, style, outline, now: false);
+
+    /// <summary>
+    /// Bakes (or takes from the worker threads, when <see cref="BakeOutlinesAhead(ReadOnlySpan{char}, Matrix3x2, float, UiFontStyle, Vector2)"/>
+    /// started them) and uploads now the outlined atlases drawing this text will use: for a level's hidden
+    /// texts while it loads, so that the first notice of a drive finds its letters ready.
+    /// </summary>
+    public void PrepareOutlines(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline) =>
+        Outlines(text, toWindow, size, style, outline, now: true);
 
     /// <summary>Whether some font has every character of <paramref name="text"/> (a text that lacks one loads the fonts again when it shows).</summary>
     public bool HasAll(ReadOnlySpan<char> text, UiFontStyle style)
@@ -203,7 +191,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         {
             Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
             i += Math.Max(used, 1);
-            if (rune.Value >= 32 && Lookup(rune.Value, style, note: false) == _question && rune.Value != '?')
+            if (rune.Value >= 32 && rune.Value != '?' && Lookup(rune.Value, style, note: false) == _question)
             {
                 return false;
             }
@@ -211,15 +199,47 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         return true;
     }
 
-    /// <summary>How many outlined font pictures are baked (for tests of the preparation).</summary>
-    internal int OutlinedCount => _outlines.Count;
-
-    // The font picture with the rims for an outline of this width (element units; unit: element units per font pixel).
-    private Texture2D Outlined(Face face, bool large, float unit, Vector2 outline)
+    private void Outlines(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline, bool now)
     {
-        var font = large ? face.Large : face.Small;
-        return _outlines.Get(font.Texture, large ? face.LargeCoverage : face.SmallCoverage, outline / unit, font.GlyphPadding);
+        if (outline == Vector2.Zero)
+        {
+            return;
+        }
+        bool large = UsesLarge(size * new Vector2(toWindow.M11, toWindow.M12).Length());
+        int i = 0;
+        while (i < text.Length)
+        {
+            Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
+            i += Math.Max(used, 1);
+            // As Draw looks letters up, without noting a missing one (Draw does that).
+            var g = Lookup(rune.Value, style, note: false);
+            var face = _faces[g.Face];
+            var font = large ? face.Large : face.Small;
+            var rec = font.Recs[g.Index];
+            if (rec.Width > 0f && rec.Height > 0f)
+            {
+                float unit = size / font.BaseSize * (g.Face == Cjk ? CjkScale : 1f);
+                var coverage = large ? face.LargeCoverage : face.SmallCoverage;
+                if (now)
+                {
+                    _outlines.Get(font.Texture, coverage, outline / unit, font.GlyphPadding);
+                }
+                else
+                {
+                    _outlines.BakeAhead(font.Texture, coverage, outline / unit, font.GlyphPadding);
+                }
+            }
+        }
     }
+
+    // Letters drawn this many window pixels high come from the large atlas.
+    private static bool UsesLarge(float pixels) => pixels > SmallSize * 1.15f;
+
+    /// <summary>How many outlined atlases are on the GPU.</summary>
+    internal int OutlinesBaked => _outlines.Count;
+
+    /// <summary>How many outlined atlases the drawing had to bake itself, none having been baked ahead.</summary>
+    internal int OutlinesBakedWhileDrawing => _outlines.BakedWhileDrawing;
 
     // The glyph quad as raylib draws it: corners from the top-left, turned about it, atlas coordinates 0..1.
     private static void Record(Rendering.BenchRecording recording, Texture2D texture, Rectangle src, Rectangle dst, float rotation, Color tint)

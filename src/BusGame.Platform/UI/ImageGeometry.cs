@@ -31,6 +31,16 @@ public static class ImageGeometry
         {
             BuildSliced(rect, sprite, mesh);
         }
+        else if (image.Type == ImageType.Filled && image.FillMethod is FillMethod.Horizontal or FillMethod.Vertical
+            && sprite is not null && sprite.Border != Vector4.Zero)
+        {
+            // A bar of a rounded picture: the whole bar nine-sliced, cut at the fill, so its start keeps the
+            // picture's own corners instead of stretching them along the bar.
+            if (FillPart(rect, image.FillMethod, image.FillOrigin, image.FillAmount) is { } part)
+            {
+                BuildSliced(rect, sprite, mesh, part);
+            }
+        }
         else if (image.Type == ImageType.Filled)
         {
             BuildFilled(rect, image.FillMethod, image.FillOrigin, image.FillAmount, image.FillClockwise, mesh);
@@ -219,7 +229,25 @@ public static class ImageGeometry
         return new Vector2(Math.Clamp(p.X, r.X, r.XMax), Math.Clamp(p.Y, r.Y, r.YMax));
     }
 
-    private static void BuildSliced(Rect r, Sprite sprite, UiMesh mesh)
+    /// <summary>The part of <paramref name="rect"/> a straight fill of <paramref name="amount"/> covers, or null when nothing.</summary>
+    private static Rect? FillPart(Rect rect, FillMethod method, int origin, float amount)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        if (amount <= 0f)
+        {
+            return null;
+        }
+        if (method == FillMethod.Horizontal)
+        {
+            float w = rect.Width * amount;
+            return new Rect(origin == 1 ? rect.XMax - w : rect.X, rect.Y, w, rect.Height);
+        }
+        float h = rect.Height * amount;
+        return new Rect(rect.X, origin == 1 ? rect.Y : rect.YMax - h, rect.Width, h);
+    }
+
+    /// <summary>The nine slices of <paramref name="sprite"/> over <paramref name="r"/>, each cut to <paramref name="clip"/> when given.</summary>
+    private static void BuildSliced(Rect r, Sprite sprite, UiMesh mesh, Rect? clip = null)
     {
         var b = sprite.Border / sprite.PixelsPerUnit;
         float left = b.X, top = b.Y, right = b.Z, bottom = b.W;
@@ -239,17 +267,29 @@ public static class ImageGeometry
         Span<float> ys = [r.Y, r.Y + top, r.YMax - bottom, r.YMax];
         Span<float> us = [0f, sprite.Border.X / sprite.Width, 1f - sprite.Border.Z / sprite.Width, 1f];
         Span<float> vs = [0f, sprite.Border.Y / sprite.Height, 1f - sprite.Border.W / sprite.Height, 1f];
+        var c = clip ?? r;
         for (int row = 0; row < 3; row++)
         {
             for (int col = 0; col < 3; col++)
             {
+                float x0 = MathF.Max(xs[col], c.X), x1 = MathF.Min(xs[col + 1], c.XMax);
+                float y0 = MathF.Max(ys[row], c.Y), y1 = MathF.Min(ys[row + 1], c.YMax);
+                if (clip is not null && (x1 <= x0 || y1 <= y0))
+                {
+                    continue;
+                }
+                // A cut slice shows the matching part of its piece of the picture.
                 mesh.AddQuad(
-                    new Rect(xs[col], ys[row], xs[col + 1] - xs[col], ys[row + 1] - ys[row]),
-                    new Vector2(us[col], vs[row]),
-                    new Vector2(us[col + 1], vs[row + 1]));
+                    new Rect(x0, y0, x1 - x0, y1 - y0),
+                    new Vector2(Lerp(us[col], us[col + 1], xs[col], xs[col + 1], x0), Lerp(vs[row], vs[row + 1], ys[row], ys[row + 1], y0)),
+                    new Vector2(Lerp(us[col], us[col + 1], xs[col], xs[col + 1], x1), Lerp(vs[row], vs[row + 1], ys[row], ys[row + 1], y1)));
             }
         }
     }
+
+    /// <summary>The texture coordinate at <paramref name="p"/> on a slice from <paramref name="p0"/> to <paramref name="p1"/> mapped to <paramref name="t0"/> to <paramref name="t1"/>.</summary>
+    private static float Lerp(float t0, float t1, float p0, float p1, float p) =>
+        p1 - p0 <= 0f ? t0 : t0 + ((t1 - t0) * (p - p0) / (p1 - p0));
 
     private static void BuildEllipse(Rect r, UiMesh mesh)
     {

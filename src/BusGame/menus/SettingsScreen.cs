@@ -113,7 +113,7 @@ public static class SettingsScreen
     private static void BuildGeneral(Engine engine, RectTransform page, SettingsMenu menu, DesktopSettings desktop, Action? languageChanged)
     {
         var t = page.Transform;
-        Label(t, "SoundLabel", SettingsTexts.Sound.Show(engine), LabelX, Y(0), 300, 44, 24, TextAnchor.MiddleLeft);
+        Label(t, "SoundLabel", SettingsTexts.Sound.Show(engine), LabelX, Y(0), 300, 44, 24, RowLabel(engine));
         var sound = UiFactory.CreateButton("SoundSwitch", t, "", menu.SoundPressed, new(56, 48));
         Operation(sound, nameof(SettingsMenu.SoundPressed));
         At(sound, OptionsLeft + 28, Y(0), 56, 48);
@@ -124,8 +124,8 @@ public static class SettingsScreen
         desktop.EffectsVolume = SliderRow(engine, t, SettingsTexts.EffectsVolume, 3, 0f, 1f, desktop.SetEffectsVolume, desktop, StoredKeys.EffectsVolume);
         menu.Times = Row(engine, t, "Time", SettingsTexts.TimeOfDay, 4, [SettingsTexts.Auto.Show(engine), SettingsTexts.Day.Show(engine), SettingsTexts.Night.Show(engine)], 160, menu.SelectTime, menu);
 
-        Label(t, "LanguageLabel", SettingsTexts.Language.Show(engine), LabelX, Y(5) - 8, 300, 34, 24, TextAnchor.MiddleLeft);
-        Label(t, "LanguageNote", SettingsTexts.LanguageNote.Show(engine), LabelX, Y(5) + 20, 300, 22, 14, TextAnchor.MiddleLeft, UiColors.TextDim);
+        Label(t, "LanguageLabel", SettingsTexts.Language.Show(engine), LabelX, Y(5) - 8, 300, 34, 24, RowLabel(engine));
+        Label(t, "LanguageNote", SettingsTexts.LanguageNote.Show(engine), LabelX, Y(5) + 20, 300, 22, 14, RowLabel(engine), UiColors.TextDim);
         var language = t.GameObject.AddComponent<LanguageScript>(l =>
         {
             l.Check = menu.SelectedSprite;
@@ -239,9 +239,13 @@ public static class SettingsScreen
 
     private static float Y(int row) => 40 + (row * RowStep);
 
+    /// <summary>Where the row labels down the left of a page start their lines: at the right in Arabic, as it reads.</summary>
+    private static TextAnchor RowLabel(Engine engine) =>
+        LocalizedLabel.ForReading(TextAnchor.MiddleLeft, LanguageText.ColumnOf(engine.App.DeviceLanguage));
+
     private static Image[] Row(Engine engine, Transform page, string name, LocalizedText label, int row, string[] options, float width, Action<int> select, SettingsMenu menu)
     {
-        Label(page, name + "Label", label.Show(engine), LabelX, Y(row), 300, 44, 22, TextAnchor.MiddleLeft);
+        Label(page, name + "Label", label.Show(engine), LabelX, Y(row), 300, 44, 22, RowLabel(engine));
         var images = new Image[options.Length];
         for (int i = 0; i < options.Length; i++)
         {
@@ -265,7 +269,7 @@ public static class SettingsScreen
 
     private static Slider SliderRow(Engine engine, Transform page, LocalizedText label, int row, float min, float max, Action<float> set, DesktopSettings desktop, string key)
     {
-        Label(page, key + "Label", label.Show(engine), LabelX, Y(row), 300, 44, 22, TextAnchor.MiddleLeft);
+        Label(page, key + "Label", label.Show(engine), LabelX, Y(row), 300, 44, 22, RowLabel(engine));
         var slider = UiFactory.CreateSlider(key, page, min, max, size: new(420, 40));
         At(slider, OptionsLeft + 210, Y(row), 420, 40);
         var value = Label(page, key + "Value", DesktopSettings.Describe(key, min), OptionsLeft + 500, Y(row), 130, 40, 22, TextAnchor.MiddleLeft, UiColors.Accent);

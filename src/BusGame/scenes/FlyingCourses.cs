@@ -18,11 +18,13 @@ public static class FlyingCourses
 
     public static readonly IReadOnlyList<IReadOnlyList<CourseRing>> Levels =
     [
-        // The lesson: straight on from the east runway, climbing gently.
+        // The lesson: straight on from the east runway, climbing gently. The lesson says to climb about
+        // 50 m before the runway's end, at close to full speed; the first ring hangs 500 m on from there, so
+        // a player who starts the climb a second or two late still reaches its height in time.
         [
-            new(new(300f, 65f, 220f)),
-            new(new(320f, 80f, 500f)),
-            new(new(380f, 85f, 780f)),
+            new(new(300f, 65f, 460f)),
+            new(new(290f, 75f, 645f)),
+            new(new(270f, 85f, 825f)),
         ],
         // North, then a wide left turn round the north of the city.
         [

@@ -225,12 +225,31 @@ public static class Level0Places
         });
         // The waiting area's painted bay in the lane, so the player sees where to stop.
         StopBay(engine, stop, lanePose);
+        if (areaSize == SpotSize)
+        {
+            KeepClear(engine, stop, lanePose);
+        }
         foreach (var child in stop.Transform.Children)
         {
             child.Rotation = Yaw(lanePose.YawDegrees);
         }
         stop.SetActive(false);
         return stop;
+    }
+
+    /// <summary>How far past its bay a stop's lane is kept clear of traffic while the bus stands there (short of the next junction).</summary>
+    public const float KeepClearPast = 16f;
+
+    /// <summary>
+    /// The bay and the lane just past it, which traffic keeps clear while the bus stands there, so a bus
+    /// that overshot the stop can back into the bay.
+    /// </summary>
+    private static void KeepClear(Engine engine, GameObject stop, Pose pose)
+    {
+        var zone = engine.CreateObject("KeepClear", stop.Transform);
+        zone.Transform.SetPositionAndRotation(pose.Position + pose.Forward * (KeepClearPast / 2f), Yaw(pose.YawDegrees));
+        zone.AddComponent<BoxCollider>(c => AreaTrigger(c, SpotSize with { Z = SpotSize.Z + KeepClearPast }));
+        zone.AddComponent<Vehicle.BayKeepClear>();
     }
 
     /// <summary>A yellow dashed frame on the road around a stop's waiting area.</summary>

@@ -5,14 +5,27 @@ using BusGame.Platform.Vehicle;
 
 namespace BusGame.Vehicle;
 
-/// <summary>Halts a traffic car while the bus or the back of another car is in its way.</summary>
+/// <summary>
+/// Halts a traffic car while the bus or the back of another car is in its way, and short of an open bus
+/// stop's bay while the bus stands on or just past it (<see cref="BayKeepClear"/>).
+/// </summary>
 public sealed class VehiclesAI : Component
 {
+    // Room for the stretches a sensor can touch at once, made with the car so that none is made while driving.
+    private readonly List<BayKeepClear> _bays = new(2);
+    private bool _blocked;
+
     public override void OnTriggerEnter(Collider other)
     {
         if (Blocks(other))
         {
-            SetDriving(false);
+            _blocked = true;
+            Apply();
+        }
+        else if (other.GameObject.GetComponent<BayKeepClear>() is { } bay && !_bays.Contains(bay))
+        {
+            _bays.Add(bay);
+            Apply();
         }
     }
 
@@ -20,8 +33,42 @@ public sealed class VehiclesAI : Component
     {
         if (Blocks(other))
         {
-            SetDriving(true);
+            _blocked = false;
+            Apply();
         }
+        else if (other.GameObject.GetComponent<BayKeepClear>() is { } bay && _bays.Remove(bay))
+        {
+            Apply();
+        }
+    }
+
+    // The bus comes and goes on the stretch without touching the sensor: look again every step while on one.
+    public override void FixedUpdate()
+    {
+        if (_bays.Count > 0)
+        {
+            Apply();
+        }
+    }
+
+    private void Apply() => SetDriving(!_blocked && !HeldByBay());
+
+    private bool HeldByBay()
+    {
+        var car = Transform.Parent?.Position ?? Transform.Position;
+        for (int i = _bays.Count - 1; i >= 0; i--)
+        {
+            var bay = _bays[i];
+            if (bay.IsDestroyed)
+            {
+                _bays.RemoveAt(i);
+            }
+            else if (bay.Holds(car))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool Blocks(Collider other) =>

@@ -1,4 +1,5 @@
 using BusGame.Level;
+using BusGame.Platform.Input;
 using BusGame.Tests.Level;
 using BusGame.Vehicle;
 
@@ -68,6 +69,64 @@ public class FlyingLessonTests
         {
             Assert.Equal(f.Engine.FindIncludingInactive(control)!.Transform.Position, hand[English(task)]);
         }
+    }
+
+    /// <summary>
+    /// A player at the keyboard starts the engine (I), unfolds the wings (T) and holds W until the thrust
+    /// lever is at the top, then starts the climb only when told to, a little late as people are, and flies
+    /// at full thrust the whole way. The first ring must still be reachable from there, and the next ones
+    /// from the first.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(1.0)]
+    [InlineData(2.0)]
+    public void A_player_at_full_thrust_who_climbs_when_told_flies_through_every_ring_of_the_lesson(double reaction)
+    {
+        var f = new LevelFixture(4, 0, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
+        var pilot = new FlightPilot(f);
+        var course = f.Engine.Find(Level0Names.CheckPoints)!.GetComponent<CheckpointCourse>()!;
+        double? told = null;
+        double end = f.Engine.Time.TimeSinceStart + 30;
+        while (FlyCheckPointScript.count == 0 && f.Engine.Time.TimeSinceStart < end)
+        {
+            string task = SceneHandler.Task;
+            pilot.ResumeAfterInstruction();
+            if (task == English(FlyingTexts.StartEngine) && !pilot.Bus.EngineControl)
+            {
+                f.Tap(Key.I);
+                continue;
+            }
+            if (task == English(FlyingTexts.TransformToPlane) && pilot.Bus.bus)
+            {
+                f.Tap(Key.T);
+                continue;
+            }
+            if (task == English(FlyingTexts.SpeedUp))
+            {
+                f.Engine.Input.SetKey(Key.W, true);
+            }
+            if (pilot.Flight.maxSpeed >= pilot.Flight.MaxMaxSpeed)
+            {
+                f.Engine.Input.SetKey(Key.W, false);
+            }
+            if (told is null && (task == English(FlyingTexts.Climb) || task == English(FlyingTexts.PassCheckpoint)))
+            {
+                told = f.Engine.Time.TimeSinceStart;
+            }
+            if (f.Engine.Time.TimeSinceStart >= told + reaction)
+            {
+                pilot.Steer(course.Next!.Transform.Position);
+            }
+            f.Step();
+        }
+        Assert.True(FlyCheckPointScript.count == 1, $"missed the first ring: bus at {pilot.Bus.Transform.Position}, climb told at {told:0.0} s");
+        Assert.Equal(pilot.Flight.MaxMaxSpeed, pilot.Flight.maxSpeed);
+        while (course.Next is { } ring && !f.Handler.LevelCompleteShown)
+        {
+            Assert.True(pilot.FlyTo(ring.Transform.Position, () => ring.IsDestroyed || course.Next != ring, 30), $"missed the ring at {ring.Transform.Position}");
+        }
+        Assert.True(f.Handler.LevelCompleteShown);
     }
 
     [Theory]

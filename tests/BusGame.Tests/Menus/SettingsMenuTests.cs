@@ -204,6 +204,29 @@ public class SettingsMenuTests
         Assert.Null(((AppServices)rig.Engine.App).Language.Override);
     }
 
+    /// <summary>
+    /// The row labels down the left of every page (sound, volumes, time of day, language and its note, the
+    /// display and driving rows) read from the right in Arabic, as the game's other Arabic texts do, and
+    /// from the left in the other languages.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.Arabic, true)]
+    [InlineData(SystemLanguage.English, false)]
+    [InlineData(SystemLanguage.Russian, false)]
+    public void The_row_labels_start_at_the_side_the_language_reads_from(SystemLanguage language, bool fromTheRight)
+    {
+        var rig = new Rig(language: language);
+        var labels = rig.Pages!.GameObject.GetComponentsInChildren<BusGame.Platform.UI.Text>(includeInactive: true)
+            .Where(t => t.GameObject.Name.EndsWith("Label", StringComparison.Ordinal) || t.GameObject.Name == "LanguageNote")
+            .ToList();
+        Assert.Contains(labels, t => t.GameObject.Name == "SoundLabel");
+        Assert.Contains(labels, t => t.GameObject.Name == "LanguageNote");
+        Assert.True(labels.Count >= 10, string.Join(", ", labels.Select(t => t.GameObject.Name)));
+        Assert.All(labels, t => Assert.True(
+            t.Alignment == (fromTheRight ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft),
+            $"{t.GameObject.Name} \"{t.Content}\" is aligned {t.Alignment}"));
+    }
+
     [Fact]
     public void EveryLanguageNameFitsItsButtonInOneReadableLetterSize()
     {

@@ -77,6 +77,36 @@ public class ImageGeometryTests
         Assert.Equal(0.25f, corner.Max(v => v.Uv.X), 3);
     }
 
+    /// <summary>
+    /// A loading or gauge bar in a rounded picture, filled from the left: its start keeps the picture's
+    /// round corners at their own size (4 reference pixels here) however long the bar, and the fill ends
+    /// where the amount says, showing the part of the picture that lies there.
+    /// </summary>
+    [Theory]
+    [InlineData(0.01f, 2f, 0.125f)]     // shorter than the corner: part of the corner
+    [InlineData(0.5f, 100f, 0.5f)]      // cut in the stretched middle
+    [InlineData(0.99f, 198f, 0.875f)]   // into the round end on the right
+    [InlineData(1f, 200f, 1f)]
+    public void A_straight_fill_of_a_rounded_picture_keeps_its_corners_and_is_cut_at_the_amount(float amount, float end, float endU)
+    {
+        var sprite = SpriteLibrary.Register("test.bar", 32, 32, new byte[32 * 32 * 4], 2f, new Vector4(8f, 8f, 8f, 8f));
+        var scene = new UiScene();
+        var image = UiFactory.CreateImage("bar", scene.Root, System.Drawing.Color.White, sprite);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = amount;
+        var mesh = new UiMesh();
+        ImageGeometry.Build(image, new Rect(0f, 0f, 200f, 20f), mesh);
+
+        var vertices = mesh.Vertices.ToArray();
+        Assert.Equal(end * 20f, mesh.Area(), 1);
+        Assert.Equal(end, vertices.Max(v => v.Position.X), 3);
+        Assert.Equal(endU, vertices.Where(v => v.Position.X >= end - 1e-3f).Max(v => v.Uv.X), 3);
+        // The left end: the picture's corner over its own 4 pixels, not drawn out along the bar.
+        float cornerEnd = MathF.Min(end, 4f);
+        Assert.All(vertices.Where(v => MathF.Abs(v.Position.X - cornerEnd) < 1e-3f), v => Assert.Equal(cornerEnd / 16f, v.Uv.X, 3));
+    }
+
     [Fact]
     public void Preserved_aspect_centres_the_picture()
     {
