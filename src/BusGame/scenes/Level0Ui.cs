@@ -77,7 +77,8 @@ public static class Level0Ui
 
         // The instruction assistant: trainer badge, caption and typed instruction, between the gauges and the
         // steering wheel so that it never hides a control the instruction talks about.
-        var assistant = Panel(popUp, Level0Names.InstructionAssistant, Top, 230, 178, 700, 150, Ink);
+        // Solid, because it stands over the task notification, which would show through it.
+        var assistant = Panel(popUp, Level0Names.InstructionAssistant, Top, 230, 178, 700, 150, UiColors.WithAlpha(Ink, 255));
         var trainer = Box(assistant, "Trainer", 14, 14, 122, 122, Accent, UiShapes.Circle);
         Label(trainer.GameObject, "TrainerFace", "★", 0, 0, 122, 122, 70, TextAnchor.MiddleCenter, UiColors.Panel);
         // The instruction types at the usual pace in real time although the game runs in slow motion.
