@@ -202,7 +202,8 @@ internal sealed class DesktopRenderer : IDisposable
                 }
             }
             var frustum = camera.GetFrustum(aspect);
-            int count = SortVisible(world, frustum, entry.Position, !camera.Orthographic);
+            var depth = new ViewDepth(entry.Position, Vector3.Transform(Vector3.UnitZ, entry.Rotation), FogEnd(settings));
+            int count = SortVisible(world, frustum, depth, !camera.Orthographic);
             plain.SetSurface(Color.White, null, null, Vector3.Zero, default);
             var identity = Matrix4x4.Identity;
             for (int i = 0; i < count; i++)
@@ -323,7 +324,8 @@ internal sealed class DesktopRenderer : IDisposable
         {
             DrawDynamic(world, frustum, Recording is { } recording && recording.Camera == camera ? recording : null); // the bus and traffic are near: drawn first, they hide what is behind
         }
-        DrawStatic(world, frustum, camera.Transform.Position, !camera.Orthographic);
+        var depth = new ViewDepth(camera.Transform.Position, camera.Transform.Forward, FogEnd(settings));
+        DrawStatic(world, frustum, depth, !camera.Orthographic);
         if (sky)
         {
             // Last of the solid things: only the pixels nothing else covered are shaded.
@@ -386,9 +388,9 @@ internal sealed class DesktopRenderer : IDisposable
     /// Draws the merged blocks in view, nearest first, so that software GL rejects the hidden pixels of the
     /// blocks behind by their depth instead of shading them.
     /// </summary>
-    private void DrawStatic(RenderWorld world, Frustum frustum, Vector3 eye, bool perspective)
+    private void DrawStatic(RenderWorld world, Frustum frustum, in ViewDepth depth, bool perspective)
     {
-        int count = SortVisible(world, frustum, eye, perspective);
+        int count = SortVisible(world, frustum, depth, perspective);
         var identity = Matrix4x4.Identity;
         var white = new Vector4(1f, 1f, 0f, 0f);
         for (int i = 0; i < count; i++)
@@ -420,10 +422,12 @@ internal sealed class DesktopRenderer : IDisposable
     /// Fills the first entries of the visible list with the merged scenery in view, nearest first, open
     /// ground last: the blocks near the eye, and far districts (see <see cref="DistrictFarFrom"/>) whole.
     /// An orthographic view (the map) shows everything at one size, so it keeps the blocks, and a district
-    /// not merged yet is drawn by its blocks.
+    /// not merged yet is drawn by its blocks. Scenery lying wholly beyond the end of the fog is left out:
+    /// it would be drawn in nothing but the fog's colour.
     /// </summary>
-    private int SortVisible(RenderWorld world, Frustum frustum, Vector3 eye, bool perspective)
+    private int SortVisible(RenderWorld world, Frustum frustum, in ViewDepth depth, bool perspective)
     {
+        var eye = depth.Eye;
         int count = 0;
         int mark = ++_viewMark;
         foreach (var batch in world.Batches)
@@ -438,7 +442,7 @@ internal sealed class DesktopRenderer : IDisposable
                 district.ViewMark = mark;
                 shown = district;
             }
-            if (!frustum.Intersects(shown.Bounds))
+            if (!frustum.Intersects(shown.Bounds) || (perspective && !shown.Key.Wide && depth.AllBeyondFog(shown.Bounds)))
             {
                 Culled++;
                 continue;
@@ -455,6 +459,23 @@ internal sealed class DesktopRenderer : IDisposable
         }
         Array.Sort(_visibleDistance, _visible, 0, count);
         return count;
+    }
+
+    /// <summary>Where the fog has taken all of a surface's colour (the lit shaders fog by depth along the view), or infinity without fog.</summary>
+    private static float FogEnd(RenderSettings settings) => settings.Fog ? settings.FogEndDistance : float.PositiveInfinity;
+
+    /// <summary>A perspective view's eye and forward direction (game space), and the depth along it where the fog is complete.</summary>
+    private readonly record struct ViewDepth(Vector3 Eye, Vector3 Forward, float FogEnd)
+    {
+        /// <summary>Whether every point of the box lies at or beyond the fog's end: drawn, it would show only the fog's colour.</summary>
+        public bool AllBeyondFog(in BusGame.Platform.Rendering.BoundingBox box)
+        {
+            var nearest = new Vector3(
+                Forward.X >= 0f ? box.Min.X : box.Max.X,
+                Forward.Y >= 0f ? box.Min.Y : box.Max.Y,
+                Forward.Z >= 0f ? box.Min.Z : box.Max.Z);
+            return Vector3.Dot(nearest - Eye, Forward) >= FogEnd;
+        }
     }
 
     private static float DistanceSquared(Vector3 eye, in BusGame.Platform.Rendering.BoundingBox box) => Vector3.DistanceSquared(eye, Vector3.Clamp(eye, box.Min, box.Max));

@@ -131,7 +131,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             i += Math.Max(used, 1);
             var g = Lookup(rune.Value, style);
             var face = _faces[g.Face];
-            bool large = pixels > SmallSize * 1.15f;
+            bool large = UsesLarge(pixels);
             var font = large ? face.Large : face.Small;
             var rec = font.Recs[g.Index];
             var glyph = font.Glyphs[g.Index];
@@ -166,6 +166,46 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             pen += Advance(rune.Value, size, style);
         }
     }
+
+    /// <summary>
+    /// Starts baking, on the worker threads, the outlined atlases that drawing <paramref name="text"/> with
+    /// <see cref="Draw(ReadOnlySpan{char}, Vector2, Matrix3x2, float, UiFontStyle, Color, Vector2, bool)"/>
+    /// and this outline will take its letters from, so that the frame only uploads them.
+    /// </summary>
+    public void BakeOutlinesAhead(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline)
+    {
+        if (outline == Vector2.Zero)
+        {
+            return;
+        }
+        bool large = UsesLarge(size * new Vector2(toWindow.M11, toWindow.M12).Length());
+        int i = 0;
+        while (i < text.Length)
+        {
+            Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
+            i += Math.Max(used, 1);
+            // As Draw looks letters up, without noting a missing one (Draw does that).
+            var g = style == UiFontStyle.Bold && _bold.TryGetValue(rune.Value, out var bold) ? bold
+                : _regular.TryGetValue(rune.Value, out var regular) ? regular : _question;
+            var face = _faces[g.Face];
+            var font = large ? face.Large : face.Small;
+            var rec = font.Recs[g.Index];
+            if (rec.Width > 0f && rec.Height > 0f)
+            {
+                float unit = size / font.BaseSize * (g.Face == Cjk ? CjkScale : 1f);
+                _outlines.BakeAhead(font.Texture, large ? face.LargeCoverage : face.SmallCoverage, outline / unit, font.GlyphPadding);
+            }
+        }
+    }
+
+    // Letters drawn this many window pixels high come from the large atlas.
+    private static bool UsesLarge(float pixels) => pixels > SmallSize * 1.15f;
+
+    /// <summary>How many outlined atlases are on the GPU.</summary>
+    internal int OutlinesBaked => _outlines.Count;
+
+    /// <summary>How many outlined atlases the drawing had to bake itself, none having been baked ahead.</summary>
+    internal int OutlinesBakedWhileDrawing => _outlines.BakedWhileDrawing;
 
     // The glyph quad as raylib draws it: corners from the top-left, turned about it, atlas coordinates 0..1.
     private static void Record(Rendering.BenchRecording recording, Texture2D texture, Rectangle src, Rectangle dst, float rotation, Color tint)

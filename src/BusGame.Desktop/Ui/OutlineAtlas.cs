@@ -36,8 +36,31 @@ internal sealed class OutlineAtlas : IDisposable
 
     private readonly Dictionary<(uint Atlas, int X, int Y), Texture2D> _baked = [];
 
+    // Pictures being baked on the worker threads ahead of their first use, in native memory until uploaded.
+    private readonly Dictionary<(uint Atlas, int X, int Y), Task<nint>> _ahead = [];
+
     /// <summary>How many outlined atlases are baked (for the log and tests of the cache).</summary>
     public int Count => _baked.Count;
+
+    /// <summary>How many of them <see cref="Get"/> had to bake itself, on the thread that draws (none was baked ahead).</summary>
+    public int BakedWhileDrawing { get; private set; }
+
+    /// <summary>
+    /// Starts baking, on the worker threads, the picture <see cref="Get"/> will give for the same arguments,
+    /// so that the frame first drawing with it only uploads it; nothing when it is baked or under way, or
+    /// when the atlas's coverage is not at hand (reading it back needs the drawing thread).
+    /// </summary>
+    public void BakeAhead(Texture2D atlas, byte[]? coverage, Vector2 radius, float limit)
+    {
+        var (x, y) = Steps(radius, limit);
+        var key = (atlas.Id, x, y);
+        if (coverage is null || _baked.ContainsKey(key) || _ahead.ContainsKey(key))
+        {
+            return;
+        }
+        int width = atlas.Width, height = atlas.Height;
+        _ahead[key] = Task.Run(() => Bake(coverage, width, height, x, y));
+    }
 
     /// <summary>
     /// The baked texture for <paramref name="atlas"/> (whose coverage, one byte per pixel, is
@@ -51,8 +74,17 @@ internal sealed class OutlineAtlas : IDisposable
         var key = (atlas.Id, x, y);
         if (!_baked.TryGetValue(key, out var baked))
         {
-            coverage ??= ReadBack(atlas);
-            baked = Upload(coverage, atlas.Width, atlas.Height, x, y);
+            nint pixels;
+            if (_ahead.Remove(key, out var ahead))
+            {
+                pixels = ahead.GetAwaiter().GetResult();
+            }
+            else
+            {
+                pixels = Bake(coverage ?? ReadBack(atlas), atlas.Width, atlas.Height, x, y);
+                BakedWhileDrawing++;
+            }
+            baked = Upload(pixels, atlas.Width, atlas.Height);
             _baked[key] = baked;
         }
         return baked;
@@ -73,6 +105,14 @@ internal sealed class OutlineAtlas : IDisposable
             UnloadTexture(baked);
         }
         _baked.Clear();
+        foreach (var ahead in _ahead.Values)
+        {
+            unsafe
+            {
+                NativeMemory.Free((void*)ahead.GetAwaiter().GetResult());
+            }
+        }
+        _ahead.Clear();
     }
 
     public void Dispose() => Clear();
@@ -209,22 +249,28 @@ internal sealed class OutlineAtlas : IDisposable
         return coverage;
     }
 
-    // The baked picture on the GPU, filtered bilinearly and clamped at its edges.
-    private static unsafe Texture2D Upload(byte[] coverage, int width, int height, int stepsX, int stepsY)
+    // The picture baked into native memory, for an atlas of the given size.
+    private static unsafe nint Bake(byte[] coverage, int width, int height, int stepsX, int stepsY)
     {
-        int bakedWidth = (width * 2) + Gap;
-        var pixels = (ushort*)MemAlloc((uint)(bakedWidth * height * sizeof(ushort)));
-        Bake(coverage, width, height, stepsX, stepsY, new Span<ushort>(pixels, bakedWidth * height));
+        int length = ((width * 2) + Gap) * height;
+        var pixels = (ushort*)NativeMemory.Alloc((nuint)length, sizeof(ushort));
+        Bake(coverage, width, height, stepsX, stepsY, new Span<ushort>(pixels, length));
+        return (nint)pixels;
+    }
+
+    // The baked picture on the GPU, filtered bilinearly and clamped at its edges; frees the pixels.
+    private static unsafe Texture2D Upload(nint pixels, int width, int height)
+    {
         var image = new Raylib_cs.Image
         {
-            Data = pixels,
-            Width = bakedWidth,
+            Data = (void*)pixels,
+            Width = (width * 2) + Gap,
             Height = height,
             Mipmaps = 1,
             Format = PixelFormat.UncompressedGrayAlpha,
         };
         var texture = LoadTextureFromImage(image);
-        UnloadImage(image);
+        NativeMemory.Free((void*)pixels);
         SetTextureFilter(texture, TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -99,11 +99,10 @@ public sealed unsafe partial class UiRenderer : IDisposable
         for (int c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
-            if (!canvas.IsActiveAndEnabled || UiLayout.RootOf(canvas) != canvas)
+            if (!LaidOut(canvas))
             {
                 continue;
             }
-            UiLayout.Ensure(canvas);
             PrepareOnce(canvas);
             var list = canvas.DrawList;
             for (int i = 0; i < list.Count; i++)
@@ -126,6 +125,51 @@ public sealed unsafe partial class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         FrameDrawn();
     }
+
+    /// <summary>
+    /// Starts baking the outlined atlases the active canvases' outlined texts will draw from, laying them
+    /// out as <see cref="Draw"/> would. Called before the first frame's 3D view, so the worker threads bake
+    /// while the main thread draws the city; a text that changes in between is baked when drawn, as before.
+    /// </summary>
+    public void BakeOutlinesAhead(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        foreach (var canvas in UiContext.Of(engine).SortedCanvases().Where(LaidOut))
+        {
+            var list = canvas.DrawList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var rt = list[i];
+                if (rt.Graphic is UiText { IsActiveAndEnabled: true, Effect: TextEffect.Outline } text && text.Shown.Length > 0 && text.DrawColor.A > 0)
+                {
+                    text.UpdateLayout(rt.LocalRect.Size);
+                    var content = text.Shown;
+                    var lines = text.Lines;
+                    for (int l = 0; l < lines.Count; l++)
+                    {
+                        _fonts.BakeOutlinesAhead(content.Slice(lines[l].Start, lines[l].Length), rt.ToWindow, text.ResolvedFontSize, text.FontStyle, Vector2.Abs(text.EffectDistance));
+                    }
+                }
+            }
+        }
+    }
+
+    // Whether the canvas is drawn (active, and not inside another canvas), laid out if so.
+    private static bool LaidOut(Canvas canvas)
+    {
+        if (!canvas.IsActiveAndEnabled || UiLayout.RootOf(canvas) != canvas)
+        {
+            return false;
+        }
+        UiLayout.Ensure(canvas);
+        return true;
+    }
+
+    /// <summary>How many outlined atlases are on the GPU.</summary>
+    internal int OutlinesBaked => _fonts.OutlinesBaked;
+
+    /// <summary>How many outlined atlases the drawing had to bake itself, none having been baked ahead.</summary>
+    internal int OutlinesBakedWhileDrawing => _fonts.OutlinesBakedWhileDrawing;
 
     public void Dispose()
     {

@@ -11,7 +11,8 @@ public static class Primitives
 {
     /// <summary>
     /// A box of the given full size: 6 faces, 24 vertices, 12 triangles; each face maps the whole texture.
-    /// Its far look-alike has no bottom face.
+    /// Its far look-alike has no bottom face; a box flatter than <see cref="MarkingHeight"/> (a road
+    /// marking) keeps only its top.
     /// </summary>
     public static Mesh Box(Vector3 size, string name = "box")
     {
@@ -25,10 +26,17 @@ public static class Primitives
         Face(b, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, h);
         Face(b, -Vector3.UnitY, -Vector3.UnitX, Vector3.UnitZ, h);
         var box = b.ToMesh(name);
-        // Seen from afar, an upright box's bottom is hidden on the ground or too thin to see.
-        box.SetFar(() => Open(box, 20));
+        // Seen from afar, an upright box's bottom is hidden on the ground or too thin to see, and so are
+        // the sides of a marking a few millimetres high.
+        box.SetFar(size.Y < MarkingHeight ? () => Faces(box, 16, 1) : () => Faces(box, 0, 5));
         return box;
     }
+
+    /// <summary>
+    /// Boxes lower than this (metres) are markings: from where far look-alikes are used, their sides are
+    /// under a tenth of a pixel high.
+    /// </summary>
+    public const float MarkingHeight = 0.05f;
 
     public static Mesh Box(float width, float height, float depth, string name = "box") => Box(new Vector3(width, height, depth), name);
 
@@ -66,18 +74,21 @@ public static class Primitives
         return b.ToMesh(name);
     }
 
-    /// <summary>An upright cylinder with flat caps: 10 * segments vertices, 4 * segments triangles.</summary>
+    /// <summary>
+    /// An upright cylinder with flat caps: 10 * segments vertices, 4 * segments triangles. Its far
+    /// look-alike has no bottom and a top of one polygon.
+    /// </summary>
     public static Mesh Cylinder(float radius, float height, int segments = 12, string name = "cylinder")
     {
         float h = height * 0.5f;
-        return WithFar([new(0f, h), new(radius, h), new(radius, -h), new(0f, -h)], segments, name);
+        return WithFar([new(0f, h), new(radius, h), new(radius, -h), new(0f, -h)], segments, name, standing: true);
     }
 
-    /// <summary>An upright cone with its tip at the top and a flat base: 6 * segments vertices.</summary>
+    /// <summary>An upright cone with its tip at the top and a flat base: 6 * segments vertices. Its far look-alike has no base.</summary>
     public static Mesh Cone(float radius, float height, int segments = 12, string name = "cone")
     {
         float h = height * 0.5f;
-        return WithFar([new(0f, h), new(radius, -h), new(0f, -h)], segments, name);
+        return WithFar([new(0f, h), new(radius, -h), new(0f, -h)], segments, name, standing: true);
     }
 
     /// <summary>A sphere of latitude bands: segments * (6 + 4 * (rings - 2)) vertices.</summary>
@@ -192,23 +203,71 @@ public static class Primitives
     /// <summary>
     /// A swept shape whose far look-alike (<see cref="Mesh.Far"/>) has about half the sides, at least four:
     /// seen a few hundred metres off, a tree crown or a post keeps its outline and costs half the vertices.
+    /// A <paramref name="standing"/> shape (flat bottom, flat top or a tip) leaves out its bottom there,
+    /// which is on the ground or seen edge-on, and closes a flat top with one polygon instead of a fan of
+    /// triangles round its middle.
     /// </summary>
-    private static Mesh WithFar(Vector2[] profile, int segments, string name)
+    private static Mesh WithFar(Vector2[] profile, int segments, string name, bool standing = false)
     {
         var mesh = Lathe(profile, segments, name);
         int fewer = Math.Max(4, (segments + 1) / 2);
-        if (fewer < segments)
+        if (standing)
+        {
+            mesh.SetFar(() => StandingFar(profile, Math.Min(fewer, segments), name));
+        }
+        else if (fewer < segments)
         {
             mesh.SetFar(() => Lathe(profile, fewer, name));
         }
         return mesh;
     }
 
-    /// <summary>The first <paramref name="vertices"/> vertices of a mesh of quads, with their triangles.</summary>
-    private static Mesh Open(Mesh mesh, int vertices)
+    /// <summary>
+    /// The far look-alike of a standing swept shape: its sides, and its flat top (if it has one) as one
+    /// polygon of <paramref name="segments"/> corners; the bottom cap (the profile's last step) is left out.
+    /// </summary>
+    private static Mesh StandingFar(Vector2[] profile, int segments, string name)
     {
-        int triangles = vertices / 2 * 3;
-        return new Mesh(mesh.Name, mesh.Vertices[..vertices].ToArray(), mesh.Normals[..vertices].ToArray(), mesh.Uvs[..vertices].ToArray(), mesh.Triangles[..triangles].ToArray());
+        var sides = Lathe(profile.AsSpan(0, profile.Length - 1), segments, name);
+        var top = profile[0];
+        var rim = profile[1];
+        if (top.X > 0f || rim.X <= 0f || MathF.Abs(rim.Y - top.Y) > 1e-6f)
+        {
+            return sides; // a tip: no top to close
+        }
+        // The lathe's top cap is the first segments triangles (three vertices each): replace them.
+        var b = new MeshBuilder();
+        int first = b.AddVertex(Ring(rim, 0f), Vector3.UnitY, new Vector2(1f, 0f));
+        for (int k = 1; k < segments; k++)
+        {
+            b.AddVertex(Ring(rim, 2f * MathF.PI * k / segments), Vector3.UnitY, new Vector2(1f - k / (float)segments, 0f));
+        }
+        for (int k = 1; k + 1 < segments; k++)
+        {
+            // Seen from above, the viewer's right runs towards smaller angles (as in the lathe's cap).
+            b.AddIndices(first + k + 1, first, first + k);
+        }
+        int capVertices = 3 * segments;
+        b.AddMesh(Faces(sides, capVertices, (sides.VertexCount - capVertices) / 4), Matrix4x4.Identity);
+        return b.ToMesh(name);
+    }
+
+    /// <summary><paramref name="quads"/> quads of a mesh built of quads, the first at vertex <paramref name="firstVertex"/>.</summary>
+    private static Mesh Faces(Mesh mesh, int firstVertex, int quads)
+    {
+        int end = firstVertex + 4 * quads;
+        var triangles = new int[6 * quads];
+        for (int q = 0; q < quads; q++)
+        {
+            int i = 4 * q;
+            triangles[6 * q] = i;
+            triangles[6 * q + 1] = i + 1;
+            triangles[6 * q + 2] = i + 2;
+            triangles[6 * q + 3] = i;
+            triangles[6 * q + 4] = i + 2;
+            triangles[6 * q + 5] = i + 3;
+        }
+        return new Mesh(mesh.Name, mesh.Vertices[firstVertex..end].ToArray(), mesh.Normals[firstVertex..end].ToArray(), mesh.Uvs[firstVertex..end].ToArray(), triangles);
     }
 
     private static Vector3 Ring(Vector2 p, float angle) => new(p.X * MathF.Sin(angle), p.Y, p.X * MathF.Cos(angle));

@@ -63,10 +63,63 @@ public class DistrictTests
         }
     }
 
+    public static TheoryData<string, Mesh, int> StandingShapes => new()
+    {
+        { "post", Primitives.Cylinder(0.14f, 5f, 6), 4 },
+        { "four-sided post", Primitives.Cylinder(0.1f, 1f, 4), 4 },
+        { "crown", Primitives.Cone(2.4f, 4.2f, 7), 4 },
+    };
+
+    /// <summary>
+    /// A standing shape's far look-alike leaves out its bottom (nothing faces down) and closes a flat top
+    /// with one polygon: the top's area is that of the shape's polygon, so there is no hole to see down into.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StandingShapes))]
+    public void StandingShapesLeaveOutTheirBottomFarOff(string name, Mesh mesh, int sides)
+    {
+        var far = Assert.IsType<Mesh>(mesh.Far);
+        float topArea = 0f;
+        float radius = 0f;
+        for (int t = 0; t < far.TriangleCount; t++)
+        {
+            var a = far.Vertices[far.Triangles[3 * t]];
+            var b = far.Vertices[far.Triangles[3 * t + 1]];
+            var c = far.Vertices[far.Triangles[3 * t + 2]];
+            var n = MeshBuilder.FaceNormal(a, b, c);
+            Assert.True(n.Y > -0.5f, $"{name}: triangle {t} faces down");
+            Assert.True(Vector3.Dot(n, far.Normals[far.Triangles[3 * t]]) > 0.99f, $"{name}: triangle {t} is wound against its normal");
+            if (n.Y > 0.999f)
+            {
+                topArea += Vector3.Cross(b - a, c - a).Length() / 2f;
+            }
+            radius = MathF.Max(radius, new Vector2(a.X, a.Z).Length());
+        }
+        float polygon = sides * radius * radius * MathF.Sin(MathF.Tau / sides) / 2f;
+        bool flatTop = mesh.Normals.ToArray().Any(n => n.Y > 0.999f);
+        Assert.Equal(flatTop ? polygon : 0f, topArea, 3);
+    }
+
+    /// <summary>A marking a centimetre high is only its top from afar: one quad over the same ground.</summary>
+    [Fact]
+    public void AMarkingFarOffIsItsTopOnly()
+    {
+        var stripe = Primitives.Box(0.8f, 0.01f, 3f);
+        var far = Assert.IsType<Mesh>(stripe.Far);
+        Assert.Equal(4, far.VertexCount);
+        Assert.All(far.Normals.ToArray(), n => Assert.Equal(Vector3.UnitY, n));
+        Assert.All(far.Vertices.ToArray(), v => Assert.Equal(0.005f, v.Y, 5));
+        Assert.Equal(new Vector3(-0.4f, 0.005f, -1.5f), far.Bounds.Min);
+        Assert.Equal(new Vector3(0.4f, 0.005f, 1.5f), far.Bounds.Max);
+        Assert.True(MeshBuilder.FaceNormal(far.Vertices[far.Triangles[0]], far.Vertices[far.Triangles[1]], far.Vertices[far.Triangles[2]]).Y > 0.99f);
+        // A kerb-high box keeps its sides.
+        Assert.Equal(20, Primitives.Box(0.8f, 0.15f, 3f).Far!.VertexCount);
+    }
+
     [Fact]
     public void ShapesWithFewSidesAndReplacedMeshesHaveNoLookAlike()
     {
-        Assert.Null(Primitives.Cylinder(0.1f, 1f, 4).Far);
+        Assert.Null(Primitives.Sphere(1f, 4, 4).Far);
         Assert.Null(Primitives.Plane(10f, 10f).Far);
         var mesh = Primitives.Cone(1f, 2f, 12);
         Assert.NotNull(mesh.Far);
@@ -181,6 +234,44 @@ public sealed class DistrictDrawTests(RenderWindow window) : IClassFixture<Hosti
             world.DistrictsWait = false;
             RenderWindow.Frames(engine, renderer, 1);
             Assert.Equal(1, renderer.DrawCalls);
+        });
+    }
+
+    /// <summary>
+    /// Scenery wholly beyond the fog's end would show only the fog's colour and is left out; the fog goes
+    /// by the depth along the view, so a house off to the side, further than the fog's end in a straight
+    /// line but nearer along the view, is still drawn, and so is everything when there is no fog.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(560f, 0f, true, 0)]
+    [InlineData(545f, 0f, true, 1)] // its near side is inside the fog
+    [InlineData(500f, 250f, true, 1)] // 559 m away, 500 m along the view
+    [InlineData(560f, 0f, false, 1)]
+    public void SceneryBeyondTheFogsEndIsLeftOut(float depth, float aside, bool fog, int draws)
+    {
+        Skip.IfNot(window.IsOpen, "no X display: run the tests under xvfb-run to include the drawing tests");
+        window.Run(() =>
+        {
+            RenderWindow.Resize(640, 360);
+            var engine = new Engine();
+            var settings = RenderWorld.Of(engine).Settings;
+            settings.Fog = fog;
+            settings.FogStartDistance = 40f;
+            settings.FogEndDistance = 550f;
+            var house = engine.CreateObject("house");
+            house.Transform.Position = new Vector3(aside, 5f, depth + 5f); // its near side at the given depth
+            house.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = Primitives.Box(10f, 10f, 10f);
+                r.Material = new Material("wall", Color.Red);
+                r.IsStatic = true;
+            });
+            var cam = engine.CreateObject("cam");
+            cam.Transform.Position = new Vector3(0f, 5f, 0f);
+            cam.AddComponent<Camera>(c => c.FarClipPlane = 600f);
+            using var renderer = new BusGame.Desktop.Rendering.DesktopRenderer(engine);
+            RenderWindow.Frames(engine, renderer, 2);
+            Assert.Equal(draws, renderer.DrawCalls);
         });
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using BusGame.Desktop.Ui;
+using BusGame.Platform;
+using BusGame.Scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -14,11 +16,14 @@ public sealed class OutlineAtlasTests(RenderWindow window) : IClassFixture<Hosti
 
     // A 2x2 "glyph" at (20, 30) in an atlas that is white with the coverage in alpha, as font atlases are;
     // its coverage handed over, or read back from the GPU as for the built-in font.
+    // Baked ahead, the picture comes from the worker threads and the drawing only uploads it.
     [SkippableTheory]
-    [InlineData(2, false)]
-    [InlineData(3, false)]
-    [InlineData(3, true)]
-    public void The_rim_is_the_glyph_shifted_in_eight_directions_in_the_atlas_own_orientation(int radius, bool readBack)
+    [InlineData(2, false, false)]
+    [InlineData(3, false, false)]
+    [InlineData(3, true, false)]
+    [InlineData(2, false, true)]
+    [InlineData(3, false, true)]
+    public void The_rim_is_the_glyph_shifted_in_eight_directions_in_the_atlas_own_orientation(int radius, bool readBack, bool ahead)
     {
         Skip.IfNot(window.IsOpen, "no X display: run the tests under xvfb-run to include the drawing tests");
         window.Run(() =>
@@ -33,11 +38,17 @@ public sealed class OutlineAtlasTests(RenderWindow window) : IClassFixture<Hosti
                 coverage[(y * Width) + 20] = coverage[(y * Width) + 21] = 255;
             }
             using var outlines = new OutlineAtlas();
+            if (ahead)
+            {
+                outlines.BakeAhead(atlas, coverage, new Vector2(radius, radius), 4f);
+                outlines.BakeAhead(atlas, coverage, new Vector2(radius, radius), 4f); // under way already
+            }
             BeginDrawing();
             var baked = outlines.Get(atlas, readBack ? null : coverage, new Vector2(radius, radius), 4f);
             EndDrawing();
             Assert.Equal(baked.Id, outlines.Get(atlas, coverage, new Vector2(radius, radius), 4f).Id); // baked once
             Assert.Equal(1, outlines.Count);
+            Assert.Equal(ahead ? 0 : 1, outlines.BakedWhileDrawing);
             Assert.Equal(Width * 2 + OutlineAtlas.Gap, baked.Width);
 
             var colors = Pixels(baked);
@@ -176,6 +187,33 @@ public sealed class OutlineAtlasTests(RenderWindow window) : IClassFixture<Hosti
     }
 
     // The texture's rows as stored, from its first row.
+    // The first screen's outlined texts (the privacy dialog's) at two window sizes, and a menu with titles:
+    // whatever the window's first frame draws was baked before it, so the frame only uploads.
+    [SkippableTheory]
+    [InlineData(GameScenes.Start, 1280, 720)]
+    [InlineData(GameScenes.Start, 640, 360)]
+    [InlineData(GameScenes.MainMenu, 1280, 720)]
+    public void Every_outline_a_scene_first_draws_is_baked_ahead(string scene, int width, int height)
+    {
+        Skip.IfNot(window.IsOpen, "no X display: run the tests under xvfb-run to include the drawing tests");
+        window.Run(() =>
+        {
+            var engine = new Engine();
+            GameScenes.Register(engine);
+            engine.Scenes.LoadNow(scene);
+            engine.Screen.Width = width;
+            engine.Screen.Height = height;
+            using var ui = new UiRenderer();
+            engine.Frame(1f / 60f);
+            ui.BakeOutlinesAhead(engine);
+            BeginDrawing();
+            ui.Draw(engine, width, height);
+            EndDrawing();
+            Assert.True(ui.OutlinesBaked > 0, "the scene draws outlined texts");
+            Assert.Equal(0, ui.OutlinesBakedWhileDrawing);
+        });
+    }
+
     private static Color[] Pixels(Texture2D texture)
     {
         var image = LoadImageFromTexture(texture);
