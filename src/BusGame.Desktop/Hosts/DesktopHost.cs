@@ -114,8 +114,8 @@ internal static class DesktopHost
                 recorder?.Capture(engine);
                 // Recorded before the frame's figures start, so the benchmark's own lists are not counted.
                 recording?.BeginFrame(BusGame.Platform.Rendering.Camera.ScreenCamera(engine), captureUi: recording.FrameCount % 60 == 59);
-                stats?.BeginFrame();
                 breakdown?.BeginFrame();
+                stats?.BeginFrame();
                 if (!firstFrameShown)
                 {
                     firstFrameBegan = StartupTimes.Now();
@@ -163,7 +163,7 @@ internal static class DesktopHost
                     var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
                     Log.Write($"First frame shown {since.TotalSeconds:F2} s after the process started.");
                 }
-                stats?.EndFrame(recording?.TakeAllocatedBytes() ?? 0);
+                stats?.EndFrame((recording?.TakeAllocatedBytes() ?? 0) + (breakdown?.TakeAllocatedBytes() ?? 0));
                 breakdown?.EndFrame();
                 recording?.EndFrame();
             }
@@ -196,14 +196,14 @@ internal static class DesktopHost
         var bareSteps = new FrameBreakdown("draw", "present");
         for (int i = 0; i < recording.FrameCount; i++)
         {
-            bare.BeginFrame();
             bareSteps.BeginFrame();
+            bare.BeginFrame();
             BeginDrawing();
             renderer.DrawBare(engine, recording, i);
             bareSteps.EndStep();
             EndDrawing();
             bareSteps.EndStep();
-            bare.EndFrame();
+            bare.EndFrame(bareSteps.TakeAllocatedBytes());
             bareSteps.EndFrame();
         }
         var gameReport = game.Report("window", engine.Time.RealtimeSinceStartup);

@@ -29,6 +29,7 @@ internal sealed class FrameBreakdown
     private Dictionary<string, double>? _threadSeconds;
     private double _measuredSeconds;
     private long _measureStarted;
+    private long _allocated;
 
     /// <param name="steps">The names of the frame's steps, in the order <see cref="EndStep"/> ends them.</param>
     public FrameBreakdown(params string[] steps)
@@ -39,6 +40,7 @@ internal sealed class FrameBreakdown
 
     private bool Measuring => _frames > FrameStats.WarmUpFrames;
 
+    /// <summary>Starts a frame; call it before the frame's figures start (its first measured frame reads every thread's figures).</summary>
     public void BeginFrame()
     {
         _frames++;
@@ -59,7 +61,9 @@ internal sealed class FrameBreakdown
         long now = Stopwatch.GetTimestamp();
         if (Measuring && _step < _steps.Length)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             _stepMs[_step].Add(Stopwatch.GetElapsedTime(_stepStarted, now).TotalMilliseconds);
+            _allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         _step++;
         _stepStarted = now;
@@ -73,6 +77,14 @@ internal sealed class FrameBreakdown
         }
         _mainCpuMs.Add((StartupTimes.ThreadCpuSeconds() - _mainCpuAtStart) * 1000.0);
         _processCpuMs.Add((ProcessCpuSeconds() - _processCpuAtStart) * 1000.0);
+    }
+
+    /// <summary>Bytes the steps' own bookkeeping took since the last call (not the game's), and starts counting again.</summary>
+    public long TakeAllocatedBytes()
+    {
+        long bytes = _allocated;
+        _allocated = 0;
+        return bytes;
     }
 
     /// <summary>Ends the measured frames: the threads' CPU time is taken from their start to now.</summary>

@@ -24,6 +24,9 @@ public static class Level0Ui
     public const int CompleteOrder = 20;
     public const int LoadingOrder = 30;
 
+    /// <summary>The mark on the instruction assistant's badge.</summary>
+    public const string TrainerFace = "★";
+
     private static readonly Vector2 TopLeft = new(0f, 0f);
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -80,7 +83,7 @@ public static class Level0Ui
         // Solid, because it stands over the task notification, which would show through it.
         var assistant = Panel(popUp, Level0Names.InstructionAssistant, Top, 230, 178, 700, 150, UiColors.WithAlpha(Ink, 255));
         var trainer = Box(assistant, "Trainer", 14, 14, 122, 122, Accent, UiShapes.Circle);
-        Label(trainer.GameObject, "TrainerFace", "★", 0, 0, 122, 122, 70, TextAnchor.MiddleCenter, UiColors.Panel);
+        Label(trainer.GameObject, "TrainerFace", TrainerFace, 0, 0, 122, 122, 70, TextAnchor.MiddleCenter, UiColors.Panel);
         // The instruction types at the usual pace in real time although the game runs in slow motion.
         Typed(Label(assistant, "InstructionText", "", 150, 50, 430, 92, 22, TextAnchor.UpperLeft, UiColors.Text), SceneHandler.InstructionTimeScale);
         Label(assistant, "Caption", " ", 150, 8, 530, 40, 30, TextAnchor.MiddleLeft, Accent);

@@ -1,4 +1,5 @@
 using BusGame.Desktop.Hosts;
+using BusGame.Platform.Hosting;
 
 namespace BusGame.Tests.Hosting;
 
@@ -74,5 +75,26 @@ public class ThreadCpuTests
         worker.Join();
         Assert.Single(snapshot.Keys, k => k.StartsWith("main/", StringComparison.Ordinal));
         Assert.Contains(snapshot, t => t.Key.StartsWith("Spinner/", StringComparison.Ordinal) && t.Value >= 0.03);
+    }
+
+    [Fact]
+    public void The_breakdown_adds_no_bytes_to_the_frames_it_measures_beside_the_frame_figures()
+    {
+        // The window's order: the breakdown's frame starts before the frame figures (its first measured
+        // frame reads every thread's figures), and its steps' own lists are handed back as not the game's.
+        var stats = new FrameStats();
+        var steps = new FrameBreakdown("a", "b");
+        for (int frame = 0; frame < FrameStats.WarmUpFrames + 5000; frame++)
+        {
+            steps.BeginFrame();
+            stats.BeginFrame();
+            steps.EndStep();
+            steps.EndStep();
+            stats.EndFrame(steps.TakeAllocatedBytes());
+            steps.EndFrame();
+        }
+        var report = stats.Report("test", 0);
+        Assert.Equal(0, report.MeanBytesPerFrame);
+        Assert.NotNull(steps.Report()["stepMedianMs"]?["b"]);
     }
 }
