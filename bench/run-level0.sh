@@ -2,8 +2,10 @@
 # Level0 frame benchmark. The bus drives a fixed scripted route (bench/level0-drive.txt) in a window
 # (under Xvfb when there is no display) at 1280x720 and 1920x1080, by day and at night, in the follow
 # and the far camera view. Each run also draws its recorded frames again the cheapest way (the bare
-# reference: same scenery, bus, sky, UI quads and camera path, no game code) and reports both. Then the
-# same route headless, against the same physics world stepped alone. Prints one table.
+# reference: same scenery, bus, sky, UI quads and camera path, no game code) and reports both, with where
+# the game's frame went. Then the same route headless, against the same physics world stepped alone.
+# Prints one table, and where the runs' reports are (each report.json also has every step of the frame
+# loop and every thread group's CPU time, for the game and for the bare reference).
 #   bench/run-level0.sh [--runs N] [--quick] [--sizes "WxH ..."] [--times "day night"] [--views "follow far"]
 #   (--quick: 1280x720, day, follow view only)
 set -euo pipefail
@@ -30,8 +32,11 @@ game=(dotnet run -c Release --no-build --project src/BusGame.Desktop --)
 # One number from the report: field FILE SECTION NAME
 field() { sed -n "/\"$2\": {/,/}/s/.*\"$3\": \([0-9.eE+-]*\).*/\1/p" "$1" | head -1; }
 
-printf '%-9s %-5s %-6s %3s | %8s %6s %8s | %8s %8s | %8s %6s | %5s\n' \
-  size time view run "game ms" fps "p99 ms" "B/frame" "B mean" "bare ms" "fps" ratio
+# Where the game's frame goes (medians per frame): "main" is the main thread's CPU time, "wait" the time
+# it waited to present the last frame (the renderer still shading it), "render" the CPU time of the
+# software renderer's threads together (empty with a GPU driver).
+printf '%-9s %-5s %-6s %3s | %8s %6s %8s | %8s %8s | %8s %6s | %5s | %6s %6s %6s\n' \
+  size time view run "game ms" fps "p99 ms" "B/frame" "B mean" "bare ms" "fps" ratio main wait render
 for size in $sizes; do
   for time in $times; do
     for view in $views; do
@@ -58,14 +63,16 @@ for size in $sizes; do
           continue
         fi
         g=$(field "$r" game MedianFrameMs); b=$(field "$r" bare MedianFrameMs)
-        printf '%-9s %-5s %-6s %3s | %8.2f %6.0f %8.2f | %8s %8.0f | %8.2f %6.0f | %5.2f\n' "$size" "$time" "$view" "$run" \
+        printf '%-9s %-5s %-6s %3s | %8.2f %6.0f %8.2f | %8s %8.0f | %8.2f %6.0f | %5.2f | %6s %6s %6s\n' "$size" "$time" "$view" "$run" \
           "$g" "$(awk "BEGIN{print 1000/$g}")" "$(field "$r" game P99FrameMs)" \
           "$(field "$r" game MedianBytesPerFrame)" "$(field "$r" game MeanBytesPerFrame)" \
-          "$b" "$(awk "BEGIN{print 1000/$b}")" "$(awk "BEGIN{print $g/$b}")"
+          "$b" "$(awk "BEGIN{print 1000/$b}")" "$(awk "BEGIN{print $g/$b}")" \
+          "$(field "$r" gameBreakdown mainThreadCpuMedianMs)" "$(field "$r" stepMedianMs present)" "$(field "$r" threadCpuMsPerFrame llvmpipe)"
       done
     done
   done
 done
+echo "reports: $out"
 echo
 for run in $(seq "$runs"); do
   dotnet run -c Release --no-build --project bench/BusGame.LevelBench -- bench 2>/dev/null | grep -E '^(Level0 |  )' | sed "s/^/run $run: /"

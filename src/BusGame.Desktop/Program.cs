@@ -70,11 +70,13 @@ public static class Program
                 Console.Error.WriteLine(badName);
                 return ExitCodes.BadArguments;
             }
+            began = Hosts.StartupTimes.Now();
             if (!Hosts.Display.IsAvailable())
             {
                 Log.Write("No display found: the game needs a desktop window (or run it with --headless).");
                 return ExitCodes.Error;
             }
+            Hosts.StartupTimes.Note("display check", began);
             // A first start after a build paints the icons while the game goes on; the frames take them when done.
             BusGame.Content.Icons.PaintInBackground = true;
             Hosts.DesktopHost.Run(new Hosts.SessionBuilder(options, settings, dataFolder), options, script);

@@ -66,6 +66,7 @@ internal static class DesktopHost
         var limit = new RunLimit(options);
         var stats = options.BenchReportFile is null ? null : new FrameStats();
         var recording = stats is null ? null : new BenchRecording();
+        var breakdown = stats is null ? null : new FrameBreakdown("logic", "present", "scene", "overlay", "handoff");
         if (stats is not null)
         {
             SetTargetFPS(0); // measure what the machine can do, not the 60 fps cap
@@ -113,6 +114,7 @@ internal static class DesktopHost
                 recorder?.Capture(engine);
                 // Recorded before the frame's figures start, so the benchmark's own lists are not counted.
                 recording?.BeginFrame(BusGame.Platform.Rendering.Camera.ScreenCamera(engine), captureUi: recording.FrameCount % 60 == 59);
+                breakdown?.BeginFrame();
                 stats?.BeginFrame();
                 if (!firstFrameShown)
                 {
@@ -124,6 +126,7 @@ internal static class DesktopHost
                     // The worker threads bake the first frame's outlined letters while the city is drawn.
                     ui.BakeOutlinesAhead(engine);
                 }
+                breakdown?.EndStep();
                 if (drawnNotShown)
                 {
                     // The last frame goes to the screen only now: the renderer's threads shaded it while this
@@ -131,8 +134,10 @@ internal static class DesktopHost
                     EndDrawing();
                     drawnNotShown = false;
                 }
+                breakdown?.EndStep();
                 BeginDrawing();
                 engine.FinishFrame(drawScene);
+                breakdown?.EndStep();
                 renderer.DrawOverlay(engine);
                 console.Draw();
                 if (pendingShot is not null)
@@ -141,7 +146,9 @@ internal static class DesktopHost
                     Log.Write($"Screenshot written to {Path.GetFullPath(pendingShot)}.");
                     pendingShot = null;
                 }
+                breakdown?.EndStep();
                 GpuQueue.Flush();
+                breakdown?.EndStep();
                 drawnNotShown = true;
                 if (!firstFrameShown)
                 {
@@ -156,18 +163,20 @@ internal static class DesktopHost
                     var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
                     Log.Write($"First frame shown {since.TotalSeconds:F2} s after the process started.");
                 }
-                stats?.EndFrame(recording?.TakeAllocatedBytes() ?? 0);
+                stats?.EndFrame((recording?.TakeAllocatedBytes() ?? 0) + (breakdown?.TakeAllocatedBytes() ?? 0));
+                breakdown?.EndFrame();
                 recording?.EndFrame();
             }
             if (drawnNotShown)
             {
                 EndDrawing();
             }
+            breakdown?.EndMeasuring();
             if (stats is not null)
             {
                 renderer.Recording = null;
                 Ui.UiRenderer.Recording = null;
-                WriteBenchReport(options.BenchReportFile!, stats, engine, renderer, recording!);
+                WriteBenchReport(options.BenchReportFile!, stats, breakdown!, engine, renderer, recording!);
             }
             session.DumpState(options);
         }
@@ -181,16 +190,21 @@ internal static class DesktopHost
     /// drawn again in the same run with the cheapest raylib path and no game code (see
     /// <see cref="DesktopRenderer.DrawBare"/>).
     /// </summary>
-    private static void WriteBenchReport(string path, FrameStats game, BusGame.Platform.Engine engine, DesktopRenderer renderer, BenchRecording recording)
+    private static void WriteBenchReport(string path, FrameStats game, FrameBreakdown gameSteps, BusGame.Platform.Engine engine, DesktopRenderer renderer, BenchRecording recording)
     {
         var bare = new FrameStats();
+        var bareSteps = new FrameBreakdown("draw", "present");
         for (int i = 0; i < recording.FrameCount; i++)
         {
+            bareSteps.BeginFrame();
             bare.BeginFrame();
             BeginDrawing();
             renderer.DrawBare(engine, recording, i);
+            bareSteps.EndStep();
             EndDrawing();
-            bare.EndFrame();
+            bareSteps.EndStep();
+            bare.EndFrame(bareSteps.TakeAllocatedBytes());
+            bareSteps.EndFrame();
         }
         var gameReport = game.Report("window", engine.Time.RealtimeSinceStartup);
         var bareReport = bare.Report("bare raylib: same scenery, bus, sky, UI quads and camera path, cheapest path", 0);
@@ -202,6 +216,8 @@ internal static class DesktopHost
             ["game"] = System.Text.Json.JsonSerializer.SerializeToNode(gameReport),
             ["bare"] = System.Text.Json.JsonSerializer.SerializeToNode(bareReport),
             ["gameToBareMedianRatio"] = ratio,
+            ["gameBreakdown"] = gameSteps.Report(),
+            ["bareBreakdown"] = bareSteps.Report(),
         };
         File.WriteAllText(path, json.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
     }

@@ -18,7 +18,7 @@ namespace BusGame.Desktop.Rendering;
 /// pools of light in the dark, then the particles. Nothing here allocates
 /// managed memory per frame once the scene's meshes and textures are uploaded.
 /// </summary>
-internal sealed class DesktopRenderer : IDisposable
+internal sealed partial class DesktopRenderer : IDisposable
 {
     private readonly Engine _engine;
     private readonly GpuCache _cache = new();
@@ -53,6 +53,7 @@ internal sealed class DesktopRenderer : IDisposable
         _ui = ui;
         _ui.MeasureTexts();
         UiRenderer.TextureResolver = ResolveUiTexture;
+        engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     // Shaders are compiled when a view first needs them: software GL takes tens of milliseconds for each,
@@ -107,6 +108,7 @@ internal sealed class DesktopRenderer : IDisposable
         }
         world.RetiredBatches.Clear();
         world.RefreshStatic();
+        PrepareHiddenMeshes(engine);
         if (world != _preparedWorld || world.Changes != _preparedChanges)
         {
             _cache.Prepare(world);
@@ -166,6 +168,7 @@ internal sealed class DesktopRenderer : IDisposable
             DrawView(world, camera, x, y, w, h, width, height);
         }
         _cache.EndFrame();
+        _drawnOnce = true;
     }
 
     /// <summary>
@@ -244,6 +247,7 @@ internal sealed class DesktopRenderer : IDisposable
 
     public void Dispose()
     {
+        _engine.Scenes.SceneLoaded -= OnSceneLoaded;
         if (UiRenderer.TextureResolver == ResolveUiTexture)
         {
             UiRenderer.TextureResolver = null;

@@ -22,9 +22,11 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly Dictionary<StaticBatch, GpuMesh> _batches = [];
     private readonly Dictionary<GameTexture, (Texture2D Texture, int Version, long LastUsed)> _textures = [];
     private readonly Dictionary<RenderTarget, RenderTexture2D> _targets = [];
-    private readonly List<GameMesh> _staleMeshes = [];
-    private readonly List<GameTexture> _staleTextures = [];
+    // Room for a scene's worth of stale copies, so that the sweep itself makes no garbage.
+    private readonly List<GameMesh> _staleMeshes = new(256);
+    private readonly List<GameTexture> _staleTextures = new(64);
     private long _frame;
+    private int _scene;
 
     /// <summary>The cache of the running renderer, for the UI to find render-target pictures.</summary>
     public static GpuCache? Active { get; set; }
@@ -65,6 +67,16 @@ internal sealed unsafe class GpuCache : IDisposable
         }
         return gpu;
     }
+
+    /// <summary>
+    /// Uploads now the mesh of a renderer that is not shown yet (a brake light, a wreck), and keeps it
+    /// until the next scene however long it stays unused: its first showing then costs no upload in that
+    /// frame (nor garbage).
+    /// </summary>
+    public void Keep(GameMesh mesh) => Mesh(mesh).KeptInScene = _scene;
+
+    /// <summary>A new scene is loaded: what the last one kept may be freed once it is unused.</summary>
+    public void NewScene() => _scene++;
 
     /// <summary>
     /// Uploads every merged block and every moving mesh of the scene that has no copy yet, so that driving
@@ -172,7 +184,7 @@ internal sealed unsafe class GpuCache : IDisposable
         }
         foreach (var (mesh, gpu) in _meshes)
         {
-            if (_frame - gpu.LastUsedFrame > KeepUnusedFrames)
+            if (_frame - gpu.LastUsedFrame > KeepUnusedFrames && gpu.KeptInScene != _scene)
             {
                 _staleMeshes.Add(mesh);
             }

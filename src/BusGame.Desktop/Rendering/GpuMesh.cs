@@ -15,4 +15,7 @@ internal sealed class GpuMesh
 
     /// <summary>Frame number of the last draw, for freeing what the scene no longer uses.</summary>
     public long LastUsedFrame { get; set; }
+
+    /// <summary>The scene (in <see cref="GpuCache"/>'s count) that keeps this copy while unused; -1: none.</summary>
+    public int KeptInScene { get; set; } = -1;
 }

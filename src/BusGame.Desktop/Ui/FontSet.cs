@@ -172,7 +172,34 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     /// <see cref="Draw(ReadOnlySpan{char}, Vector2, Matrix3x2, float, UiFontStyle, Color, Vector2, bool)"/>
     /// and this outline will take its letters from, so that the frame only uploads them.
     /// </summary>
-    public void BakeOutlinesAhead(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline)
+    public void BakeOutlinesAhead(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline) =>
+        Outlines(text, toWindow, size, style, outline, now: false);
+
+    /// <summary>
+    /// Bakes (or takes from the worker threads, when <see cref="BakeOutlinesAhead(ReadOnlySpan{char}, Matrix3x2, float, UiFontStyle, Vector2)"/>
+    /// started them) and uploads now the outlined atlases drawing this text will use: for a level's hidden
+    /// texts while it loads, so that the first notice of a drive finds its letters ready.
+    /// </summary>
+    public void PrepareOutlines(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline) =>
+        Outlines(text, toWindow, size, style, outline, now: true);
+
+    /// <summary>Whether some font has every character of <paramref name="text"/> (a text that lacks one loads the fonts again when it shows).</summary>
+    public bool HasAll(ReadOnlySpan<char> text, UiFontStyle style)
+    {
+        int i = 0;
+        while (i < text.Length)
+        {
+            Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
+            i += Math.Max(used, 1);
+            if (rune.Value >= 32 && rune.Value != '?' && Lookup(rune.Value, style, note: false) == _question)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void Outlines(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline, bool now)
     {
         if (outline == Vector2.Zero)
         {
@@ -185,15 +212,22 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
             i += Math.Max(used, 1);
             // As Draw looks letters up, without noting a missing one (Draw does that).
-            var g = style == UiFontStyle.Bold && _bold.TryGetValue(rune.Value, out var bold) ? bold
-                : _regular.TryGetValue(rune.Value, out var regular) ? regular : _question;
+            var g = Lookup(rune.Value, style, note: false);
             var face = _faces[g.Face];
             var font = large ? face.Large : face.Small;
             var rec = font.Recs[g.Index];
             if (rec.Width > 0f && rec.Height > 0f)
             {
                 float unit = size / font.BaseSize * (g.Face == Cjk ? CjkScale : 1f);
-                _outlines.BakeAhead(font.Texture, large ? face.LargeCoverage : face.SmallCoverage, outline / unit, font.GlyphPadding);
+                var coverage = large ? face.LargeCoverage : face.SmallCoverage;
+                if (now)
+                {
+                    _outlines.Get(font.Texture, coverage, outline / unit, font.GlyphPadding);
+                }
+                else
+                {
+                    _outlines.BakeAhead(font.Texture, coverage, outline / unit, font.GlyphPadding);
+                }
             }
         }
     }
@@ -255,7 +289,8 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         }
     }
 
-    private GlyphRef Lookup(int codepoint, UiFontStyle style)
+    // A character no font has is noted for the next reload, unless the text is only being looked at.
+    private GlyphRef Lookup(int codepoint, UiFontStyle style, bool note = true)
     {
         if (style == UiFontStyle.Bold && _bold.TryGetValue(codepoint, out var bold))
         {
@@ -265,7 +300,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         {
             return regular;
         }
-        if (codepoint >= 32 && !_absent.Contains(codepoint))
+        if (note && codepoint >= 32 && !_absent.Contains(codepoint))
         {
             _missing.Add(codepoint);
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using BusGame.Platform;
 using BusGame.Platform.UI;
 using Image = BusGame.Platform.UI.Image;
@@ -8,21 +9,28 @@ namespace BusGame.Desktop.Ui;
 /// <summary>
 /// What a canvas will need the first time each of its pictures and texts shows, made when the renderer
 /// first meets the canvas (its scene has just loaded), hidden elements included: the atlas records of its
-/// sprites. An icon that shows only later in the drive then draws from what is there, with nothing left
-/// for the collector.
-/// The very first frame the window shows is left as it is (it draws what it shows); its canvases are
-/// prepared in the next one.
+/// sprites at once, and the outlined letters of its texts: each new outline width is a bake of a whole font
+/// picture (5-25 ms), started at once on the worker threads and uploaded one per frame, so that no frame of
+/// the level's start stalls for all of them.
+/// A notice or an icon that shows only later in the drive then draws from what is there, with nothing
+/// left for the collector and no font picture baked mid-drive. The very first frame the window shows is
+/// left as it is (it draws what it shows); its canvases are prepared from the next one on. A text with a
+/// character no font has is left alone: showing it loads the fonts again anyway.
 /// </summary>
 public sealed partial class UiRenderer
 {
     private readonly List<Canvas> _prepared = [];
+    private readonly Queue<UiText> _textsToPrepare = new();
     private bool _drawnOnce;
 
     /// <summary>How many canvases have been prepared (for tests).</summary>
     internal int PreparedCanvases => _prepared.Count;
 
-    /// <summary>The atlas records made so far (for tests of the preparation).</summary>
-    internal SpriteAtlas Atlas => _atlas;
+    /// <summary>Texts whose outlined letters are still to be made (for tests).</summary>
+    internal int TextsToPrepare => _textsToPrepare.Count;
+
+    /// <summary>How many outlined font pictures are baked (for tests of the preparation).</summary>
+    internal int OutlinedFonts => _fonts.OutlinesBaked;
 
     // Called for each canvas drawn; the list holds the few canvases of the scenes loaded so far.
     private void PrepareOnce(Canvas canvas)
@@ -36,8 +44,37 @@ public sealed partial class UiRenderer
         Prepare(canvas.Transform);
     }
 
-    /// <summary>Marks the end of a drawn frame: from the next one on, canvases met are prepared.</summary>
-    private void FrameDrawn() => _drawnOnce = true;
+    /// <summary>Ends a drawn frame: outlined letters for the next waiting texts, up to one new bake.</summary>
+    private void FrameDrawn()
+    {
+        _drawnOnce = true;
+        int baked = _fonts.OutlinesBaked;
+        while (_textsToPrepare.Count > 0 && _fonts.OutlinesBaked == baked)
+        {
+            Outlines(_textsToPrepare.Dequeue(), now: true);
+        }
+    }
+
+    // The outlined letters of a hidden text, with the layout and sizes it will be drawn with as far as they
+    // are known now: started on the worker threads, or taken from them (baked if need be) and uploaded.
+    private bool Outlines(UiText text, bool now)
+    {
+        if (text.IsDestroyed || text.Effect != TextEffect.Outline || text.Shown.Length == 0 || !_fonts.HasAll(text.Shown, text.FontStyle))
+        {
+            return false;
+        }
+        var rt = text.RectTransform;
+        text.UpdateLayout(rt.LocalRect.Size);
+        if (now)
+        {
+            _fonts.PrepareOutlines(text.Shown, rt.ToWindow, text.ResolvedFontSize, text.FontStyle, Vector2.Abs(text.EffectDistance));
+        }
+        else
+        {
+            _fonts.BakeOutlinesAhead(text.Shown, rt.ToWindow, text.ResolvedFontSize, text.FontStyle, Vector2.Abs(text.EffectDistance));
+        }
+        return true;
+    }
 
     private void Prepare(Transform parent)
     {
@@ -55,6 +92,9 @@ public sealed partial class UiRenderer
                 {
                     case Image { Sprite: { } sprite } image when image.UvTransform.IsIdentity && SpriteAtlas.Takes(sprite):
                         _atlas.Of(sprite);
+                        break;
+                    case UiText { Effect: TextEffect.Outline } text when Outlines(text, now: false):
+                        _textsToPrepare.Enqueue(text);
                         break;
                 }
             }

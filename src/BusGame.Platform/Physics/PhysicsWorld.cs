@@ -52,6 +52,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         _world.BroadPhaseFilter = _filter;
         _world.DynamicTree.Filter = PhysicsFilter.KeepPair;
         _pairTrim = new PairSetTrim(_world.DynamicTree);
+        ContactRoom.Make(_world);
         _rayPre = RayPreFilter;
     }
 
@@ -211,6 +212,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
             return;
         }
         var body = _world.CreateRigidBody();
+        ContactRoom.Make(body, moves: true);
         body.Tag = new BodyTag(rb);
         rb.World = this;
         rb.Body = body;
@@ -378,6 +380,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
                 return;
             }
             var body = _world.CreateRigidBody();
+            ContactRoom.Make(body, moves: false);
             body.Tag = new BodyTag(c, c.IsTrigger);
             body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
             body.Orientation = rotation;

@@ -176,5 +176,16 @@ public sealed class Text : Graphic, ITextTarget
     private float LineHeightAt(float size) => (Measurer ?? TextMetrics.Measurer).LineHeight(size) * LineSpacing;
 
     private readonly record struct LayoutKey(
-        int Changes, float Size, FontStyle Style, Vector2 Rect, bool Wrap, bool BestFit, float MinSize, float Spacing, ITextMeasurer? Measurer, int Version);
+        int Changes, float Size, FontStyle Style, Vector2 Rect, bool Wrap, bool BestFit, float MinSize, float Spacing, ITextMeasurer? Measurer, int Version)
+    {
+        // Field by field: the compared-for-you equality went through the runtime's equality helpers, which
+        // made 48 B of garbage per text and frame until the method was compiled again with optimisations
+        // (the first second or two of a level, longer on a busy machine).
+        public bool Equals(LayoutKey other) =>
+            Changes == other.Changes && Size.Equals(other.Size) && Style == other.Style && Rect.Equals(other.Rect)
+            && Wrap == other.Wrap && BestFit == other.BestFit && MinSize.Equals(other.MinSize) && Spacing.Equals(other.Spacing)
+            && ReferenceEquals(Measurer, other.Measurer) && Version == other.Version;
+
+        public override int GetHashCode() => HashCode.Combine(Changes, Size, Rect, Measurer, Version);
+    }
 }

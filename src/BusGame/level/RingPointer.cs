@@ -24,6 +24,20 @@ public sealed class RingPointer : Component
 
     public Vector2 Reach = new(0.42f, 0.3f);
 
+    /// <summary>
+    /// The controls and read-outs the arrow and its distance keep clear of while they are shown (the panel's
+    /// buttons, the thrust lever, the gauges, the minimap): the arrow comes in from the edge until it is clear.
+    /// </summary>
+    public List<RectTransform> KeepClearOf = [];
+
+    /// <summary>The arrow's picture and the distance's box, in reference pixels.</summary>
+    private const float ArrowHalf = 36f;
+
+    private static readonly Vector2 MetresHalf = new(55f, 14f);
+
+    /// <summary>How far in from the edge the arrow may come to keep clear, as a share of the way to the centre.</summary>
+    private const float FarthestIn = 0.6f;
+
     /// <summary>Farthest a ring can be inside the flying area, in whole metres (its diagonal).</summary>
     private const int FarthestMetres = 2700;
 
@@ -33,6 +47,15 @@ public sealed class RingPointer : Component
 
     /// <summary>Whether the arrow is up this frame.</summary>
     public bool Showing => Arrow is { GameObject.ActiveSelf: true };
+
+    public override void Start()
+    {
+        // The low-flight warning comes up beside the instruction, among the notices made after the arrow.
+        if (Engine.FindIncludingInactive(Level0Names.LowHeightAlert)?.GetComponent<RectTransform>() is { } badge && !KeepClearOf.Contains(badge))
+        {
+            KeepClearOf.Add(badge);
+        }
+    }
 
     public override void LateUpdate()
     {
@@ -71,12 +94,20 @@ public sealed class RingPointer : Component
         }
         // The arrow keeps to the view above the panel's controls along the bottom of the screen.
         float scale = MathF.Min(Reach.X / MathF.Max(MathF.Abs(dir.X), 1e-6f), Reach.Y / MathF.Max(MathF.Abs(dir.Y), 1e-6f));
-        var edge = Centre + (dir * scale);
+        // The picture is turned by the angle of dir itself, so on screen it points along dir's own direction.
+        var unit = Vector2.Normalize(dir);
+        // The distance sits behind the arrow's tail, towards the middle, clear of the picture.
+        float behind = ArrowHalf + 4f + (MetresHalf.X * MathF.Abs(unit.X)) + (MetresHalf.Y * MathF.Abs(unit.Y));
+        var edge = ClearSpot(dir, scale, unit, behind, new Vector2(screen.Width, screen.Height));
         Arrow.AnchorMin = edge;
         Arrow.AnchorMax = edge;
         Arrow.AnchoredPosition = Vector2.Zero;
         // The picture points up; window y runs down, so the turn is measured from (0, -1).
         Arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(dir.X, -dir.Y) * 180f / MathF.PI);
+        if (DistanceText is not null)
+        {
+            DistanceText.RectTransform.AnchoredPosition = new Vector2(0f, behind);
+        }
         int metres = (int)Vector3.Distance(player.Transform.Position, target);
         if (metres != _shownMetres && DistanceText is not null)
         {
@@ -91,6 +122,44 @@ public sealed class RingPointer : Component
         }
         Show(true);
     }
+
+    /// <summary>
+    /// The spot on the way from the middle towards <paramref name="dir"/> nearest the edge at which neither
+    /// the arrow nor its distance covers a shown control, as shares of the screen.
+    /// </summary>
+    private Vector2 ClearSpot(Vector2 dir, float scale, Vector2 unit, float behind, Vector2 window)
+    {
+        float px = GetComponent<Canvas>()?.Scale ?? 1f;
+        // The turned picture's bounds: the square grows towards its diagonal as it turns.
+        float turned = ArrowHalf * (MathF.Abs(unit.X) + MathF.Abs(unit.Y));
+        var spot = Centre + (dir * scale);
+        for (float k = 1f; k >= 1f - FarthestIn - 1e-4f; k -= 0.04f)
+        {
+            spot = Centre + (dir * (scale * k));
+            var at = spot * window;
+            var arrow = Box(at, new Vector2(turned, turned) * px);
+            var metres = Box(at - (unit * behind * px), MetresHalf * px);
+            if (Clear(arrow) && Clear(metres))
+            {
+                break;
+            }
+        }
+        return spot;
+    }
+
+    private bool Clear(Rect box)
+    {
+        foreach (var control in KeepClearOf)
+        {
+            if (control is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } && control.WindowRect.Overlaps(box))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static Rect Box(Vector2 centre, Vector2 half) => Rect.FromMinMax(centre - half, centre + half);
 
     private void Show(bool on)
     {

@@ -24,7 +24,7 @@ public static class SettingsScreen
     private const float RowStep = 56f;
 
     /// <summary>The names of the ten languages as their speakers write them, after "follow the system".</summary>
-    private static readonly string[] LanguageNames =
+    public static IReadOnlyList<string> LanguageNames { get; } =
         ["English", "Русский", "Español", "Français", "中文", "العربية", "Português", "Türkçe", "日本語", "Deutsch"];
 
     /// <summary>

@@ -39,6 +39,8 @@ public static class GameScenes
         UiGlyphs.AddTexts(Menus.MenuTexts.All.SelectMany(t => t.All).Concat(Menus.BusDesigns.Names.SelectMany(t => t.All)));
         UiGlyphs.AddTexts(FlyingTexts.All.SelectMany(t => t.All));
         UiGlyphs.AddTexts(GameTexts.Every().SelectMany(t => t.All));
+        // Shown as they stand, in no language table: the language list's own names and the badge's mark.
+        UiGlyphs.AddTexts([.. Menus.SettingsScreen.LanguageNames, Level0Ui.TrainerFace]);
         engine.Scenes.Register(Start, StartScene.Build);
         engine.Scenes.Register(MainMenu, MainMenuScene.Build);
         engine.Scenes.Register(Level0, Level0Scene.Build);

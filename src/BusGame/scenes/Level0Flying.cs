@@ -137,6 +137,15 @@ public static class Level0Flying
         }
     }
 
+    /// <summary>The driver panel's controls and read-outs the ring arrow keeps clear of, when they are shown.</summary>
+    private static readonly string[] KeptClear =
+    [
+        PanelNames.InfoPanelParent, PanelNames.MiniMap, PanelNames.Camera, PanelNames.PauseBtn, PanelNames.RearView,
+        PanelNames.Steering, PanelNames.TurnLeft, PanelNames.TurnRight, PanelNames.Start, PanelNames.HeadLight,
+        PanelNames.LeftIndicator, PanelNames.DblIndicator, PanelNames.RightIndicator, PanelNames.Transform, PanelNames.Horn,
+        PanelNames.Gears, PanelNames.Slider, PanelNames.Acclerator, PanelNames.Break, PanelNames.FlyUp, PanelNames.FlyDown,
+    ];
+
     private static void BuildHud(Engine engine, TerrainHeighControl area, CheckpointCourse course)
     {
         var canvas = UiFactory.CreateCanvas(engine, Level0Names.FlightHud, HudOrder);
@@ -175,11 +184,22 @@ public static class Level0Flying
         var metres = UiFactory.CreateText("Metres", arrow.Transform, "", 20f, size: new Vector2(110f, 28f));
         metres.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 28f));
         arrow.GameObject.SetActive(false);
-        canvas.GameObject.AddComponent<RingPointer>(p =>
+        var pointer = canvas.GameObject.AddComponent<RingPointer>(p =>
         {
             p.Course = course;
             p.Arrow = arrow.RectTransform;
             p.DistanceText = metres;
         });
+        pointer.KeepClearOf.Add(readout.RectTransform);
+        if (engine.FindIncludingInactive(PanelNames.Canvas) is { } panel)
+        {
+            foreach (string name in KeptClear)
+            {
+                if (panel.Transform.FindDeep(name)?.GameObject.GetComponent<RectTransform>() is { } control)
+                {
+                    pointer.KeepClearOf.Add(control);
+                }
+            }
+        }
     }
 }

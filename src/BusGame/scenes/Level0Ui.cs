@@ -24,6 +24,9 @@ public static class Level0Ui
     public const int CompleteOrder = 20;
     public const int LoadingOrder = 30;
 
+    /// <summary>The mark on the instruction assistant's badge.</summary>
+    public const string TrainerFace = "★";
+
     private static readonly Vector2 TopLeft = new(0f, 0f);
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -77,9 +80,10 @@ public static class Level0Ui
 
         // The instruction assistant: trainer badge, caption and typed instruction, between the gauges and the
         // steering wheel so that it never hides a control the instruction talks about.
-        var assistant = Panel(popUp, Level0Names.InstructionAssistant, Top, 230, 178, 700, 150, Ink);
+        // Solid, because it stands over the task notification, which would show through it.
+        var assistant = Panel(popUp, Level0Names.InstructionAssistant, Top, 230, 178, 700, 150, UiColors.WithAlpha(Ink, 255));
         var trainer = Box(assistant, "Trainer", 14, 14, 122, 122, Accent, UiShapes.Circle);
-        Label(trainer.GameObject, "TrainerFace", "★", 0, 0, 122, 122, 70, TextAnchor.MiddleCenter, UiColors.Panel);
+        Label(trainer.GameObject, "TrainerFace", TrainerFace, 0, 0, 122, 122, 70, TextAnchor.MiddleCenter, UiColors.Panel);
         // The instruction types at the usual pace in real time although the game runs in slow motion.
         Typed(Label(assistant, "InstructionText", "", 150, 50, 430, 92, 22, TextAnchor.UpperLeft, UiColors.Text), SceneHandler.InstructionTimeScale);
         Label(assistant, "Caption", " ", 150, 8, 530, 40, 30, TextAnchor.MiddleLeft, Accent);
@@ -131,10 +135,10 @@ public static class Level0Ui
         var panel = Panel(canvas, Level0Names.LevelEndPanel, Centre, 290, 110, 700, 500, Ink);
         Label(panel, "Title", Say(LevelTexts.LevelCompleteTitle), 20, 20, 660, 64, 44, TextAnchor.MiddleCenter, Accent).BestFit = true;
         var rewards = Box(panel, "Rewards", 100, 104, 500, 200, UiColors.PanelLight).GameObject;
-        Box(rewards, "CashIcon", 30, 36, 48, 48, Good, UiShapes.Circle);
+        RewardIcon(rewards, "CashIcon", Icons.Cash, 30, 36);
         Label(rewards, "CashLabel", Word(UiWords.Cash), 92, 30, 150, 60, 30, TextAnchor.MiddleLeft, UiColors.Text).BestFit = true;
         Value(Label(rewards, Level0Names.CashGot, "0", 230, 30, 250, 60, 36, TextAnchor.MiddleRight, Accent));
-        Box(rewards, "XPIcon", 30, 116, 48, 48, Blue, UiShapes.Circle);
+        RewardIcon(rewards, "XPIcon", Icons.Xp, 30, 116);
         Label(rewards, "XPLabel", Word(UiWords.XP), 92, 110, 150, 60, 30, TextAnchor.MiddleLeft, UiColors.Text).BestFit = true;
         Value(Label(rewards, Level0Names.XPGot, "0", 230, 110, 250, 60, 36, TextAnchor.MiddleRight, Accent));
 
@@ -194,6 +198,14 @@ public static class Level0Ui
         var image = UiFactory.CreateImage(name, parent.Transform, color, UiShapes.Get(shape));
         Place(image.RectTransform, TopLeft, x, y, w, h);
         return image;
+    }
+
+    /// <summary>The cash or XP picture beside a reward figure, as the top bar and the welcome card show them.</summary>
+    private static void RewardIcon(GameObject parent, string name, string icon, float x, float y)
+    {
+        var image = UiFactory.CreateImage(name, parent.Transform, Color.White, SpriteLibrary.Get(icon));
+        image.PreserveAspect = true;
+        Place(image.RectTransform, TopLeft, x, y, 48, 48);
     }
 
     internal static Text Label(GameObject parent, string name, string content, float x, float y, float w, float h, float size, TextAnchor alignment, Color color)

@@ -30,8 +30,14 @@ public sealed class CameraShake : Component
 
     private float _peak;
 
-    /// <summary>Random source of the jitter (seeded in tests).</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>
+    /// Seed of the jitter. Every shake draws from the same seeded sequence, so a replayed drive shows the
+    /// same picture frame by frame (benchmark runs compare what they draw).
+    /// </summary>
+    public const int JitterSeed = 7411;
+
+    /// <summary>Random source of the jitter.</summary>
+    public Random Random { get; set; } = new(JitterSeed);
 
     /// <summary>How strong the shake is now, from 1 when it starts to 0 when it has run out.</summary>
     public float Strength => _peak > 0f ? Math.Clamp(shakeDuration / _peak, 0f, 1f) : 0f;

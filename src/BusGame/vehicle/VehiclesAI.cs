@@ -7,19 +7,24 @@ namespace BusGame.Vehicle;
 
 /// <summary>
 /// Halts a traffic car while the bus or the back of another car is in its way, and short of an open bus
-/// stop's bay while the bus stands on or just past it (<see cref="BayKeepClear"/>).
+/// stop's bay while the bus stands on or just past it (<see cref="BayKeepClear"/>). The bus brings several
+/// colliders into the sensor (its body and its impact zone, and a rescued bus goes without its body for a
+/// while), so the car waits until the last of them has left rather than going on when the first one does.
 /// </summary>
 public sealed class VehiclesAI : Component
 {
-    // Room for the stretches a sensor can touch at once, made with the car so that none is made while driving.
+    // Room for what a sensor can touch at once, made with the car so that none is made while driving.
+    private readonly List<Collider> _blockers = new(8);
     private readonly List<BayKeepClear> _bays = new(2);
-    private bool _blocked;
 
     public override void OnTriggerEnter(Collider other)
     {
         if (Blocks(other))
         {
-            _blocked = true;
+            if (!_blockers.Contains(other))
+            {
+                _blockers.Add(other);
+            }
             Apply();
         }
         else if (other.GameObject.GetComponent<BayKeepClear>() is { } bay && !_bays.Contains(bay))
@@ -33,7 +38,7 @@ public sealed class VehiclesAI : Component
     {
         if (Blocks(other))
         {
-            _blocked = false;
+            _blockers.Remove(other);
             Apply();
         }
         else if (other.GameObject.GetComponent<BayKeepClear>() is { } bay && _bays.Remove(bay))
@@ -42,16 +47,27 @@ public sealed class VehiclesAI : Component
         }
     }
 
-    // The bus comes and goes on the stretch without touching the sensor: look again every step while on one.
+    // The bus comes and goes on the stretch without touching the sensor, and a blocker can be switched off
+    // or destroyed where it stands: look again every step while held or on a stretch.
     public override void FixedUpdate()
     {
-        if (_bays.Count > 0)
+        if (_bays.Count > 0 || _blockers.Count > 0)
         {
             Apply();
         }
     }
 
-    private void Apply() => SetDriving(!_blocked && !HeldByBay());
+    private void Apply()
+    {
+        for (int i = _blockers.Count - 1; i >= 0; i--)
+        {
+            if (_blockers[i] is { IsActiveAndEnabled: false })
+            {
+                _blockers.RemoveAt(i);
+            }
+        }
+        SetDriving(_blockers.Count == 0 && !HeldByBay());
+    }
 
     private bool HeldByBay()
     {

@@ -111,6 +111,26 @@ public class HazardTests
     }
 
     [Fact]
+    public void Two_fresh_buses_hit_alike_shake_their_cameras_alike_frame_by_frame()
+    {
+        // A replayed drive must draw the same frames: the jitter may not come from an unseeded source.
+        var poses = new List<(Vector3 Position, Vector3 Angles)>[2];
+        for (int run = 0; run < 2; run++)
+        {
+            var (rig, impacts, shake, _) = ImpactRig(1, 100);
+            impacts.OnTriggerEnter(Obstacle(rig));
+            poses[run] = [];
+            for (int i = 0; i < 30; i++)
+            {
+                rig.Step();
+                poses[run].Add((shake.Transform.LocalPosition, shake.Transform.LocalEulerAngles));
+            }
+        }
+        Assert.NotEqual(poses[0][0], poses[0][1]); // it did shake
+        Assert.Equal(poses[0], poses[1]);
+    }
+
+    [Fact]
     public void Only_the_nearest_pump_and_workshop_stay_on_the_map_ties_to_the_first()
     {
         var rig = new BusRig();

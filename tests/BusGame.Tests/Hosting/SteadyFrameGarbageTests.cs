@@ -23,8 +23,10 @@ namespace BusGame.Tests.Hosting;
 public class SteadyFrameGarbageTests
 {
     // The physics library makes a few records of its own when two bodies first touch and when touching
-    // bodies part (no code of the game does): they are counted apart and may come to this much in a run.
-    private const long LibraryAllowance = 2048;
+    // bodies part (no code of the game does): they are counted apart. The world and its bodies make room
+    // for them while the level loads, so the drive (its bump included) makes none; the flight still makes
+    // a few (about 200 B in the run).
+    private const long FlightLibraryAllowance = 512;
 
     private const string Drive = """
         1.0  key down I
@@ -125,7 +127,7 @@ public class SteadyFrameGarbageTests
         var lap = Run(run);
 
         Assert.True(lap.GameBytes == 0, $"{lap.GameBytes} B of garbage, in frames (frame, bytes): {string.Join(", ", lap.Allocating.Take(20))}");
-        Assert.InRange(lap.LibraryBytes, 0, LibraryAllowance);
+        Assert.InRange(lap.LibraryBytes, 0, run == nameof(Drive) ? 0 : FlightLibraryAllowance);
         // What the frames did, so that a run that went nowhere cannot pass.
         Assert.True(lap.BusMoved > 50f, $"the bus moved {lap.BusMoved} m");
         if (run == nameof(Drive))

@@ -89,6 +89,45 @@ public class GuidanceTests
         Assert.Equal(4, route.Count);
     }
 
+    /// <summary>
+    /// A flying stage's passengers wait on the runway 60 m ahead of the bus, away from the city's roads: the
+    /// line leads straight there, not into the city and back. In the air it points straight at the goal.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(6, 2)]
+    [InlineData(7, 0)]
+    public void Off_the_roads_and_in_the_air_the_line_leads_straight_to_the_goal(int stage, int level)
+    {
+        var f = new LevelFixture(stage, level, store: e => e.Settings.SetInt("CurrentMaximumStage", stage));
+        f.Step(2);
+        var line = MapRoute.Of(f.Engine)!;
+        line.Refresh();
+        var pickup = Level0Routes.Get(stage, level).Pickup!.Value.Position;
+        Assert.True(Vector3.Distance(Flat(line.Goal!.Transform.Position), Flat(pickup)) < 8f);
+        Assert.Equal([f.Bus.Transform.Position, line.Goal.Transform.Position], line.Route);
+
+        // Aboard and up in the air, on the way to the landing ground.
+        Assert.True(new FlightPilot(f).BoardAt(pickup), "the passengers got on");
+        new FlightPilot(f).TakeOff();
+        f.Step(30);
+        line.Refresh();
+        Assert.False(f.Bus.bus);
+        Assert.Equal([f.Bus.Transform.Position, line.Goal!.Transform.Position], line.Route);
+    }
+
+    [Fact]
+    public void Between_places_on_the_roads_the_line_still_keeps_to_the_roads()
+    {
+        var f = new LevelFixture(0, 1);
+        var roads = f.Engine.Find(Level0Names.Roads)!.GetComponent<RoadNetwork>()!;
+        var route = new List<Vector3>();
+        // Two lanes on parallel roads, 80 m apart: the way goes round by a junction, not across the block.
+        roads.FindRoute(new Vector3(3.5f, 0f, 40f), new Vector3(83.5f, 0f, 40f), route);
+        Assert.True(route.Count > 4, string.Join(" ", route));
+        Assert.Contains(route, p => MathF.Abs(p.Z % 80f) < 0.01f && MathF.Abs(p.X % 80f) < 0.01f);
+    }
+
     private static bool OnARoad(Vector3 p) =>
         MathF.Abs(p.X - (MathF.Round(p.X / CityLayout.Spacing) * CityLayout.Spacing)) < 0.01f
         || MathF.Abs(p.Z - (MathF.Round(p.Z / CityLayout.Spacing) * CityLayout.Spacing)) < 0.01f;

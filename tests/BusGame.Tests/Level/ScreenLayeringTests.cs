@@ -166,6 +166,60 @@ public class ScreenLayeringTests
         }
     }
 
+    /// <summary>
+    /// The ring arrow, wherever the ring lies round the bus, and its distance stay clear of every control on
+    /// the flying panel that a player presses (buttons, the thrust lever) and of the gauges, the minimap and
+    /// the flight read-out. The bus flies low past the course's first ring on eight headings, at both sizes.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(45f)]
+    [InlineData(90f)]
+    [InlineData(135f)]
+    [InlineData(180f)]
+    [InlineData(225f)]
+    [InlineData(270f)]
+    [InlineData(315f)]
+    public void The_ring_arrow_and_its_distance_stay_clear_of_the_flying_panel(float yaw)
+    {
+        var f = new LevelFixture(4, 1, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
+        new FlightPilot(f).TakeOff();
+        f.RunGameSeconds(1.0);
+        var arrow = f.Engine.FindIncludingInactive(Level0Names.RingArrow)!;
+        var panel = f.Engine.FindIncludingInactive(PanelNames.Canvas)!;
+        var ring = Scenes.FlyingCourses.Levels[1][0].Position;
+        int shown = 0;
+        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
+        {
+            f.Engine.Screen.Width = width;
+            f.Engine.Screen.Height = height;
+            // Beside the ring, a little past it, and well short of it: the arrow points every way in turn.
+            foreach (var offset in new System.Numerics.Vector3[] { new(0f, -40f, -150f), new(120f, -30f, 0f), new(-90f, 20f, 60f) })
+            {
+                Assert.True(FlightDevCommands.FlyAt(f.Engine, ring + offset, yaw));
+                f.Step(30);
+                if (!arrow.ActiveInHierarchy)
+                {
+                    continue;
+                }
+                shown++;
+                var controls = panel.GetComponentsInChildren<Selectable>().Select(c => c.GameObject.GetComponent<RectTransform>()!)
+                    .Concat(new[] { PanelNames.InfoPanelParent, PanelNames.MiniMap }.Select(n => panel.Transform.FindDeep(n)!.GameObject.GetComponent<RectTransform>()!))
+                    .Append(f.Engine.FindIncludingInactive(Level0Names.FlightReadout)!.GetComponent<RectTransform>()!)
+                    .Where(c => c.GameObject.ActiveInHierarchy)
+                    .ToList();
+                Assert.Contains(controls, c => c.GameObject.Name == PanelNames.FlyUp);
+                foreach (var part in new[] { arrow, arrow.Transform.GetChild(0).GameObject })
+                {
+                    var r = part.GetComponent<RectTransform>()!.WindowRect;
+                    var hit = controls.FirstOrDefault(c => c.WindowRect.Overlaps(r));
+                    Assert.True(hit is null, $"at {width}x{height}, {offset}, {part.Name} ({r}) covers {hit?.GameObject.Name} ({hit?.WindowRect})");
+                }
+            }
+        }
+        Assert.True(shown >= 2, "the arrow was up");
+    }
+
     /// <summary>A level played for a second and then completed: its task and its rating, which shows.</summary>
     private static (LevelFixture F, GameObject Task, GameObject Rating) Completed(int stage, int level)
     {

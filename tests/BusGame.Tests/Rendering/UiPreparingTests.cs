@@ -8,15 +8,15 @@ using Color = System.Drawing.Color;
 namespace BusGame.Tests.Rendering;
 
 /// <summary>
-/// A canvas met by the UI renderer is prepared in the frame after the window's first: a picture hidden
-/// until later in the drive (the cash icon of a stop) then shows without the renderer making anything
-/// for the collector, and shows its own pixels.
+/// A canvas met by the UI renderer is prepared in the frame after the window's first: a picture and an
+/// outlined caption hidden until later in the drive (the cash icon of a stop, a notice) then show without
+/// the renderer making anything for the collector or baking letters, and the picture shows its own pixels.
 /// </summary>
 [Collection(RenderWindowCollection.Name)]
 public sealed class UiPreparingTests(RenderWindow window) : IClassFixture<Hosting.NoDisplayNotice>
 {
     [SkippableFact]
-    public void A_picture_hidden_at_load_shows_later_with_no_garbage()
+    public void A_picture_and_a_caption_hidden_at_load_show_later_with_no_garbage()
     {
         Skip.IfNot(window.IsOpen, "no X display: run the tests under xvfb-run to include the drawing tests");
         window.Run(() =>
@@ -28,6 +28,14 @@ public sealed class UiPreparingTests(RenderWindow window) : IClassFixture<Hostin
             var shown = Picture(engine, canvas, "test.prepared.shown", 200f, (40, 200, 60));
             var hidden = Picture(engine, canvas, "test.prepared.hidden", 700f, (230, 120, 20));
             hidden.GameObject.SetActive(false);
+            // A plain label shown throughout (texts are drawn in every frame of a level), and an outlined
+            // caption of a width no other text has: its letters need a bake of their own.
+            var caption = UiFactory.CreateText("caption", canvas.Transform, "Damage", 31f, TextAnchor.MiddleCenter, new Vector2(300f, 60f));
+            caption.Effect = TextEffect.Outline;
+            caption.EffectDistance = new Vector2(3.3f, 3.3f);
+            caption.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(900f, 500f), new Vector2(300f, 60f));
+            caption.GameObject.SetActive(false);
+            UiFactory.CreateText("label", canvas.Transform, "Speed", 24f).RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(100f, 500f), new Vector2(200f, 40f));
             using var ui = new UiRenderer();
 
             Frame(engine, ui);
@@ -41,8 +49,11 @@ public sealed class UiPreparingTests(RenderWindow window) : IClassFixture<Hostin
             Frame(engine, ui);
             spare.GameObject.SetActive(true);
             Frame(engine, ui);
+            Assert.Equal(0, ui.TextsToPrepare); // one new outline width baked per frame
+            int outlined = ui.OutlinedFonts;
 
             hidden.GameObject.SetActive(true);
+            caption.GameObject.SetActive(true);
             engine.Frame(1f / 60f);
             BeginDrawing();
             ClearBackground(Raylib_cs.Color.Black);
@@ -56,6 +67,7 @@ public sealed class UiPreparingTests(RenderWindow window) : IClassFixture<Hostin
             UnloadImage(screen);
 
             Assert.Equal(0, bytes);
+            Assert.Equal(outlined, ui.OutlinedFonts); // the caption's letters were baked while it was hidden
             Assert.Equal((230, 120, 20), (late.R, late.G, late.B));
             Assert.Equal((40, 200, 60), (early.R, early.G, early.B));
             _ = shown;

@@ -74,4 +74,37 @@ public class TrafficAtStopTests
         Assert.True(car.GetComponent<PathFollower>()!.Enabled);
         Assert.True(Vector3.Distance(from, car.Transform.Position) > 10f);
     }
+
+    /// <summary>
+    /// A rescue lifts the bus, sets it down and leaves it without its body for a few seconds so that it can
+    /// drive out of a wreck: a car queued behind it must not drive on into it, nor crash into it when the
+    /// body comes back.
+    /// </summary>
+    [Fact]
+    public void A_car_queued_behind_a_rescued_bus_waits_and_does_not_damage_it()
+    {
+        var f = new LevelFixture(1, 0);
+        var bus = f.Bus.Transform.Position;
+        Platform.GameObject? car = null;
+        bool queued = f.RunUntil(() =>
+        {
+            car = f.Engine.Find(Level0Names.Traffic)!.Transform.Children.Select(c => c.GameObject)
+                .FirstOrDefault(c => !c.GetComponent<PathFollower>()!.Enabled && Vector3.Distance(c.Transform.Position, bus) < 20f);
+            return car is not null;
+        }, 120);
+        Assert.True(queued, "no car came up behind the bus");
+        var waiting = car!.Transform.Position;
+
+        // The tank runs dry where the bus stands; the player pays for the rescue on the SOS screen.
+        f.Engine.Settings.SetInt(BusGame.Progress.StoredKeys.TotalCash, 1500);
+        f.Bus.fuel = 0f;
+        f.Step(3);
+        Assert.NotNull(StrandedBus.Screen(f));
+        StrandedBus.ClickOn(f, Level0Names.SosPayButton);
+        Assert.Null(StrandedBus.Screen(f));
+        f.RunGameSeconds(BusGame.Vehicle.Bus_Control.GhostSeconds + 2);
+
+        Assert.Equal(100, f.Bus.Health);
+        Assert.True(Vector3.Distance(waiting, car.Transform.Position) < 1f, $"the car drove {Vector3.Distance(waiting, car.Transform.Position):0.0} m into the bus");
+    }
 }

@@ -37,6 +37,38 @@ public class GameTextGlyphTests
         Assert.True(missing.Count == 0, string.Join("\n", missing.Distinct().Take(20)));
     }
 
+    // A character the fonts were not made with shows as '?' and makes the window load its fonts again,
+    // re-baking every outline: a stall of a tenth of a second or more in the scene's first seconds.
+    [Theory]
+    [InlineData(GameScenes.Start)]
+    [InlineData(GameScenes.MainMenu)]
+    [InlineData(GameScenes.Level0)]
+    public void Every_text_a_scene_shows_at_its_start_has_its_glyphs_registered(string scene)
+    {
+        var engine = new Engine();
+        GameScenes.Register(engine);
+        var glyphs = UiGlyphs.Collect();
+        var known = new HashSet<int>(glyphs.Main.Concat(glyphs.Cjk));
+        engine.Scenes.LoadNow(scene);
+        var missing = new List<string>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            engine.Frame(1f / 60f);
+            // Hidden ones too: a panel shown later shows what its texts hold now.
+            foreach (var text in engine.Objects.Where(o => !o.IsDestroyed).SelectMany(o => o.GetComponents<Platform.UI.Text>()))
+            {
+                foreach (Rune rune in text.Shown.ToString().EnumerateRunes())
+                {
+                    if (!Rune.IsWhiteSpace(rune) && !Rune.IsControl(rune) && !known.Contains(rune.Value))
+                    {
+                        missing.Add($"'{rune}' (U+{rune.Value:X4}) in {text.GameObject.Name}");
+                    }
+                }
+            }
+        }
+        Assert.True(missing.Count == 0, string.Join("\n", missing.Distinct().Take(20)));
+    }
+
     [Fact]
     public void The_listed_text_holders_are_every_type_that_holds_a_text()
     {

@@ -66,6 +66,14 @@ public sealed class MapRoute : Component
             _route.Clear();
             return;
         }
+        if (bus.GetComponent<Bus_Control>() is { bus: false })
+        {
+            // In the air the roads do not matter: the line points straight at the goal.
+            _route.Clear();
+            _route.Add(bus.Transform.Position);
+            _route.Add(Goal.Transform.Position);
+            return;
+        }
         _roads.FindRoute(bus.Transform.Position, Goal.Transform.Position, _route, bus.Transform.Forward);
     }
 

@@ -55,7 +55,7 @@ public sealed class RoadNetwork : Component
 
     /// <summary>
     /// Fills <paramref name="route"/> with the way from <paramref name="from"/> to <paramref name="to"/>
-    /// along the roads: the start, where it joins the roads, the junctions on the way, where it leaves
+    /// along the roads (or straight, when that is shorter than getting onto the roads): the start, where it joins the roads, the junctions on the way, where it leaves
     /// them, and the end. Given the way the vehicle <paramref name="facing"/>s, setting off backwards
     /// (a turn on the spot) counts as <see cref="TurnAroundMetres"/> more, so the way ahead wins unless
     /// the way back is much shorter.
@@ -67,6 +67,15 @@ public sealed class RoadNetwork : Component
         var (start, sa, sb) = Nearest(from);
         var (end, ea, eb) = Nearest(to);
         route.Add(from);
+        // Off the roads (on a runway, beside a landing ground), a place nearer in a straight line than
+        // the roads are to the two ends is reached straight, not by a detour into the city and back.
+        var flatFrom = new Vector3(from.X, 0f, from.Z);
+        var flatTo = new Vector3(to.X, 0f, to.Z);
+        if (Vector3.Distance(flatFrom, flatTo) < Vector3.Distance(flatFrom, start) + Vector3.Distance(end, flatTo))
+        {
+            route.Add(to);
+            return;
+        }
         route.Add(start);
         bool sameStretch = (sa == ea && sb == eb) || (sa == eb && sb == ea);
         if (!sameStretch)
