@@ -12,6 +12,9 @@ public sealed class FrameStats
     /// <summary>Frames at the start that the figures ignore.</summary>
     public const int WarmUpFrames = 120;
 
+    /// <summary>How many allocating frames a report lists by number.</summary>
+    public const int MostAllocatingFramesListed = 40;
+
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
 
     private readonly List<double> _milliseconds = [];
@@ -55,7 +58,23 @@ public sealed class FrameStats
             sorted.Length == 0 ? 0 : 1000.0 / sorted.Average(),
             bytesSorted.Length == 0 ? 0 : bytesSorted[bytesSorted.Length / 2],
             bytesSorted.Length == 0 ? 0 : bytesSorted.Average(),
-            wallSeconds > 0 ? simulatedRealSeconds / wallSeconds : 0);
+            wallSeconds > 0 ? simulatedRealSeconds / wallSeconds : 0,
+            AllocatingFrames());
+    }
+
+    /// <summary>The first measured frames that allocated, as "frame:bytes" (frames counted from the first one run).</summary>
+    private string AllocatingFrames()
+    {
+        var frames = new System.Text.StringBuilder();
+        int listed = 0;
+        for (int i = 0; i < _bytes.Count && listed < MostAllocatingFramesListed; i++)
+        {
+            if (_bytes[i] != 0)
+            {
+                frames.Append(listed++ == 0 ? "" : " ").Append(WarmUpFrames + i).Append(':').Append(_bytes[i]);
+            }
+        }
+        return frames.ToString();
     }
 
     /// <summary>Writes <see cref="Report"/> as JSON.</summary>
@@ -73,4 +92,5 @@ public sealed record FrameReport(
     double MeanFps,
     long MedianBytesPerFrame,
     double MeanBytesPerFrame,
-    double RealTimeMultiple);
+    double RealTimeMultiple,
+    string AllocatingFrames = "");

@@ -10,14 +10,14 @@ namespace BusGame.Platform.Physics;
 /// drive (two bodies touching for the first time, their islands joined and later split again) leaves
 /// nothing for the collector: spare contact records, room in the table of touching pairs, and in each
 /// body's sets of contacts and neighbours and its island's set of bodies. The library grows all of these
-/// itself when they fill up; only their first growth is done here, while the level loads. The records are
+/// itself when they fill up; only their first growth is done here, as the level starts. The records are
 /// reached by their names inside the library; where a name is missing (another version) that record is
 /// left to grow as before. How much room a set has does not change the order it is walked in, so the
 /// simulation is the same.
 /// </summary>
 internal static class ContactRoom
 {
-    /// <summary>Spare contact records and table room made with a world: more pairs than a level has at once.</summary>
+    /// <summary>Spare contact records and table room made in a world: more pairs than a level has at once.</summary>
     internal const int WorldPairs = 128;
 
     /// <summary>Spare islands (groups of touching bodies) made with a world, for the first splits of a drive.</summary>
@@ -41,7 +41,11 @@ internal static class ContactRoom
     private static readonly FieldInfo? Constraints = typeof(RigidBody).GetField("InternalConstraints", Members);
     private static readonly Type? IslandHelper = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
 
-    /// <summary>Room in the world's own records; once, when the world is made.</summary>
+    /// <summary>
+    /// Room in the world's own records; once, at the world's first step after the level's first frame (on
+    /// the game's thread, between two steps), not while the scene is built or in the first frame: making
+    /// it takes about 7 ms, which would hold the first picture back.
+    /// </summary>
     public static void Make(World world)
     {
         // Every list, set, table and bag of the world's step (contacts in solving order, islands, pairs
@@ -120,8 +124,4 @@ internal static class ContactRoom
     internal static bool Works =>
         ArbiterPool is not null && Arbiters is not null && IslandPool is not null && Contacts is not null && Constraints is not null
         && Connections is not null && IslandBodies is not null && IslandHelper is not null;
-
-    /// <summary>Room left in a body's set of contacts (for tests).</summary>
-    internal static int ContactRoomOf(RigidBody body) =>
-        Contacts?.GetValue(body) is HashSet<Arbiter> set ? set.EnsureCapacity(0) : 0;
 }

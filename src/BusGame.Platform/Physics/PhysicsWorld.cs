@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
     private bool _listenersChanged;
     private bool _writingPoses;
     private int _nextColliderId;
+    private bool _roomMade;
 
     public PhysicsWorld(Engine engine)
     {
@@ -52,7 +53,6 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         _world.BroadPhaseFilter = _filter;
         _world.DynamicTree.Filter = PhysicsFilter.KeepPair;
         _pairTrim = new PairSetTrim(_world.DynamicTree);
-        ContactRoom.Make(_world);
         _rayPre = RayPreFilter;
     }
 
@@ -126,6 +126,11 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
             FollowMover(trigger);
         }
         _filter.Overlaps.Clear();
+        if (!_roomMade && Engine.Time.FrameCount > 0)
+        {
+            ContactRoom.Make(_world);
+            _roomMade = true;
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dtSeconds, false);
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;

@@ -17,6 +17,8 @@ public sealed class Mesh
     private int[] _triangles = [];
     private Func<Mesh>? _makeFar;
     private Mesh? _far;
+    private Func<Mesh>? _makeLean;
+    private Mesh? _lean;
 
     public Mesh(string name = "mesh") => Name = name;
 
@@ -59,6 +61,21 @@ public sealed class Mesh
         _far = null;
     }
 
+    /// <summary>
+    /// The same surface in fewer vertices, for untextured scenery merged near the eye: a flat cap is one
+    /// polygon instead of a fan of triangles round its middle. It covers the same pixels with the same
+    /// normals and colour; only its texture coordinates differ. Made the first time it is asked for; null
+    /// when the mesh has none. Replacing the mesh's data drops it.
+    /// </summary>
+    public Mesh? Lean => _lean ??= _makeLean?.Invoke();
+
+    /// <summary>Sets how <see cref="Lean"/> is made (it is made only when asked for).</summary>
+    internal void SetLean(Func<Mesh> make)
+    {
+        _makeLean = make;
+        _lean = null;
+    }
+
     /// <summary>Raised by one on every <see cref="SetData"/>, so uploaded copies know they are stale.</summary>
     public int Version { get; private set; }
 
@@ -94,6 +111,8 @@ public sealed class Mesh
         _colors = colors;
         _makeFar = null;
         _far = null;
+        _makeLean = null;
+        _lean = null;
         Bounds = BoundingBox.FromPoints(vertices);
         Version++;
         ChangeStamp++;

@@ -203,9 +203,9 @@ public static class Primitives
     /// <summary>
     /// A swept shape whose far look-alike (<see cref="Mesh.Far"/>) has about half the sides, at least four:
     /// seen a few hundred metres off, a tree crown or a post keeps its outline and costs half the vertices.
-    /// A <paramref name="standing"/> shape (flat bottom, flat top or a tip) leaves out its bottom there,
-    /// which is on the ground or seen edge-on, and closes a flat top with one polygon instead of a fan of
-    /// triangles round its middle.
+    /// A <paramref name="standing"/> shape (flat bottom, flat top or a tip) closes its flat caps with one
+    /// polygon each (<see cref="Mesh.Lean"/>), and its far look-alike leaves out the bottom, which is on the
+    /// ground or seen edge-on from there.
     /// </summary>
     private static Mesh WithFar(Vector2[] profile, int segments, string name, bool standing = false)
     {
@@ -213,7 +213,9 @@ public static class Primitives
         int fewer = Math.Max(4, (segments + 1) / 2);
         if (standing)
         {
-            mesh.SetFar(() => StandingFar(profile, Math.Min(fewer, segments), name));
+            int sides = Math.Max(3, segments);
+            mesh.SetLean(() => Capped(profile, sides, name, bottom: true));
+            mesh.SetFar(() => Capped(profile, Math.Min(fewer, sides), name, bottom: false));
         }
         else if (fewer < segments)
         {
@@ -223,33 +225,53 @@ public static class Primitives
     }
 
     /// <summary>
-    /// The far look-alike of a standing swept shape: its sides, and its flat top (if it has one) as one
-    /// polygon of <paramref name="segments"/> corners; the bottom cap (the profile's last step) is left out.
+    /// A swept shape whose flat caps (a first or last profile step at one height, ending on the axis) are one
+    /// polygon of <paramref name="segments"/> corners each instead of a fan of triangles round the axis;
+    /// the bottom cap is left out unless <paramref name="bottom"/>.
     /// </summary>
-    private static Mesh StandingFar(Vector2[] profile, int segments, string name)
+    private static Mesh Capped(Vector2[] profile, int segments, string name, bool bottom)
     {
-        var sides = Lathe(profile.AsSpan(0, profile.Length - 1), segments, name);
-        var top = profile[0];
-        var rim = profile[1];
-        if (top.X > 0f || rim.X <= 0f || MathF.Abs(rim.Y - top.Y) > 1e-6f)
-        {
-            return sides; // a tip: no top to close
-        }
-        // The lathe's top cap is the first segments triangles (three vertices each): replace them.
+        int last = profile.Length - 1;
+        bool flatTop = profile[0].X <= 0f && profile[1].X > 0f && MathF.Abs(profile[1].Y - profile[0].Y) < 1e-6f;
+        bool flatBottom = profile[last].X <= 0f && profile[last - 1].X > 0f && MathF.Abs(profile[last - 1].Y - profile[last].Y) < 1e-6f;
+        int from = flatTop ? 1 : 0;
+        int to = flatBottom ? last - 1 : last;
         var b = new MeshBuilder();
-        int first = b.AddVertex(Ring(rim, 0f), Vector3.UnitY, new Vector2(1f, 0f));
-        for (int k = 1; k < segments; k++)
+        if (flatTop)
         {
-            b.AddVertex(Ring(rim, 2f * MathF.PI * k / segments), Vector3.UnitY, new Vector2(1f - k / (float)segments, 0f));
+            Polygon(b, profile[1], segments, Vector3.UnitY, 0f);
+        }
+        if (to > from)
+        {
+            b.AddMesh(Lathe(profile.AsSpan(from, to - from + 1), segments, name), Matrix4x4.Identity);
+        }
+        if (flatBottom && bottom)
+        {
+            Polygon(b, profile[last - 1], segments, -Vector3.UnitY, 1f);
+        }
+        return b.ToMesh(name);
+    }
+
+    /// <summary>A flat ring of <paramref name="segments"/> corners round the axis at the height of <paramref name="rim"/>, facing <paramref name="normal"/> (up or down).</summary>
+    private static void Polygon(MeshBuilder b, Vector2 rim, int segments, Vector3 normal, float v)
+    {
+        int first = b.VertexCount;
+        for (int k = 0; k < segments; k++)
+        {
+            b.AddVertex(Ring(rim, 2f * MathF.PI * k / segments), normal, new Vector2(1f - k / (float)segments, v));
         }
         for (int k = 1; k + 1 < segments; k++)
         {
-            // Seen from above, the viewer's right runs towards smaller angles (as in the lathe's cap).
-            b.AddIndices(first + k + 1, first, first + k);
+            // Seen from outside, the viewer's right runs towards smaller angles (as in the lathe's caps).
+            if (normal.Y > 0f)
+            {
+                b.AddIndices(first + k + 1, first, first + k);
+            }
+            else
+            {
+                b.AddIndices(first, first + k + 1, first + k);
+            }
         }
-        int capVertices = 3 * segments;
-        b.AddMesh(Faces(sides, capVertices, (sides.VertexCount - capVertices) / 4), Matrix4x4.Identity);
-        return b.ToMesh(name);
     }
 
     /// <summary><paramref name="quads"/> quads of a mesh built of quads, the first at vertex <paramref name="firstVertex"/>.</summary>

@@ -54,6 +54,10 @@ internal sealed class StaticBatch
             {
                 mesh = far;
             }
+            else if (Key.Texture is null && mesh.Lean is { } lean)
+            {
+                mesh = lean; // the same pixels; untextured, so its texture coordinates do not matter
+            }
             if (builder.VertexCount > 0 && builder.VertexCount + mesh.VertexCount > maxVertices)
             {
                 Flush(builder, maxVertices, ref bounds);

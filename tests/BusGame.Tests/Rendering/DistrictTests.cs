@@ -100,6 +100,45 @@ public class DistrictTests
         Assert.Equal(flatTop ? polygon : 0f, topArea, 3);
     }
 
+    /// <summary>
+    /// Near, a standing shape's flat caps are one polygon each: fewer vertices over exactly the same
+    /// surface, face by face (the area facing each way is the same), each face wound to face its normal.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StandingShapes))]
+    public void LeanShapesCoverTheSameSurfaceInFewerVertices(string name, Mesh mesh, int sides)
+    {
+        _ = sides;
+        var lean = Assert.IsType<Mesh>(mesh.Lean);
+        Assert.True(lean.VertexCount < mesh.VertexCount, $"{name}: {lean.VertexCount} vertices lean, {mesh.VertexCount} full");
+        Assert.Equal(mesh.Bounds.Min, lean.Bounds.Min);
+        Assert.Equal(mesh.Bounds.Max, lean.Bounds.Max);
+        var full = AreaByFacing(mesh, name);
+        var leaner = AreaByFacing(lean, name);
+        Assert.Equal(full.Keys.Order(), leaner.Keys.Order());
+        foreach (var (facing, area) in full)
+        {
+            Assert.True(MathF.Abs(area - leaner[facing]) < 1e-4f * area + 1e-6f, $"{name}: {area} against {leaner[facing]} facing {facing}");
+        }
+    }
+
+    /// <summary>The area of a mesh's triangles by the way they face (normals rounded), checking each is wound to face its normal.</summary>
+    private static Dictionary<(int, int, int), float> AreaByFacing(Mesh mesh, string name)
+    {
+        var areas = new Dictionary<(int, int, int), float>();
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            var a = mesh.Vertices[mesh.Triangles[3 * t]];
+            var b = mesh.Vertices[mesh.Triangles[3 * t + 1]];
+            var c = mesh.Vertices[mesh.Triangles[3 * t + 2]];
+            var n = mesh.Normals[mesh.Triangles[3 * t]];
+            Assert.True(Vector3.Dot(MeshBuilder.FaceNormal(a, b, c), n) > 0.99f, $"{name}: triangle {t} is wound against its normal");
+            var key = ((int)MathF.Round(n.X * 100f), (int)MathF.Round(n.Y * 100f), (int)MathF.Round(n.Z * 100f));
+            areas[key] = areas.GetValueOrDefault(key) + Vector3.Cross(b - a, c - a).Length() / 2f;
+        }
+        return areas;
+    }
+
     /// <summary>A marking a centimetre high is only its top from afar: one quad over the same ground.</summary>
     [Fact]
     public void AMarkingFarOffIsItsTopOnly()
@@ -150,7 +189,7 @@ public class DistrictTests
         Assert.Equal(8 * crown.Far!.VertexCount, Vertices(home));
         var blocks = world.Batches.Where(b => b.District == home).ToList();
         Assert.Equal(4, blocks.Count);
-        Assert.Equal(8 * crown.VertexCount, blocks.Sum(Vertices));
+        Assert.Equal(8 * crown.Lean!.VertexCount, blocks.Sum(Vertices)); // near, the same surface in fewer vertices
         var union = blocks.Aggregate(BoundingBox.Empty, (u, b) => u.Union(b.Bounds));
         Assert.True(Vector3.Distance(union.Min, home.Bounds.Min) < 0.5f && Vector3.Distance(union.Max, home.Bounds.Max) < 0.5f);
     }
