@@ -164,8 +164,13 @@ public static class Level0Ui
         rankName.BestFit = true;
         // The banner makes way for the level-end panel that follows it five seconds later.
         banner.AddComponent<LeaveAfter>(l => l.Seconds = 4.5f);
-        // The rating word (or the task it gives way to) stands where the banner shows and would show through it.
-        banner.AddComponent<HideWhileShown>(h => h.Objects = underBanner);
+        // The rating word (or the task it gives way to) stands where the banner shows and would show through it;
+        // the map hint above it has nothing left to lead to.
+        banner.AddComponent<HideWhileShown>(h =>
+        {
+            h.Objects = underBanner;
+            h.Names = [Vehicle.PanelNames.MapInstruction];
+        });
         banner.AddComponent<StagePromotion>(p =>
         {
             p.Ranks = [.. Icons.RankBadges];

@@ -246,9 +246,13 @@ public class ScreenLayeringTests
     {
         var (f, task, rating) = Completed(0, 7);
         var banner = f.CompleteCanvas.Transform.GetChild(1).GameObject;
+        // The map hint bobbing above the banner's place as it comes.
+        var hint = f.Engine.FindIncludingInactive(PanelNames.MapInstruction)!;
+        hint.SetActive(true);
         Assert.True(f.RunUntil(() => banner.ActiveInHierarchy, 3.0), "the stage banner comes");
         Assert.False(rating.ActiveInHierarchy, "the rating shows through the banner");
         Assert.False(task.ActiveInHierarchy, "the task shows through the banner");
+        Assert.False(hint.ActiveInHierarchy, "the map hint still leads on over the banner");
         Assert.True(f.RunUntil(() => !banner.ActiveInHierarchy, 6.0), "the banner goes");
         Assert.True(rating.ActiveInHierarchy, "the rating is back once the banner has gone");
         Assert.False(task.ActiveInHierarchy, "the task came back beside the rating");
