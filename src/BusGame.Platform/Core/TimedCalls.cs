@@ -18,6 +18,10 @@ internal sealed class TimedCalls
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> MethodCache = new();
     private static readonly ConcurrentDictionary<Type, Task> Preparing = new();
 
+    // Made with the first engine rather than by the first frame that has two calls due.
+    private static readonly Comparison<Entry> ByDueTime = static (a, b) =>
+        a.DueTime != b.DueTime ? a.DueTime.CompareTo(b.DueTime) : a.Sequence.CompareTo(b.Sequence);
+
     private readonly GameTime _time;
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _due = [];
@@ -31,6 +35,16 @@ internal sealed class TimedCalls
 
     // Calls made ready with the engine, so that the first notices and blinks of a level find their records.
     private const int CallsMadeReady = 32;
+
+    // The runtime's own helpers for sorting and finding the call records are made with the first engine,
+    // not in the first frame that finds a call due.
+    static TimedCalls()
+    {
+        var warm = new List<Entry> { new(), new() };
+        warm.Sort(ByDueTime);
+        warm.Remove(warm[^1]);
+        _ = warm.Contains(warm[0]);
+    }
 
     public TimedCalls(GameTime time)
     {
@@ -129,7 +143,7 @@ internal sealed class TimedCalls
             {
                 return;
             }
-            _due.Sort(static (a, b) => a.DueTime != b.DueTime ? a.DueTime.CompareTo(b.DueTime) : a.Sequence.CompareTo(b.Sequence));
+            _due.Sort(ByDueTime);
             foreach (var e in _due)
             {
                 if (!_entries.Contains(e))
