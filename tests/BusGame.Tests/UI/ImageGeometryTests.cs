@@ -104,7 +104,9 @@ public class ImageGeometryTests
         Assert.Equal(endU, vertices.Where(v => v.Position.X >= end - 1e-3f).Max(v => v.Uv.X), 3);
         // The left end: the picture's corner over its own 4 pixels, not drawn out along the bar.
         float cornerEnd = MathF.Min(end, 4f);
-        Assert.All(vertices.Where(v => MathF.Abs(v.Position.X - cornerEnd) < 1e-3f), v => Assert.Equal(cornerEnd / 16f, v.Uv.X, 3));
+        var cornerEdge = vertices.Where(v => MathF.Abs(v.Position.X - cornerEnd) < 1e-3f).ToArray();
+        Assert.NotEmpty(cornerEdge);
+        Assert.All(cornerEdge, v => Assert.Equal(cornerEnd / 16f, v.Uv.X, 3));
     }
 
     [Fact]
