@@ -87,6 +87,8 @@ internal static class DesktopHost
             bool drawnNotShown = false;
             while (!WindowShouldClose() && !engine.App.QuitRequested && !(player?.QuitRequested ?? false) && !limit.Reached(engine))
             {
+                // A measured frame starts here, so reading the devices and taking in the painted icons count too.
+                stats?.BeginFrame();
                 if (stats is null)
                 {
                     display.Apply(engine);
@@ -110,12 +112,14 @@ internal static class DesktopHost
                 {
                     BusGame.Content.Icons.TakePainted();
                 }
+                // What the script player, the input recorder and the benchmark's own bookkeeping allocate is not
+                // the game's: it is left out of the frame's bytes.
+                long driverBytes = GC.GetAllocatedBytesForCurrentThread();
                 player?.Apply(engine, engine.Time.RealtimeSinceStartup);
                 recorder?.Capture(engine);
-                // Recorded before the frame's figures start, so the benchmark's own lists are not counted.
                 recording?.BeginFrame(BusGame.Platform.Rendering.Camera.ScreenCamera(engine), captureUi: recording.FrameCount % 60 == 59);
                 breakdown?.BeginFrame();
-                stats?.BeginFrame();
+                driverBytes = GC.GetAllocatedBytesForCurrentThread() - driverBytes;
                 if (!firstFrameShown)
                 {
                     firstFrameBegan = StartupTimes.Now();
@@ -163,7 +167,7 @@ internal static class DesktopHost
                     var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
                     Log.Write($"First frame shown {since.TotalSeconds:F2} s after the process started.");
                 }
-                stats?.EndFrame((recording?.TakeAllocatedBytes() ?? 0) + (breakdown?.TakeAllocatedBytes() ?? 0));
+                stats?.EndFrame(driverBytes + (recording?.TakeAllocatedBytes() ?? 0) + (breakdown?.TakeAllocatedBytes() ?? 0));
                 breakdown?.EndFrame();
                 recording?.EndFrame();
             }
