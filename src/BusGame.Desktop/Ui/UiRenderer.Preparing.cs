@@ -55,8 +55,8 @@ public sealed partial class UiRenderer
         }
     }
 
-    // The outlined letters of a hidden text, with the layout and sizes it will be drawn with as far as they
-    // are known now: started on the worker threads, or taken from them (baked if need be) and uploaded.
+    // The outlined letters of a text, line by line with the layout and sizes it will be drawn with as far as
+    // they are known now: started on the worker threads, or taken from them (baked if need be) and uploaded.
     private bool Outlines(UiText text, bool now)
     {
         if (text.IsDestroyed || text.Effect != TextEffect.Outline || text.Shown.Length == 0 || !_fonts.HasAll(text.Shown, text.FontStyle))
@@ -65,13 +65,20 @@ public sealed partial class UiRenderer
         }
         var rt = text.RectTransform;
         text.UpdateLayout(rt.LocalRect.Size);
-        if (now)
+        var content = text.Shown;
+        var lines = text.Lines;
+        var outline = Vector2.Abs(text.EffectDistance);
+        for (int l = 0; l < lines.Count; l++)
         {
-            _fonts.PrepareOutlines(text.Shown, rt.ToWindow, text.ResolvedFontSize, text.FontStyle, Vector2.Abs(text.EffectDistance));
-        }
-        else
-        {
-            _fonts.BakeOutlinesAhead(text.Shown, rt.ToWindow, text.ResolvedFontSize, text.FontStyle, Vector2.Abs(text.EffectDistance));
+            var line = content.Slice(lines[l].Start, lines[l].Length);
+            if (now)
+            {
+                _fonts.PrepareOutlines(line, rt.ToWindow, text.ResolvedFontSize, text.FontStyle, outline);
+            }
+            else
+            {
+                _fonts.BakeOutlinesAhead(line, rt.ToWindow, text.ResolvedFontSize, text.FontStyle, outline);
+            }
         }
         return true;
     }

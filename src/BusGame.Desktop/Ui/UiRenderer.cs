@@ -140,15 +140,9 @@ public sealed unsafe partial class UiRenderer : IDisposable
             for (int i = 0; i < list.Count; i++)
             {
                 var rt = list[i];
-                if (rt.Graphic is UiText { IsActiveAndEnabled: true, Effect: TextEffect.Outline } text && text.Shown.Length > 0 && text.DrawColor.A > 0)
+                if (rt.Graphic is UiText { IsActiveAndEnabled: true } text && text.DrawColor.A > 0)
                 {
-                    text.UpdateLayout(rt.LocalRect.Size);
-                    var content = text.Shown;
-                    var lines = text.Lines;
-                    for (int l = 0; l < lines.Count; l++)
-                    {
-                        _fonts.BakeOutlinesAhead(content.Slice(lines[l].Start, lines[l].Length), rt.ToWindow, text.ResolvedFontSize, text.FontStyle, Vector2.Abs(text.EffectDistance));
-                    }
+                    Outlines(text, now: false);
                 }
             }
         }

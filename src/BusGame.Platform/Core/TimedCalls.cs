@@ -203,7 +203,8 @@ internal sealed class TimedCalls
                 // Names that nameof can give: no accessors, no compiler-made helpers, no generic operations.
                 if (m.GetParameters().Length == 0 && !m.IsSpecialName && !m.IsAbstract && !m.ContainsGenericParameters && !m.Name.Contains('<'))
                 {
-                    MethodCache.GetOrAdd((type, m.Name), MakeCaller);
+                    // Walking from the type itself up finds each name where a lookup by name would.
+                    MethodCache.GetOrAdd((type, m.Name), static (_, found) => Caller(found), m);
                 }
             }
         }

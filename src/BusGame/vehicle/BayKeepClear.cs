@@ -15,11 +15,12 @@ namespace BusGame.Vehicle;
 public sealed class BayKeepClear : Component
 {
     private Transform? _bus;
+    private BoxCollider? _box;
 
     /// <summary>Whether a car at <paramref name="car"/> should wait: the bus is on the stretch and the car has not reached it.</summary>
     public bool Holds(Vector3 car)
     {
-        if (!GameObject.ActiveInHierarchy || GetComponent<BoxCollider>() is not { } box)
+        if (!GameObject.ActiveInHierarchy || (_box ??= GetComponent<BoxCollider>()) is not { } box)
         {
             return false;
         }
