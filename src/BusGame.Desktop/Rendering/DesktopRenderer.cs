@@ -25,6 +25,7 @@ internal sealed partial class DesktopRenderer : IDisposable
     private RenderWorld? _preparedWorld;
     private int _preparedChanges;
     private readonly LitShaderSet _lit;
+    private readonly GlowInAlpha _nightFacades = new();
     private PoolPass? _pools;
     private int _viewStamp;
     private int _viewMark;
@@ -404,9 +405,24 @@ internal sealed partial class DesktopRenderer : IDisposable
             var gpu = _cache.Batch(batch);
             var key = batch.Key;
             Texture2D? texture = key.Texture is null ? null : _cache.Texture(key.Texture);
-            Texture2D? glow = key.Texture?.NightGlow is { } nightGlow && _lit.Night ? _cache.Texture(nightGlow) : null;
-            var shader = _lit.For(texture is not null, key.Cutout, glow is not null, _lit.BeamReaches(batch.Bounds));
-            shader.SetSurface(Color.White, texture, glow, key.Emission.ToVector3(), white);
+            Texture2D? glow = null;
+            var glowHue = Vector3.Zero;
+            bool glowInAlpha = false;
+            if (key.Texture?.NightGlow is { } nightGlow && _lit.Night)
+            {
+                // A solid façade glowing in one hue reads one picture per pixel: its lit windows ride in alpha.
+                if (!key.Cutout && _nightFacades.TryGet(key.Texture, out var packed, out glowHue))
+                {
+                    glowInAlpha = true;
+                    texture = _cache.Texture(packed);
+                }
+                else
+                {
+                    glow = _cache.Texture(nightGlow);
+                }
+            }
+            var shader = _lit.For(texture is not null, key.Cutout, glow is not null, _lit.BeamReaches(batch.Bounds), glowInAlpha);
+            shader.SetSurface(Color.White, texture, glow, key.Emission.ToVector3(), white, glowHue);
             foreach (var piece in gpu.Pieces)
             {
                 DrawMesh(piece, shader.Material, identity);
