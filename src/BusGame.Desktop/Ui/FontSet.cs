@@ -144,9 +144,10 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 float baselineShift = !cjk ? 0f
                     : face.BaselineRatio > 0f ? _faces[Main].BaselineRatio * size - face.BaselineRatio * size * CjkScale
                     : -(CjkScale - 1f) * size * 0.5f;
-                var local = new Vector2(pen + (glyph.OffsetX - pad) * unit, origin.Y + (glyph.OffsetY - pad) * unit + baselineShift);
+                var reach = GlyphReach(pad, outline / unit, rim);
+                var local = new Vector2(pen + (glyph.OffsetX - reach.X) * unit, origin.Y + (glyph.OffsetY - reach.Y) * unit + baselineShift);
                 var window = Vector2.Transform(local, toWindow);
-                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+                var src = new Rectangle(rec.X - reach.X, rec.Y - reach.Y, rec.Width + 2f * reach.X, rec.Height + 2f * reach.Y);
                 var dst = new Rectangle(window.X, window.Y, src.Width * unit * k, src.Height * unit * k);
                 var texture = font.Texture;
                 if (outline != Vector2.Zero)
@@ -241,6 +242,23 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// How far (in atlas texels, across and down) a letter's quad reaches beyond its box in the atlas: the
+    /// one texel bilinear filtering carries its edge into, and for a rim the outline's width as well, never
+    /// more than the padding. The rest of the padding is clear, and the software renderer would shade its
+    /// pixels for nothing: at the UI's text sizes that was about half of every letter's quad.
+    /// </summary>
+    internal static Vector2 GlyphReach(float padding, Vector2 outline, bool rim)
+    {
+        var reach = Vector2.One;
+        if (rim && outline != Vector2.Zero)
+        {
+            var (x, y) = OutlineAtlas.Steps(outline, padding);
+            reach += new Vector2(MathF.Ceiling(x * OutlineAtlas.Step), MathF.Ceiling(y * OutlineAtlas.Step));
+        }
+        return Vector2.Min(reach, new Vector2(padding));
     }
 
     // Letters drawn this many window pixels high come from the large atlas.
