@@ -50,10 +50,19 @@ public sealed class RingPointer : Component
 
     public override void Start()
     {
-        // The low-flight warning comes up beside the instruction, among the notices made after the arrow.
-        if (Engine.FindIncludingInactive(Level0Names.LowHeightAlert)?.GetComponent<RectTransform>() is { } badge && !KeepClearOf.Contains(badge))
+        // The low-flight warning, the trainer's instruction and the task notice are among the notices made
+        // after the arrow.
+        KeepClearOfNotice(Engine.FindIncludingInactive(Level0Names.LowHeightAlert));
+        KeepClearOfNotice(Engine.FindIncludingInactive(Level0Names.InstructionAssistant));
+        var popUp = Engine.FindIncludingInactive(Level0Names.PopUpNotification);
+        KeepClearOfNotice(popUp is { Transform.ChildCount: > Level0Names.TaskNotification } ? popUp.Transform.GetChild(Level0Names.TaskNotification).GameObject : null);
+    }
+
+    private void KeepClearOfNotice(GameObject? shown)
+    {
+        if (shown?.GetComponent<RectTransform>() is { } notice && !KeepClearOf.Contains(notice))
         {
-            KeepClearOf.Add(badge);
+            KeepClearOf.Add(notice);
         }
     }
 

@@ -58,8 +58,16 @@ public static class Level0Ui
         // 0: the task notification, header and typed body, top centre between the gauges and the minimap.
         var task = Panel(popUp, "TaskNotification", Top, 320, 180, 600, 112, Ink);
         Box(task, "Badge", 14, 14, 8, 84, Accent);
-        Label(task, "Header", LevelTexts.HelloRank(0, s_column), 34, 6, 550, 36, 26, TextAnchor.MiddleLeft, Accent);
-        Typed(Label(task, "Body", "", 34, 42, 550, 64, 21, TextAnchor.UpperLeft, UiColors.Text));
+        var header = Label(task, "Header", LevelTexts.HelloRank(0, s_column), 34, 6, 550, 36, 26, TextAnchor.MiddleLeft, Accent);
+        var body = Label(task, "Body", "", 34, 42, 550, 64, 21, TextAnchor.UpperLeft, UiColors.Text);
+        Typed(body);
+        task.AddComponent<FlyingStagePlace>(p => p.FlyingLayout = () =>
+        {
+            Place(task.GetComponent<RectTransform>()!, TopLeft, FlyingLeft, FlyingTop, FlyingWidth, 112);
+            Place(header.RectTransform, TopLeft, 34, 6, FlyingWidth - 50, 36);
+            Place(body.RectTransform, TopLeft, 34, 40, FlyingWidth - 50, 68);
+            body.FontSize = 19f;
+        });
 
         // 1: the trainer's greeting, bottom left above the steering.
         var greeting = Panel(popUp, "Greeting", BottomLeft, 24, 372, 300, 56, Ink);
@@ -83,12 +91,27 @@ public static class Level0Ui
         // Solid, because it stands over the task notification, which would show through it.
         var assistant = Panel(popUp, Level0Names.InstructionAssistant, Top, 230, 178, 700, 150, UiColors.WithAlpha(Ink, 255));
         var trainer = Box(assistant, "Trainer", 14, 14, 122, 122, Accent, UiShapes.Circle);
-        Label(trainer.GameObject, "TrainerFace", TrainerFace, 0, 0, 122, 122, 70, TextAnchor.MiddleCenter, UiColors.Panel);
+        var face = Label(trainer.GameObject, "TrainerFace", TrainerFace, 0, 0, 122, 122, 70, TextAnchor.MiddleCenter, UiColors.Panel);
         // The instruction types at the usual pace in real time although the game runs in slow motion.
-        Typed(Label(assistant, "InstructionText", "", 150, 50, 430, 92, 22, TextAnchor.UpperLeft, UiColors.Text), SceneHandler.InstructionTimeScale);
-        Label(assistant, "Caption", " ", 150, 8, 530, 40, 30, TextAnchor.MiddleLeft, Accent);
+        var instruction = Label(assistant, "InstructionText", "", 150, 50, 430, 92, 22, TextAnchor.UpperLeft, UiColors.Text);
+        Typed(instruction, SceneHandler.InstructionTimeScale);
+        var caption = Label(assistant, "Caption", " ", 150, 8, 530, 40, 30, TextAnchor.MiddleLeft, Accent);
         // The control that ends the slow motion and puts the assistant away.
         var instructionOk = ButtonAt(assistant.GetComponent<RectTransform>()!, Level0Names.InstructionOk, Word(UiWords.OK), 590, 90, 96, 46, Blue);
+        // Flying: over the task notice at the left, the OK beside the caption.
+        assistant.AddComponent<FlyingStagePlace>(p => p.FlyingLayout = () =>
+        {
+            Place(assistant.GetComponent<RectTransform>()!, TopLeft, FlyingLeft, FlyingTop, FlyingWidth, 140);
+            Place(trainer.RectTransform, TopLeft, 12, 12, 80, 80);
+            Place(face.RectTransform, TopLeft, 0, 0, 80, 80);
+            face.FontSize = 46f;
+            Place(caption.RectTransform, TopLeft, 104, 6, FlyingWidth - 216, 36);
+            caption.FontSize = 26f;
+            Place(instructionOk.GameObject.GetComponent<RectTransform>()!, TopLeft, FlyingWidth - 102, 8, 90, 36);
+            instructionOk.GameObject.GetComponentInChildren<Text>()!.FontSize = 24f;
+            Place(instruction.RectTransform, TopLeft, 104, 48, FlyingWidth - 116, 84);
+            instruction.FontSize = 20f;
+        });
 
         Notice(popUp, Level0Names.DriftingUpdate, Right, 1080, 300, 176, 56, Blue);
         Notice(popUp, Level0Names.DriftGot, Right, 1080, 364, 176, 56, Good);
@@ -251,6 +274,12 @@ public static class Level0Ui
 
     /// <summary>Top of the first row of passing notices, under the task and instruction panels (which end at 328).</summary>
     public const float NoticeRow = 336f;
+
+    // In the flying stages the task notice and the trainer's card stand at the left, under the low-fuel
+    // notice and short of the notices' column in the middle.
+    private const float FlyingLeft = 16f;
+    private const float FlyingTop = 244f;
+    private const float FlyingWidth = 420f;
 
     private static readonly LocalizationTable Words = UiWords.CreateTable();
 
