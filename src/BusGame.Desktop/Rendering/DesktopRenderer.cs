@@ -25,6 +25,7 @@ internal sealed partial class DesktopRenderer : IDisposable
     private RenderWorld? _preparedWorld;
     private int _preparedChanges;
     private readonly LitShaderSet _lit;
+    private readonly GlowInAlpha _nightFacades = new();
     private PoolPass? _pools;
     private int _viewStamp;
     private int _viewMark;
@@ -32,7 +33,7 @@ internal sealed partial class DesktopRenderer : IDisposable
     private ParticlePass? _particles;
     private readonly List<GameCamera> _windowCameras = [];
     private StaticBatch[] _visible = new StaticBatch[64];
-    private float[] _visibleDistance = new float[64];
+    private double[] _visibleOrder = new double[64];
     private readonly UiRenderer _ui;
 
     public DesktopRenderer(Engine engine)
@@ -389,8 +390,9 @@ internal sealed partial class DesktopRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the merged blocks in view, nearest first, so that software GL rejects the hidden pixels of the
-    /// blocks behind by their depth instead of shading them.
+    /// Draws the merged blocks in view in drawing order (standing scenery nearest first, then flat, see
+    /// <see cref="DrawOrder"/>), so that software GL rejects the hidden pixels of what comes later by their
+    /// depth instead of shading them.
     /// </summary>
     private void DrawStatic(RenderWorld world, Frustum frustum, in ViewDepth depth, bool perspective)
     {
@@ -404,9 +406,24 @@ internal sealed partial class DesktopRenderer : IDisposable
             var gpu = _cache.Batch(batch);
             var key = batch.Key;
             Texture2D? texture = key.Texture is null ? null : _cache.Texture(key.Texture);
-            Texture2D? glow = key.Texture?.NightGlow is { } nightGlow && _lit.Night ? _cache.Texture(nightGlow) : null;
-            var shader = _lit.For(texture is not null, key.Cutout, glow is not null, _lit.BeamReaches(batch.Bounds));
-            shader.SetSurface(Color.White, texture, glow, key.Emission.ToVector3(), white);
+            Texture2D? glow = null;
+            var glowHue = Vector3.Zero;
+            bool glowInAlpha = false;
+            if (key.Texture?.NightGlow is { } nightGlow && _lit.Night)
+            {
+                // A solid façade glowing in one hue reads one picture per pixel: its lit windows ride in alpha.
+                if (!key.Cutout && _nightFacades.TryGet(key.Texture, out var packed, out glowHue))
+                {
+                    glowInAlpha = true;
+                    texture = _cache.Texture(packed);
+                }
+                else
+                {
+                    glow = _cache.Texture(nightGlow);
+                }
+            }
+            var shader = _lit.For(texture is not null, key.Cutout, glow is not null, _lit.BeamReaches(batch.Bounds), glowInAlpha);
+            shader.SetSurface(Color.White, texture, glow, key.Emission.ToVector3(), white, glowHue);
             foreach (var piece in gpu.Pieces)
             {
                 DrawMesh(piece, shader.Material, identity);
@@ -423,8 +440,8 @@ internal sealed partial class DesktopRenderer : IDisposable
     internal const float DistrictFarFrom = 160f;
 
     /// <summary>
-    /// Fills the first entries of the visible list with the merged scenery in view, nearest first, open
-    /// ground last: the blocks near the eye, and far districts (see <see cref="DistrictFarFrom"/>) whole.
+    /// Fills the first entries of the visible list with the merged scenery in view in drawing order (see
+    /// <see cref="DrawOrder"/>): the blocks near the eye, and far districts (see <see cref="DistrictFarFrom"/>) whole.
     /// An orthographic view (the map) shows everything at one size, so it keeps the blocks, and a district
     /// not merged yet is drawn by its blocks. Scenery lying wholly beyond the end of the fog is left out:
     /// it would be drawn in nothing but the fog's colour.
@@ -454,16 +471,33 @@ internal sealed partial class DesktopRenderer : IDisposable
             if (count == _visible.Length)
             {
                 Array.Resize(ref _visible, count * 2);
-                Array.Resize(ref _visibleDistance, count * 2);
+                Array.Resize(ref _visibleOrder, count * 2);
             }
             _visible[count] = shown;
-            // Open ground goes last: what stands on it has then already claimed its pixels.
-            _visibleDistance[count] = shown.Key.Wide ? float.MaxValue : DistanceSquared(eye, shown.Bounds);
+            _visibleOrder[count] = DrawOrder(shown, eye);
             count++;
         }
-        Array.Sort(_visibleDistance, _visible, 0, count);
+        Array.Sort(_visibleOrder, _visible, 0, count);
         return count;
     }
+
+    /// <summary>
+    /// Where a merged batch comes in a view's drawing: standing scenery nearest first, then flat scenery
+    /// (pavements, roads, lawns) nearest first, then open ground. What stands on the flat things has then
+    /// claimed its pixels by depth before they are shaded; flat things hide only other flat things.
+    /// </summary>
+    internal static double DrawOrder(StaticBatch batch, Vector3 eye)
+    {
+        if (batch.Key.Wide)
+        {
+            return double.MaxValue;
+        }
+        double distance = DistanceSquared(eye, batch.Bounds);
+        return batch.Flat ? FlatAfter + distance : distance;
+    }
+
+    /// <summary>Added to the order of flat batches: beyond any squared distance in a scene.</summary>
+    private const double FlatAfter = 1e12;
 
     /// <summary>Where the fog has taken all of a surface's colour (the lit shaders fog by depth along the view), or infinity without fog.</summary>
     private static float FogEnd(RenderSettings settings) => settings.Fog ? settings.FogEndDistance : float.PositiveInfinity;

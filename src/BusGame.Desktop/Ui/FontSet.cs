@@ -173,16 +173,16 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     /// <see cref="Draw(ReadOnlySpan{char}, Vector2, Matrix3x2, float, UiFontStyle, Color, Vector2, bool)"/>
     /// and this outline will take its letters from, so that the frame only uploads them.
     /// </summary>
-    public void BakeOutlinesAhead(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline) =>
-        Outlines(text, toWindow, size, style, outline, now: false);
+    public void BakeOutlinesAhead(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline, bool shrinks = false) =>
+        Outlines(text, toWindow, size, style, outline, shrinks, now: false);
 
     /// <summary>
-    /// Bakes (or takes from the worker threads, when <see cref="BakeOutlinesAhead(ReadOnlySpan{char}, Matrix3x2, float, UiFontStyle, Vector2)"/>
+    /// Bakes (or takes from the worker threads, when <see cref="BakeOutlinesAhead(ReadOnlySpan{char}, Matrix3x2, float, UiFontStyle, Vector2, bool)"/>
     /// started them) and uploads now the outlined atlases drawing this text will use: for a level's hidden
     /// texts while it loads, so that the first notice of a drive finds its letters ready.
     /// </summary>
-    public void PrepareOutlines(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline) =>
-        Outlines(text, toWindow, size, style, outline, now: true);
+    public void PrepareOutlines(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline, bool shrinks = false) =>
+        Outlines(text, toWindow, size, style, outline, shrinks, now: true);
 
     /// <summary>Whether some font has every character of <paramref name="text"/> (a text that lacks one loads the fonts again when it shows).</summary>
     public bool HasAll(ReadOnlySpan<char> text, UiFontStyle style)
@@ -200,13 +200,24 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         return true;
     }
 
-    private void Outlines(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline, bool now)
+    // A text that an animation shrinks (a notice leaving) passes from the large letters to the small ones
+    // on its way out: with shrinks set, the small letters' outlines are made too.
+    private void Outlines(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline, bool shrinks, bool now)
     {
         if (outline == Vector2.Zero)
         {
             return;
         }
         bool large = UsesLarge(size * new Vector2(toWindow.M11, toWindow.M12).Length());
+        Outlines(text, size, style, outline, large, now);
+        if (large && shrinks)
+        {
+            Outlines(text, size, style, outline, large: false, now);
+        }
+    }
+
+    private void Outlines(ReadOnlySpan<char> text, float size, UiFontStyle style, Vector2 outline, bool large, bool now)
+    {
         int i = 0;
         while (i < text.Length)
         {
