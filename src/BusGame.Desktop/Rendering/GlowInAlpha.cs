@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using BusGame.Platform.Rendering;
 using GameTexture = BusGame.Platform.Rendering.Texture;
 
@@ -16,7 +17,8 @@ internal sealed class GlowInAlpha
     /// <summary>How far (in steps of 255) a glow texel may lie from the hue times its strength and still be packed.</summary>
     internal const int Tolerance = 1;
 
-    private readonly Dictionary<GameTexture, Entry> _packed = [];
+    // Held by the façade picture itself: a scene's pictures and their night copies go with the scene.
+    private readonly ConditionalWeakTable<GameTexture, Entry> _packed = new();
 
     /// <summary>
     /// The one-picture night version of <paramref name="picture"/> (made once, again when it or its glow
@@ -35,7 +37,7 @@ internal sealed class GlowInAlpha
         {
             var made = Pack(picture, glow, out var madeHue);
             entry = new Entry(made, madeHue, picture.Version, glow, glow.Version);
-            _packed[picture] = entry;
+            _packed.AddOrUpdate(picture, entry);
         }
         packed = entry.Packed!;
         hue = entry.Hue;
@@ -85,5 +87,5 @@ internal sealed class GlowInAlpha
     /// <summary>Whether a glow channel is the hue's channel times <paramref name="strength"/>/255, within the tolerance.</summary>
     private static bool Near(byte channel, byte hueChannel, int strength) => Math.Abs(channel * 255 - hueChannel * strength) <= Tolerance * 255 + 127;
 
-    private readonly record struct Entry(GameTexture? Packed, Vector3 Hue, int PictureVersion, GameTexture Glow, int GlowVersion);
+    private sealed record Entry(GameTexture? Packed, Vector3 Hue, int PictureVersion, GameTexture Glow, int GlowVersion);
 }
