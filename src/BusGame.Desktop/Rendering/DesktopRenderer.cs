@@ -22,6 +22,8 @@ internal sealed partial class DesktopRenderer : IDisposable
 {
     private readonly Engine _engine;
     private readonly GpuCache _cache = new();
+    private readonly MeshDraws _draws = new();
+    private IndexRange[] _ranges = new IndexRange[256];
     private RenderWorld? _preparedWorld;
     private int _preparedChanges;
     private readonly LitShaderSet _lit;
@@ -196,27 +198,25 @@ internal sealed partial class DesktopRenderer : IDisposable
             var fogRange = settings.Fog ? new Vector2(settings.FogStartDistance, settings.FogEndDistance) : new Vector2(1e9f, 2e9f);
             _lit.SetScene(SceneOf(world, settings, settings.FogColor.ToVector3(), fogRange, dark: false), night: false);
             var plain = _lit.For(textured: false, cutout: false, glowMap: false);
+            _draws.Begin();
             foreach (var draw in recording.DrawsOf(frame))
             {
                 plain.SetSurface(draw.Color, null, null, Vector3.Zero, default);
                 foreach (var piece in draw.Mesh.Pieces)
                 {
-                    DrawMesh(piece, plain.Material, draw.Model);
+                    _draws.Draw(piece, plain, draw.Model);
                 }
             }
             var frustum = camera.GetFrustum(aspect);
             var depth = new ViewDepth(entry.Position, Vector3.Transform(Vector3.UnitZ, entry.Rotation), FogEnd(settings));
             int count = SortVisible(world, frustum, depth, !camera.Orthographic);
             plain.SetSurface(Color.White, null, null, Vector3.Zero, default);
-            var identity = Matrix4x4.Identity;
             for (int i = 0; i < count; i++)
             {
-                foreach (var piece in _cache.Batch(_visible[i]).Pieces)
-                {
-                    DrawMesh(piece, plain.Material, identity);
-                }
+                DrawPieces(_cache.Batch(_visible[i]), plain, frustum);
                 _visible[i] = null!;
             }
+            _draws.End();
             if (settings.Skybox is { } sky)
             {
                 Sky.DrawGradient(sky);
@@ -324,12 +324,14 @@ internal sealed partial class DesktopRenderer : IDisposable
         // each pixel is written without reading the one beneath.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        _draws.Begin();
         if (!camera.StaticOnly)
         {
             DrawDynamic(world, frustum, Recording is { } recording && recording.Camera == camera ? recording : null); // the bus and traffic are near: drawn first, they hide what is behind
         }
         var depth = new ViewDepth(camera.Transform.Position, camera.Transform.Forward, FogEnd(settings));
         DrawStatic(world, frustum, depth, !camera.Orthographic);
+        _draws.End();
         if (sky)
         {
             // Last of the solid things: only the pixels nothing else covered are shaded.
@@ -395,7 +397,6 @@ internal sealed partial class DesktopRenderer : IDisposable
     private void DrawStatic(RenderWorld world, Frustum frustum, in ViewDepth depth, bool perspective)
     {
         int count = SortVisible(world, frustum, depth, perspective);
-        var identity = Matrix4x4.Identity;
         var white = new Vector4(1f, 1f, 0f, 0f);
         for (int i = 0; i < count; i++)
         {
@@ -407,9 +408,26 @@ internal sealed partial class DesktopRenderer : IDisposable
             Texture2D? glow = key.Texture?.NightGlow is { } nightGlow && _lit.Night ? _cache.Texture(nightGlow) : null;
             var shader = _lit.For(texture is not null, key.Cutout, glow is not null, _lit.BeamReaches(batch.Bounds));
             shader.SetSurface(Color.White, texture, glow, key.Emission.ToVector3(), white);
-            foreach (var piece in gpu.Pieces)
+            DrawPieces(gpu, shader, frustum);
+        }
+    }
+
+    /// <summary>Draws the runs of a merged block's pieces that lie inside the frustum (see <see cref="CullRuns"/>).</summary>
+    private void DrawPieces(GpuMesh gpu, LitShader shader, in Frustum frustum)
+    {
+        var identity = Matrix4x4.Identity;
+        var runs = gpu.Runs!;
+        for (int p = 0; p < gpu.Pieces.Length; p++)
+        {
+            int room = (runs[p].Length + 1) / 2;
+            if (_ranges.Length < room)
             {
-                DrawMesh(piece, shader.Material, identity);
+                _ranges = new IndexRange[room];
+            }
+            int count = CullRuns.Visible(runs[p], frustum, _ranges);
+            for (int i = 0; i < count; i++)
+            {
+                _draws.Draw(gpu.Pieces[p], shader, identity, _ranges[i]);
                 DrawCalls++;
             }
         }
@@ -523,7 +541,7 @@ internal sealed partial class DesktopRenderer : IDisposable
             recording?.AddDraw(gpu, model, GlSpace.ToRaylib(material.Color));
             foreach (var piece in gpu.Pieces)
             {
-                DrawMesh(piece, shader.Material, model);
+                _draws.Draw(piece, shader, model);
                 DrawCalls++;
             }
         }
