@@ -50,10 +50,16 @@ public sealed class RingPointer : Component
 
     public override void Start()
     {
-        // The low-flight warning comes up beside the instruction, among the notices made after the arrow.
-        if (Engine.FindIncludingInactive(Level0Names.LowHeightAlert)?.GetComponent<RectTransform>() is { } badge && !KeepClearOf.Contains(badge))
+        // The low-flight warning and the trainer's instruction are among the notices made after the arrow.
+        KeepClearOfNotice(Level0Names.LowHeightAlert);
+        KeepClearOfNotice(Level0Names.InstructionAssistant);
+    }
+
+    private void KeepClearOfNotice(string name)
+    {
+        if (Engine.FindIncludingInactive(name)?.GetComponent<RectTransform>() is { } notice && !KeepClearOf.Contains(notice))
         {
-            KeepClearOf.Add(badge);
+            KeepClearOf.Add(notice);
         }
     }
 

@@ -27,8 +27,14 @@ public sealed partial class SceneHandler
     public void CheckPlaneMode() =>
         Step(Flyer is { bus: false }, nameof(CheckPlaneMode), FlyingTexts.SpeedUp, "Great!", LessonControl.ThrustLever, nameof(CheckForFlyGear), nextPollSeconds: 3f);
 
+    // The climb card comes up at once: the bus gathers speed fast on the runway, and with the usual 2 s
+    // the checkpoint step (due at the same moment) would drop the card before anyone saw it.
     public void CheckForFlyGear() =>
-        Step(Flyer?.currentSpeed >= LessonFlyingSpeed, nameof(CheckForFlyGear), FlyingTexts.Climb, "Great!", LessonControl.Climb, nameof(GoForCheckPoint), nextPollSeconds: 2f);
+        Step(Flyer?.currentSpeed >= LessonFlyingSpeed, nameof(CheckForFlyGear), FlyingTexts.Climb, "Great!", LessonControl.Climb, nameof(GoForCheckPoint),
+            delaySeconds: ClimbCardSeconds, nextPollSeconds: 2f);
+
+    /// <summary>How soon after the speed-up step is done the card says to climb.</summary>
+    public const float ClimbCardSeconds = 0.5f;
 
     public void GoForCheckPoint()
     {

@@ -18,12 +18,13 @@ public static class FlyingCourses
 
     public static readonly IReadOnlyList<IReadOnlyList<CourseRing>> Levels =
     [
-        // The lesson: straight on from the east runway, climbing gently. The lesson says to climb about
-        // 50 m before the runway's end, at close to full speed; the first ring hangs 500 m on from there, so
-        // a player who starts the climb a second or two late still reaches its height in time.
+        // The lesson: straight on from the east runway, climbing gently, on legs shorter than the later
+        // courses'. The trainer's card says to climb while the bus gathers speed on the runway; the first
+        // ring hangs far enough on that a player who starts the climb two seconds or so after the card
+        // still reaches its height in time, and the last short of the flying area's edge.
         [
-            new(new(300f, 65f, 460f)),
-            new(new(290f, 75f, 645f)),
+            new(new(300f, 65f, 520f)),
+            new(new(290f, 75f, 675f)),
             new(new(270f, 85f, 825f)),
         ],
         // North, then a wide left turn round the north of the city.

@@ -143,7 +143,7 @@ public static class Level0Flying
         PanelNames.InfoPanelParent, PanelNames.MiniMap, PanelNames.Camera, PanelNames.PauseBtn, PanelNames.RearView,
         PanelNames.Steering, PanelNames.TurnLeft, PanelNames.TurnRight, PanelNames.Start, PanelNames.HeadLight,
         PanelNames.LeftIndicator, PanelNames.DblIndicator, PanelNames.RightIndicator, PanelNames.Transform, PanelNames.Horn,
-        PanelNames.Gears, PanelNames.Slider, PanelNames.Acclerator, PanelNames.Break, PanelNames.FlyUp, PanelNames.FlyDown,
+        PanelNames.Gears, PanelNames.Slider, PanelNames.Acclerator, PanelNames.Break, PanelNames.FlyUp, PanelNames.FlyDown, PanelNames.DashBoard,
     ];
 
     private static void BuildHud(Engine engine, TerrainHeighControl area, CheckpointCourse course)

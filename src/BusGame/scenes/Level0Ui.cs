@@ -83,12 +83,27 @@ public static class Level0Ui
         // Solid, because it stands over the task notification, which would show through it.
         var assistant = Panel(popUp, Level0Names.InstructionAssistant, Top, 230, 178, 700, 150, UiColors.WithAlpha(Ink, 255));
         var trainer = Box(assistant, "Trainer", 14, 14, 122, 122, Accent, UiShapes.Circle);
-        Label(trainer.GameObject, "TrainerFace", TrainerFace, 0, 0, 122, 122, 70, TextAnchor.MiddleCenter, UiColors.Panel);
+        var face = Label(trainer.GameObject, "TrainerFace", TrainerFace, 0, 0, 122, 122, 70, TextAnchor.MiddleCenter, UiColors.Panel);
         // The instruction types at the usual pace in real time although the game runs in slow motion.
-        Typed(Label(assistant, "InstructionText", "", 150, 50, 430, 92, 22, TextAnchor.UpperLeft, UiColors.Text), SceneHandler.InstructionTimeScale);
-        Label(assistant, "Caption", " ", 150, 8, 530, 40, 30, TextAnchor.MiddleLeft, Accent);
+        var instruction = Label(assistant, "InstructionText", "", 150, 50, 430, 92, 22, TextAnchor.UpperLeft, UiColors.Text);
+        Typed(instruction, SceneHandler.InstructionTimeScale);
+        var caption = Label(assistant, "Caption", " ", 150, 8, 530, 40, 30, TextAnchor.MiddleLeft, Accent);
         // The control that ends the slow motion and puts the assistant away.
         var instructionOk = ButtonAt(assistant.GetComponent<RectTransform>()!, Level0Names.InstructionOk, Word(UiWords.OK), 590, 90, 96, 46, Blue);
+        // Flying: at the left under the gauges and the read-out (and the low-fuel notice), the OK beside the caption.
+        assistant.AddComponent<FlyingInstructionPlace>(p => p.FlyingLayout = () =>
+        {
+            Place(assistant.GetComponent<RectTransform>()!, TopLeft, 16, 244, 520, 140);
+            Place(trainer.RectTransform, TopLeft, 12, 12, 80, 80);
+            Place(face.RectTransform, TopLeft, 0, 0, 80, 80);
+            face.FontSize = 46f;
+            Place(caption.RectTransform, TopLeft, 104, 6, 300, 36);
+            caption.FontSize = 26f;
+            Place(instructionOk.GameObject.GetComponent<RectTransform>()!, TopLeft, 418, 8, 90, 36);
+            instructionOk.GameObject.GetComponentInChildren<Text>()!.FontSize = 24f;
+            Place(instruction.RectTransform, TopLeft, 104, 48, 404, 84);
+            instruction.FontSize = 20f;
+        });
 
         Notice(popUp, Level0Names.DriftingUpdate, Right, 1080, 300, 176, 56, Blue);
         Notice(popUp, Level0Names.DriftGot, Right, 1080, 364, 176, 56, Good);

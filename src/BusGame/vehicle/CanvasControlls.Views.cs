@@ -123,6 +123,7 @@ public sealed partial class CanvasControlls
                 {
                     b.SetActive(true);
                 }
+                PlaceCabSwitches(cab: false);
                 break;
             case 1:
                 Bus_Control.Hide(farCam);
@@ -135,21 +136,18 @@ public sealed partial class CanvasControlls
                 {
                     b.SetActive(false);
                 }
+                PlaceCabSwitches(cab: true);
                 break;
         }
     }
 
-    private void PlaceCarSwitch(GameObject? place)
+    private void PlaceCarSwitch(GameObject? place) => CabPlace.MoveTo(CarSwitch, place);
+
+    private void PlaceCabSwitches(bool cab)
     {
-        var target = place?.GetComponent<RectTransform>();
-        var own = CarSwitch?.GetComponent<RectTransform>();
-        if (target is not null && own is not null)
+        foreach (var p in CabSwitches)
         {
-            own.AnchorMin = target.AnchorMin;
-            own.AnchorMax = target.AnchorMax;
-            own.Pivot = target.Pivot;
-            own.SizeDelta = target.SizeDelta;
-            own.AnchoredPosition = target.AnchoredPosition;
+            p.Place(cab);
         }
     }
 

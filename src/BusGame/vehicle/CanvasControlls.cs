@@ -22,6 +22,9 @@ public sealed partial class CanvasControlls : Component
     public Slider? FlyingGear;
     public Sprite?[] GearSprites = [PanelArt.Get(PanelArt.GearPlate(0)), PanelArt.Get(PanelArt.GearPlate(1)), PanelArt.Get(PanelArt.GearPlate(2)), PanelArt.Get(PanelArt.GearPlate(3))];
     public GameObject[] RegularButtonsToHide = [];
+
+    /// <summary>The switches the cab view moves onto the dashboard instead of hiding them.</summary>
+    public CabPlace[] CabSwitches = [];
     public Bus_Control? PlayerBus;
     public Image? FuelBar;
     public Image? HealthBar;

@@ -104,12 +104,20 @@ public static class DriverPanelTemplate
             () => engine.FindWithTag(Level0Names.PlayerTag)?.GetComponent<SoundManager>()?.PlayHorn(), PanelLayout.BottomCenter);
 
         panel.CarSwitch = ui.Button(t, PanelNames.Camera, new(1236, 262), new(64, 64), PanelArt.Get(PanelArt.Camera), panel.ToggleCamera, PanelLayout.TopRight).GameObject;
+        // The camera switch keeps its place under the minimap in every view, and the pause button its corner.
         ui.Marker(t, PanelNames.DownPos, new(1236, 262), new(64, 64), PanelLayout.TopRight);
-        ui.Marker(t, PanelNames.UpPos, new(1240, 36), new(56, 56), PanelLayout.TopRight);
-        var pauseButton = ui.Button(t, PanelNames.PauseBtn, new(1240, 36), new(56, 56), PanelArt.Get(PanelArt.Pause), panel.Pause, PanelLayout.TopRight).GameObject;
-        // In the cab view the dashboard carries the switches; the engine starts from the pedal or its key there.
-        panel.RegularButtonsToHide = [Find(t, PanelNames.InfoPanelParent), pauseButton, Find(t, PanelNames.Start), Find(t, PanelNames.HeadLight), Find(t, PanelNames.LeftIndicator),
-            Find(t, PanelNames.DblIndicator), Find(t, PanelNames.RightIndicator), Find(t, PanelNames.Transform), Find(t, PanelNames.Horn)];
+        ui.Marker(t, PanelNames.UpPos, new(1236, 262), new(64, 64), PanelLayout.TopRight);
+        ui.Button(t, PanelNames.PauseBtn, new(1240, 36), new(56, 56), PanelArt.Get(PanelArt.Pause), panel.Pause, PanelLayout.TopRight);
+        // In the cab view the dashboard has its own indicator switches; the engine key, the lamp switch,
+        // the wings and the horn move onto it, beside the speed.
+        panel.RegularButtonsToHide = [Find(t, PanelNames.InfoPanelParent), Find(t, PanelNames.LeftIndicator), Find(t, PanelNames.DblIndicator), Find(t, PanelNames.RightIndicator)];
+        panel.CabSwitches =
+        [
+            CabSwitch(ui, t, PanelNames.Start, new(410, 656), new(96, 96), new(460, 634), 50f),
+            CabSwitch(ui, t, PanelNames.HeadLight, new(505, 664), new(76, 76), new(402, 634), 46f),
+            CabSwitch(ui, t, PanelNames.Horn, new(505, 584), new(64, 64), new(514, 634), 42f),
+            CabSwitch(ui, t, PanelNames.Transform, new(840, 656), new(90, 90), new(740, 634), 50f),
+        ];
 
         var black = ui.FullScreen(t, PanelNames.BlackOverlay).GameObject.AddComponent<Image>(i => i.Color = Color.FromArgb(0, 0, 0, 0));
         black.RaycastTarget = false;
@@ -218,6 +226,18 @@ public static class DriverPanelTemplate
         var toggle = ui.Switch(parent, name, centre, new(size, size), PanelArt.Get(off), PanelArt.Get(on), PanelLayout.BottomCenter);
         toggle.OnValueChanged.AddListener(_ => panel.SwapToggleSprite(toggle.GameObject));
         return toggle;
+    }
+
+    /// <summary>The two places of a switch that the cab view moves onto the dashboard, both anchored to the bottom centre.</summary>
+    private static CabPlace CabSwitch(PanelLayout ui, Transform t, string name, Vector2 centre, Vector2 size, Vector2 cabCentre, float cabSize)
+    {
+        var regular = ui.Marker(t, name + "Place", centre, size, PanelLayout.BottomCenter).GameObject;
+        var cab = ui.Marker(t, name + "CabPlace", cabCentre, new(cabSize, cabSize), PanelLayout.BottomCenter).GameObject;
+        return Find(t, name).AddComponent<CabPlace>(p =>
+        {
+            p.Regular = regular;
+            p.Cab = cab;
+        });
     }
 
     private static GameObject Find(Transform t, string name) => t.Find(name)!.GameObject;

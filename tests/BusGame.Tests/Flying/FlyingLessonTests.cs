@@ -9,6 +9,19 @@ public class FlyingLessonTests
 {
     private static string English(Platform.Text.LocalizedText text) => text.All[0];
 
+    /// <summary>The lesson's first two steps by key: I when told to start the engine, T to unfold the wings.</summary>
+    private static bool StartOrUnfold(LevelFixture f, FlightPilot pilot, string task)
+    {
+        var key = task == English(FlyingTexts.StartEngine) && !pilot.Bus.EngineControl ? Key.I
+            : task == English(FlyingTexts.TransformToPlane) && pilot.Bus.bus ? Key.T
+            : (Key?)null;
+        if (key is { } k)
+        {
+            f.Tap(k);
+        }
+        return key is not null;
+    }
+
     [Fact]
     public void The_lesson_played_by_its_instructions_flies_the_course_and_completes_the_level()
     {
@@ -75,13 +88,19 @@ public class FlyingLessonTests
     /// A player at the keyboard starts the engine (I), unfolds the wings (T) and holds W until the thrust
     /// lever is at the top, then starts the climb only when told to, a little late as people are, and flies
     /// at full thrust the whole way. The first ring must still be reachable from there, and the next ones
-    /// from the first.
+    /// from the first. Told means the climb step has begun, or, for a player who only reads the trainer's
+    /// card, that the card has come up saying to climb (or, when it never does, to pass the ring).
     /// </summary>
     [Theory]
-    [InlineData(0.5)]
-    [InlineData(1.0)]
-    [InlineData(2.0)]
-    public void A_player_at_full_thrust_who_climbs_when_told_flies_through_every_ring_of_the_lesson(double reaction)
+    // seconds of reaction, told by the task being set (false) or by the trainer's card showing it (true)
+    [InlineData(0.5, false)]
+    [InlineData(1.0, false)]
+    [InlineData(2.0, false)]
+    [InlineData(0.5, true)]
+    [InlineData(1.0, true)]
+    [InlineData(2.0, true)]
+    [InlineData(2.5, true)]
+    public void A_player_at_full_thrust_who_climbs_when_told_flies_through_every_ring_of_the_lesson(double reaction, bool byCard)
     {
         var f = new LevelFixture(4, 0, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
         var pilot = new FlightPilot(f);
@@ -91,15 +110,11 @@ public class FlyingLessonTests
         while (FlyCheckPointScript.count == 0 && f.Engine.Time.TimeSinceStart < end)
         {
             string task = SceneHandler.Task;
+            // The card shows the task it came up with (its text types itself out from there).
+            bool cardUp = f.PopUp.Transform.Find(Level0Names.InstructionAssistant)!.GameObject.ActiveSelf;
             pilot.ResumeAfterInstruction();
-            if (task == English(FlyingTexts.StartEngine) && !pilot.Bus.EngineControl)
+            if (StartOrUnfold(f, pilot, task))
             {
-                f.Tap(Key.I);
-                continue;
-            }
-            if (task == English(FlyingTexts.TransformToPlane) && pilot.Bus.bus)
-            {
-                f.Tap(Key.T);
                 continue;
             }
             if (task == English(FlyingTexts.SpeedUp))
@@ -110,7 +125,8 @@ public class FlyingLessonTests
             {
                 f.Engine.Input.SetKey(Key.W, false);
             }
-            if (told is null && (task == English(FlyingTexts.Climb) || task == English(FlyingTexts.PassCheckpoint)))
+            string? cue = !byCard || cardUp ? task : null;
+            if (told is null && (cue == English(FlyingTexts.Climb) || cue == English(FlyingTexts.PassCheckpoint)))
             {
                 told = f.Engine.Time.TimeSinceStart;
             }
@@ -127,6 +143,57 @@ public class FlyingLessonTests
             Assert.True(pilot.FlyTo(ring.Transform.Position, () => ring.IsDestroyed || course.Next != ring, 30), $"missed the ring at {ring.Transform.Position}");
         }
         Assert.True(f.Handler.LevelCompleteShown);
+    }
+
+    /// <summary>
+    /// A player who taps on after each card (the slow motion ends, the card stays up until its OK) flies the
+    /// lesson's first ring by keys: while the card is up in the air it covers neither the ring ahead nor
+    /// any control of the panel.
+    /// </summary>
+    [Fact]
+    public void In_the_air_the_trainers_card_covers_neither_the_ring_ahead_nor_a_control()
+    {
+        var f = new LevelFixture(4, 0, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
+        var pilot = new FlightPilot(f);
+        var course = f.Engine.Find(Level0Names.CheckPoints)!.GetComponent<CheckpointCourse>()!;
+        var card = f.PopUp.Transform.Find(Level0Names.InstructionAssistant)!.GameObject.GetComponent<Platform.UI.RectTransform>()!;
+        var camera = f.Engine.Find(Level0Names.CamParent)!.Transform.GetChild(0).GameObject.GetComponent<Platform.Rendering.Camera>()!;
+        var panel = f.Engine.FindIncludingInactive(PanelNames.Canvas)!;
+        int seen = 0;
+        double end = f.Engine.Time.TimeSinceStart + 40;
+        while (FlyCheckPointScript.count == 0 && f.Engine.Time.TimeSinceStart < end)
+        {
+            string task = SceneHandler.Task;
+            if (f.Engine.Time.TimeScale < 1f)
+            {
+                f.Handler.ResumeTimeScale();
+            }
+            if (StartOrUnfold(f, pilot, task))
+            {
+                continue;
+            }
+            f.Engine.Input.SetKey(Key.W, task == English(FlyingTexts.SpeedUp) && pilot.Flight.maxSpeed < pilot.Flight.MaxMaxSpeed);
+            if (task == English(FlyingTexts.Climb) || task == English(FlyingTexts.PassCheckpoint))
+            {
+                pilot.Steer(course.Next!.Transform.Position);
+            }
+            f.Step();
+            if (card.GameObject.ActiveInHierarchy && !pilot.Bus.bus && course.Next is { } ring)
+            {
+                var box = card.WindowRect;
+                var p = camera.WorldToScreenPoint(ring.Transform.Position, f.Engine.Screen.Width, f.Engine.Screen.Height);
+                Assert.False(p.Z > 0f && new Platform.UI.Rect(box.X - 30f, box.Y - 30f, box.Width + 60f, box.Height + 60f).Contains(new(p.X, p.Y)),
+                    $"the card {box} covers the ring at {p} ({task})");
+                foreach (var control in panel.GetComponentsInChildren<Platform.UI.Selectable>().Where(c => c.GameObject.ActiveInHierarchy))
+                {
+                    var rect = control.GameObject.GetComponent<Platform.UI.RectTransform>()!.WindowRect;
+                    Assert.False(box.Overlaps(rect), $"the card {box} covers {control.GameObject.Name} at {rect}");
+                }
+                seen++;
+            }
+        }
+        Assert.Equal(1, FlyCheckPointScript.count);
+        Assert.True(seen > 60, $"the card was up in the air for {seen} frames");
     }
 
     [Theory]
