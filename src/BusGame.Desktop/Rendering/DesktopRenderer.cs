@@ -34,7 +34,7 @@ internal sealed partial class DesktopRenderer : IDisposable
     private ParticlePass? _particles;
     private readonly List<GameCamera> _windowCameras = [];
     private StaticBatch[] _visible = new StaticBatch[64];
-    private float[] _visibleDistance = new float[64];
+    private long[] _visibleOrder = new long[64];
     private readonly UiRenderer _ui;
 
     public DesktopRenderer(Engine engine)
@@ -441,8 +441,8 @@ internal sealed partial class DesktopRenderer : IDisposable
     internal const float DistrictFarFrom = 160f;
 
     /// <summary>
-    /// Fills the first entries of the visible list with the merged scenery in view, nearest first, open
-    /// ground last: the blocks near the eye, and far districts (see <see cref="DistrictFarFrom"/>) whole.
+    /// Fills the first entries of the visible list with the merged scenery in view, nearest first (by bands,
+    /// see <see cref="OrderBandMetres"/>), open ground last: the blocks near the eye, and far districts (see <see cref="DistrictFarFrom"/>) whole.
     /// An orthographic view (the map) shows everything at one size, so it keeps the blocks, and a district
     /// not merged yet is drawn by its blocks. Scenery lying wholly beyond the end of the fog is left out:
     /// it would be drawn in nothing but the fog's colour.
@@ -472,15 +472,36 @@ internal sealed partial class DesktopRenderer : IDisposable
             if (count == _visible.Length)
             {
                 Array.Resize(ref _visible, count * 2);
-                Array.Resize(ref _visibleDistance, count * 2);
+                Array.Resize(ref _visibleOrder, count * 2);
             }
             _visible[count] = shown;
             // Open ground goes last: what stands on it has then already claimed its pixels.
-            _visibleDistance[count] = shown.Key.Wide ? float.MaxValue : DistanceSquared(eye, shown.Bounds);
+            _visibleOrder[count] = shown.Key.Wide ? long.MaxValue : OrderOf(shown, DistanceSquared(eye, shown.Bounds));
             count++;
         }
-        Array.Sort(_visibleDistance, _visible, 0, count);
+        Array.Sort(_visibleOrder, _visible, 0, count);
         return count;
+    }
+
+    /// <summary>
+    /// Width of the distance bands the scenery is drawn in (metres; a block). Within a band the blocks that
+    /// use the same shader variant are drawn together, nearest first: on the software renderer, moving to
+    /// another program costs the submitting thread about as much as drawing a few hundred triangles, and
+    /// blocks in one band hide each other about as well in either order.
+    /// </summary>
+    internal const float OrderBandMetres = 64f;
+
+    /// <summary>Where a merged block goes in the drawing order: its distance band, then its shader variant, then its distance.</summary>
+    private long OrderOf(StaticBatch batch, float distanceSquared)
+    {
+        var key = batch.Key;
+        int variant = (key.Texture is null ? 0 : 1)
+            | (key.Cutout ? 2 : 0)
+            | (key.Texture?.NightGlow is not null && _lit.Night ? 4 : 0)
+            | (_lit.BeamReaches(batch.Bounds) ? 8 : 0);
+        long band = (long)(MathF.Sqrt(distanceSquared) / OrderBandMetres);
+        // A non-negative float's bits sort as the float does.
+        return (band << 36) | ((long)variant << 32) | (uint)BitConverter.SingleToInt32Bits(distanceSquared);
     }
 
     /// <summary>Where the fog has taken all of a surface's colour (the lit shaders fog by depth along the view), or infinity without fog.</summary>
