@@ -15,7 +15,7 @@ internal sealed unsafe class FontLetters(string?[] paths, int[] mainCodepoints, 
     public const int LargeSize = 72;
 
     // Room around each letter in the pictures, as raylib leaves it for its own TrueType fonts.
-    private const int Padding = 4;
+    internal const int Padding = 4;
 
     /// <summary>The font files of the main, bold and Chinese/Japanese faces (null where none was found).</summary>
     public string?[] Paths { get; } = paths;
@@ -129,6 +129,15 @@ internal sealed unsafe class FontLetters(string?[] paths, int[] mainCodepoints, 
             var picture = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
             return new DrawnFont(glyphs, recs, picture, size, codepoints.Length) { Coverage = CoverageOf(picture) };
         }
+
+        /// <summary>Width of the picture in pixels (its coverage's rows).</summary>
+        public int Width => _picture.Width;
+
+        /// <summary>Number of letters, found or not.</summary>
+        public int Count => _count;
+
+        /// <summary>Where letter <paramref name="index"/> lies in the picture, without its padding.</summary>
+        public Rectangle Box(int index) => _recs[index];
 
         /// <summary>The picture's coverage (its alpha), one byte per pixel, kept for baking outlines.</summary>
         public byte[] Coverage { get; private init; } = [];

@@ -144,9 +144,10 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 float baselineShift = !cjk ? 0f
                     : face.BaselineRatio > 0f ? _faces[Main].BaselineRatio * size - face.BaselineRatio * size * CjkScale
                     : -(CjkScale - 1f) * size * 0.5f;
-                var local = new Vector2(pen + (glyph.OffsetX - pad) * unit, origin.Y + (glyph.OffsetY - pad) * unit + baselineShift);
+                var reach = GlyphReach(pad, outline / unit, rim);
+                var local = new Vector2(pen + (glyph.OffsetX - reach.X) * unit, origin.Y + (glyph.OffsetY - reach.Y) * unit + baselineShift);
                 var window = Vector2.Transform(local, toWindow);
-                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+                var src = new Rectangle(rec.X - reach.X, rec.Y - reach.Y, rec.Width + 2f * reach.X, rec.Height + 2f * reach.Y);
                 var dst = new Rectangle(window.X, window.Y, src.Width * unit * k, src.Height * unit * k);
                 var texture = font.Texture;
                 if (outline != Vector2.Zero)
@@ -172,16 +173,16 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     /// <see cref="Draw(ReadOnlySpan{char}, Vector2, Matrix3x2, float, UiFontStyle, Color, Vector2, bool)"/>
     /// and this outline will take its letters from, so that the frame only uploads them.
     /// </summary>
-    public void BakeOutlinesAhead(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline) =>
-        Outlines(text, toWindow, size, style, outline, now: false);
+    public void BakeOutlinesAhead(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline, bool shrinks = false) =>
+        Outlines(text, toWindow, size, style, outline, shrinks, now: false);
 
     /// <summary>
-    /// Bakes (or takes from the worker threads, when <see cref="BakeOutlinesAhead(ReadOnlySpan{char}, Matrix3x2, float, UiFontStyle, Vector2)"/>
+    /// Bakes (or takes from the worker threads, when <see cref="BakeOutlinesAhead(ReadOnlySpan{char}, Matrix3x2, float, UiFontStyle, Vector2, bool)"/>
     /// started them) and uploads now the outlined atlases drawing this text will use: for a level's hidden
     /// texts while it loads, so that the first notice of a drive finds its letters ready.
     /// </summary>
-    public void PrepareOutlines(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline) =>
-        Outlines(text, toWindow, size, style, outline, now: true);
+    public void PrepareOutlines(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline, bool shrinks = false) =>
+        Outlines(text, toWindow, size, style, outline, shrinks, now: true);
 
     /// <summary>Whether some font has every character of <paramref name="text"/> (a text that lacks one loads the fonts again when it shows).</summary>
     public bool HasAll(ReadOnlySpan<char> text, UiFontStyle style)
@@ -199,13 +200,24 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         return true;
     }
 
-    private void Outlines(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline, bool now)
+    // A text that an animation shrinks (a notice leaving) passes from the large letters to the small ones
+    // on its way out: with shrinks set, the small letters' outlines are made too.
+    private void Outlines(ReadOnlySpan<char> text, Matrix3x2 toWindow, float size, UiFontStyle style, Vector2 outline, bool shrinks, bool now)
     {
         if (outline == Vector2.Zero)
         {
             return;
         }
         bool large = UsesLarge(size * new Vector2(toWindow.M11, toWindow.M12).Length());
+        Outlines(text, size, style, outline, large, now);
+        if (large && shrinks)
+        {
+            Outlines(text, size, style, outline, large: false, now);
+        }
+    }
+
+    private void Outlines(ReadOnlySpan<char> text, float size, UiFontStyle style, Vector2 outline, bool large, bool now)
+    {
         int i = 0;
         while (i < text.Length)
         {
@@ -230,6 +242,23 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// How far (in atlas texels, across and down) a letter's quad reaches beyond its box in the atlas: the
+    /// one texel bilinear filtering carries its edge into, and for a rim the outline's width as well, never
+    /// more than the padding. The rest of the padding is clear, and the software renderer would shade its
+    /// pixels for nothing: at the UI's text sizes that was about half of every letter's quad.
+    /// </summary>
+    internal static Vector2 GlyphReach(float padding, Vector2 outline, bool rim)
+    {
+        var reach = Vector2.One;
+        if (rim && outline != Vector2.Zero)
+        {
+            var (x, y) = OutlineAtlas.Steps(outline, padding);
+            reach += new Vector2(MathF.Ceiling(x * OutlineAtlas.Step), MathF.Ceiling(y * OutlineAtlas.Step));
+        }
+        return Vector2.Min(reach, new Vector2(padding));
     }
 
     // Letters drawn this many window pixels high come from the large atlas.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BusGame.Platform;
+using BusGame.Platform.Rendering;
 using BusGame.Platform.UI;
 using Image = BusGame.Platform.UI.Image;
 using UiText = BusGame.Platform.UI.Text;
@@ -68,16 +69,18 @@ public sealed partial class UiRenderer
         var content = text.Shown;
         var lines = text.Lines;
         var outline = Vector2.Abs(text.EffectDistance);
+        // An animated text (a notice that shrinks away) is also drawn smaller than it stands now.
+        bool shrinks = text.GameObject.GetComponentInParent<Animator>() is not null;
         for (int l = 0; l < lines.Count; l++)
         {
             var line = content.Slice(lines[l].Start, lines[l].Length);
             if (now)
             {
-                _fonts.PrepareOutlines(line, rt.ToWindow, text.ResolvedFontSize, text.FontStyle, outline);
+                _fonts.PrepareOutlines(line, rt.ToWindow, text.ResolvedFontSize, text.FontStyle, outline, shrinks);
             }
             else
             {
-                _fonts.BakeOutlinesAhead(line, rt.ToWindow, text.ResolvedFontSize, text.FontStyle, outline);
+                _fonts.BakeOutlinesAhead(line, rt.ToWindow, text.ResolvedFontSize, text.FontStyle, outline, shrinks);
             }
         }
         return true;

@@ -25,6 +25,7 @@ internal static class ComponentHookCache
     private static ComponentHooks Compute(Type type)
     {
         TimedCalls.PrepareSoon(type);
+        Comparers.MakeFor(type);
         var hooks = ComponentHooks.None;
         if (Overrides(type, nameof(Component.Update)))
         {

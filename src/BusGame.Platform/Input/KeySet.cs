@@ -10,7 +10,9 @@ internal sealed class KeySet : IReadOnlyCollection<Key>
 {
     private static readonly int TableSize = (int)Enum.GetValues<Key>().Max() + 1;
 
-    private readonly HashSet<Key> _keys = [];
+    // With a comparer of its own: the set's default one tested a key by way of a boxed copy when a key came
+    // up, garbage on every release of a key.
+    private readonly HashSet<Key> _keys = new(KeyEquality.Instance);
     private readonly bool[] _in = new bool[TableSize];
 
     public int Count => _keys.Count;
@@ -66,4 +68,13 @@ internal sealed class KeySet : IReadOnlyCollection<Key>
     IEnumerator<Key> IEnumerable<Key>.GetEnumerator() => _keys.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => _keys.GetEnumerator();
+
+    private sealed class KeyEquality : IEqualityComparer<Key>
+    {
+        public static readonly KeyEquality Instance = new();
+
+        public bool Equals(Key x, Key y) => x == y;
+
+        public int GetHashCode(Key obj) => (int)obj;
+    }
 }

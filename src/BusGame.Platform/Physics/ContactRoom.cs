@@ -1,5 +1,7 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 
@@ -85,16 +87,29 @@ internal static class ContactRoom
                 EnsureRoom(shard, WorldPairs);
             }
         }
-        // The search that splits an island keeps its queues and lists for the whole process.
+        // The search that splits an island keeps its queues and lists for the thread's whole life, made when
+        // first asked for: they are asked for here, on the thread that steps the world.
         if (IslandHelper is not null)
         {
-            foreach (var field in IslandHelper.GetFields(Members))
+            foreach (var property in IslandHelper.GetProperties(Members))
             {
-                if (field.IsStatic && field.GetValue(null) is { } list)
+                if (property.GetMethod is { IsStatic: true } && property.GetValue(null) is { } list)
                 {
                     EnsureRoom(list, WorldPairs);
                 }
             }
+        }
+        // The first contact that needs more than one point sets up the library's shared table for building
+        // such contacts; it is set up here instead of at a drive's first bump.
+        RuntimeHelpers.RunClassConstructor(typeof(CollisionManifold).TypeHandle);
+        // The lists of bodies, contacts, joints and islands it searches when bodies touch and part.
+        Comparers.Make(typeof(ArbiterKey));
+        Comparers.Make(typeof(RigidBody));
+        Comparers.Make(typeof(Arbiter));
+        Comparers.Make(typeof(Constraint));
+        if (Island?.FieldType is { } islandRecord)
+        {
+            Comparers.Make(islandRecord);
         }
     }
 

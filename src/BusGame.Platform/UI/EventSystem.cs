@@ -13,9 +13,21 @@ namespace BusGame.Platform.UI;
 /// </summary>
 public sealed class EventSystem : Component
 {
+    // Deeper than any UI: the objects under the pointer, from the element up to its canvas.
+    private const int HoverDepth = 16;
+
     private readonly PointerEventData _data = new();
-    private readonly List<GameObject> _hovered = [];
-    private readonly List<GameObject> _nextHovered = [];
+    private readonly List<GameObject> _hovered = new(HoverDepth);
+    private readonly List<GameObject> _nextHovered = new(HoverDepth);
+
+    // The calls that send each event, made with the event system (as the first canvas loads) rather than
+    // the first time the pointer enters, leaves or presses something in the middle of play.
+    private readonly Action<IPointerEnterHandler, PointerEventData> _enter = static (h, e) => h.OnPointerEnter(e);
+    private readonly Action<IPointerExitHandler, PointerEventData> _exit = static (h, e) => h.OnPointerExit(e);
+    private readonly Action<IPointerDownHandler, PointerEventData> _down = static (h, e) => h.OnPointerDown(e);
+    private readonly Action<IPointerUpHandler, PointerEventData> _up = static (h, e) => h.OnPointerUp(e);
+    private readonly Action<IPointerClickHandler, PointerEventData> _click = static (h, e) => h.OnPointerClick(e);
+    private readonly Action<IDragHandler, PointerEventData> _drag = static (h, e) => h.OnDrag(e);
     private GameObject? _downTarget;
     private GameObject? _clickTarget;
     private GameObject? _dragTarget;
@@ -119,7 +131,7 @@ public sealed class EventSystem : Component
         else if (_pressActive && input.PointerHeld && position != _lastPosition && _dragTarget is { IsDestroyed: false } dragTarget)
         {
             _data.Dragging = true;
-            Send<IDragHandler>(dragTarget, static (h, e) => h.OnDrag(e));
+            Send(dragTarget, _drag);
         }
         if (input.PointerReleased || (_pressActive && !input.PointerHeld))
         {
@@ -144,7 +156,7 @@ public sealed class EventSystem : Component
         _data.PointerPress = _downTarget ?? _clickTarget;
         if (_downTarget is not null)
         {
-            Send<IPointerDownHandler>(_downTarget, static (h, e) => h.OnPointerDown(e));
+            Send(_downTarget, _down);
         }
     }
 
@@ -153,11 +165,11 @@ public sealed class EventSystem : Component
         _pressActive = false;
         if (_data.PointerPress is { IsDestroyed: false } pressed)
         {
-            Send<IPointerUpHandler>(pressed, static (h, e) => h.OnPointerUp(e));
+            Send(pressed, _up);
         }
         if (_clickTarget is { IsDestroyed: false } click && FindHandler<IPointerClickHandler>(hit) == click)
         {
-            Send<IPointerClickHandler>(click, static (h, e) => h.OnPointerClick(e));
+            Send(click, _click);
         }
         _data.PointerPress = null;
         _data.Dragging = false;
@@ -175,7 +187,7 @@ public sealed class EventSystem : Component
         {
             if (!_nextHovered.Contains(go) && !go.IsDestroyed)
             {
-                Send<IPointerExitHandler>(go, static (h, e) => h.OnPointerExit(e));
+                Send(go, _exit);
             }
         }
         for (int i = _nextHovered.Count - 1; i >= 0; i--)
@@ -183,7 +195,7 @@ public sealed class EventSystem : Component
             var go = _nextHovered[i];
             if (!_hovered.Contains(go) && !go.IsDestroyed)
             {
-                Send<IPointerEnterHandler>(go, static (h, e) => h.OnPointerEnter(e));
+                Send(go, _enter);
             }
         }
         _hovered.Clear();

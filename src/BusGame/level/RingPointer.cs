@@ -50,14 +50,17 @@ public sealed class RingPointer : Component
 
     public override void Start()
     {
-        // The low-flight warning and the trainer's instruction are among the notices made after the arrow.
-        KeepClearOfNotice(Level0Names.LowHeightAlert);
-        KeepClearOfNotice(Level0Names.InstructionAssistant);
+        // The low-flight warning, the trainer's instruction and the task notice are among the notices made
+        // after the arrow.
+        KeepClearOfNotice(Engine.FindIncludingInactive(Level0Names.LowHeightAlert));
+        KeepClearOfNotice(Engine.FindIncludingInactive(Level0Names.InstructionAssistant));
+        var popUp = Engine.FindIncludingInactive(Level0Names.PopUpNotification);
+        KeepClearOfNotice(popUp is { Transform.ChildCount: > Level0Names.TaskNotification } ? popUp.Transform.GetChild(Level0Names.TaskNotification).GameObject : null);
     }
 
-    private void KeepClearOfNotice(string name)
+    private void KeepClearOfNotice(GameObject? shown)
     {
-        if (Engine.FindIncludingInactive(name)?.GetComponent<RectTransform>() is { } notice && !KeepClearOf.Contains(notice))
+        if (shown?.GetComponent<RectTransform>() is { } notice && !KeepClearOf.Contains(notice))
         {
             KeepClearOf.Add(notice);
         }

@@ -70,9 +70,8 @@ public sealed partial class SceneHandler
         {
             return;
         }
-        hand.Transform.Position = target.Transform.Position;
-        hand.Transform.EulerAngles = target.Transform.EulerAngles;
-        hand.Transform.LocalScale = target.Transform.LocalScale;
+        HandFollow.Place(hand.Transform, target.Transform);
+        hand.GetComponent<HandFollow>()?.Target = target;
     }
 
     private IFlyingBus? Flyer => PlayerBus?.GetComponent<IFlyingBus>();

@@ -58,8 +58,16 @@ public static class Level0Ui
         // 0: the task notification, header and typed body, top centre between the gauges and the minimap.
         var task = Panel(popUp, "TaskNotification", Top, 320, 180, 600, 112, Ink);
         Box(task, "Badge", 14, 14, 8, 84, Accent);
-        Label(task, "Header", LevelTexts.HelloRank(0, s_column), 34, 6, 550, 36, 26, TextAnchor.MiddleLeft, Accent);
-        Typed(Label(task, "Body", "", 34, 42, 550, 64, 21, TextAnchor.UpperLeft, UiColors.Text));
+        var header = Label(task, "Header", LevelTexts.HelloRank(0, s_column), 34, 6, 550, 36, 26, TextAnchor.MiddleLeft, Accent);
+        var body = Label(task, "Body", "", 34, 42, 550, 64, 21, TextAnchor.UpperLeft, UiColors.Text);
+        Typed(body);
+        task.AddComponent<FlyingStagePlace>(p => p.FlyingLayout = () =>
+        {
+            Place(task.GetComponent<RectTransform>()!, TopLeft, FlyingLeft, FlyingTop, FlyingWidth, 112);
+            Place(header.RectTransform, TopLeft, 34, 6, FlyingWidth - 50, 36);
+            Place(body.RectTransform, TopLeft, 34, 40, FlyingWidth - 50, 68);
+            body.FontSize = 19f;
+        });
 
         // 1: the trainer's greeting, bottom left above the steering.
         var greeting = Panel(popUp, "Greeting", BottomLeft, 24, 372, 300, 56, Ink);
@@ -90,18 +98,18 @@ public static class Level0Ui
         var caption = Label(assistant, "Caption", " ", 150, 8, 530, 40, 30, TextAnchor.MiddleLeft, Accent);
         // The control that ends the slow motion and puts the assistant away.
         var instructionOk = ButtonAt(assistant.GetComponent<RectTransform>()!, Level0Names.InstructionOk, Word(UiWords.OK), 590, 90, 96, 46, Blue);
-        // Flying: at the left under the gauges and the read-out (and the low-fuel notice), the OK beside the caption.
-        assistant.AddComponent<FlyingInstructionPlace>(p => p.FlyingLayout = () =>
+        // Flying: over the task notice at the left, the OK beside the caption.
+        assistant.AddComponent<FlyingStagePlace>(p => p.FlyingLayout = () =>
         {
-            Place(assistant.GetComponent<RectTransform>()!, TopLeft, 16, 244, 520, 140);
+            Place(assistant.GetComponent<RectTransform>()!, TopLeft, FlyingLeft, FlyingTop, FlyingWidth, 140);
             Place(trainer.RectTransform, TopLeft, 12, 12, 80, 80);
             Place(face.RectTransform, TopLeft, 0, 0, 80, 80);
             face.FontSize = 46f;
-            Place(caption.RectTransform, TopLeft, 104, 6, 300, 36);
+            Place(caption.RectTransform, TopLeft, 104, 6, FlyingWidth - 216, 36);
             caption.FontSize = 26f;
-            Place(instructionOk.GameObject.GetComponent<RectTransform>()!, TopLeft, 418, 8, 90, 36);
+            Place(instructionOk.GameObject.GetComponent<RectTransform>()!, TopLeft, FlyingWidth - 102, 8, 90, 36);
             instructionOk.GameObject.GetComponentInChildren<Text>()!.FontSize = 24f;
-            Place(instruction.RectTransform, TopLeft, 104, 48, 404, 84);
+            Place(instruction.RectTransform, TopLeft, 104, 48, FlyingWidth - 116, 84);
             instruction.FontSize = 20f;
         });
 
@@ -266,6 +274,12 @@ public static class Level0Ui
 
     /// <summary>Top of the first row of passing notices, under the task and instruction panels (which end at 328).</summary>
     public const float NoticeRow = 336f;
+
+    // In the flying stages the task notice and the trainer's card stand at the left, under the low-fuel
+    // notice and short of the notices' column in the middle.
+    private const float FlyingLeft = 16f;
+    private const float FlyingTop = 244f;
+    private const float FlyingWidth = 420f;
 
     private static readonly LocalizationTable Words = UiWords.CreateTable();
 

@@ -31,6 +31,7 @@ public static class TutorialOverlay
         // point, the finger pointing down at it, so that controls along the bottom edge stay in view.
         var point = UiFactory.CreateElement(Level0Names.HandObject, canvas.Transform, new Vector2(1f, 1f));
         point.Place(new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1f, 1f));
+        point.GameObject.AddComponent<HandFollow>();
         var hand = UiFactory.CreateImage("Hand", point.Transform, Color.White, SpriteLibrary.Get(Icons.HandPointer));
         hand.PreserveAspect = true;
         hand.RaycastTarget = false; // the player presses the control under it

@@ -102,6 +102,30 @@ public class CabViewControlsTests
         Assert.NotEqual(back, state());
     }
 
+    [Theory]
+    // stage, seconds until the hand points at the engine key: the driving lesson and the flying lesson
+    [InlineData(0, 5.5)]
+    [InlineData(4, 1.0)]
+    public void The_lesson_hand_stays_on_the_engine_key_when_the_view_changes(int stage, double seconds)
+    {
+        var f = new LevelFixture(stage, 0, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
+        f.RunGameSeconds(seconds);
+        var hand = f.Engine.FindIncludingInactive(Level0Names.HandObject)!.Transform;
+        var panel = f.Engine.FindIncludingInactive(PanelNames.Canvas)!.GetComponent<CanvasControlls>()!;
+        var key = panel.Transform.Find(PanelNames.Start)!;
+        Assert.True(hand.GameObject.ActiveInHierarchy, "the lesson's hand is pointing");
+        var inFollowView = key.Position;
+        Assert.Equal(inFollowView, hand.Position);
+        foreach (int view in new[] { 1, 2, 0 })
+        {
+            panel.ToggleCamera();
+            f.Step();
+            Assert.Equal(view, LevelLink.CamNum);
+            Assert.Equal(key.Position, hand.Position);
+            Assert.Equal(view == 1, key.Position != inFollowView);
+        }
+    }
+
     private static void Click(LevelFixture f, Vector2 at)
     {
         f.Engine.Input.SetPointer(at, true);

@@ -157,8 +157,6 @@ public class FlyingLessonTests
         var pilot = new FlightPilot(f);
         var course = f.Engine.Find(Level0Names.CheckPoints)!.GetComponent<CheckpointCourse>()!;
         var card = f.PopUp.Transform.Find(Level0Names.InstructionAssistant)!.GameObject.GetComponent<Platform.UI.RectTransform>()!;
-        var camera = f.Engine.Find(Level0Names.CamParent)!.Transform.GetChild(0).GameObject.GetComponent<Platform.Rendering.Camera>()!;
-        var panel = f.Engine.FindIncludingInactive(PanelNames.Canvas)!;
         int seen = 0;
         double end = f.Engine.Time.TimeSinceStart + 40;
         while (FlyCheckPointScript.count == 0 && f.Engine.Time.TimeSinceStart < end)
@@ -178,22 +176,66 @@ public class FlyingLessonTests
                 pilot.Steer(course.Next!.Transform.Position);
             }
             f.Step();
-            if (card.GameObject.ActiveInHierarchy && !pilot.Bus.bus && course.Next is { } ring)
+            if (card.GameObject.ActiveInHierarchy && !pilot.Bus.bus && AssertClearOfTheRingAndTheControls(f, card, course))
             {
-                var box = card.WindowRect;
-                var p = camera.WorldToScreenPoint(ring.Transform.Position, f.Engine.Screen.Width, f.Engine.Screen.Height);
-                Assert.False(p.Z > 0f && new Platform.UI.Rect(box.X - 30f, box.Y - 30f, box.Width + 60f, box.Height + 60f).Contains(new(p.X, p.Y)),
-                    $"the card {box} covers the ring at {p} ({task})");
-                foreach (var control in panel.GetComponentsInChildren<Platform.UI.Selectable>().Where(c => c.GameObject.ActiveInHierarchy))
-                {
-                    var rect = control.GameObject.GetComponent<Platform.UI.RectTransform>()!.WindowRect;
-                    Assert.False(box.Overlaps(rect), $"the card {box} covers {control.GameObject.Name} at {rect}");
-                }
                 seen++;
             }
         }
         Assert.Equal(1, FlyCheckPointScript.count);
         Assert.True(seen > 60, $"the card was up in the air for {seen} frames");
+    }
+
+    /// <summary>The task notice of a ring course stays up all the way; in the air it covers neither the ring ahead nor a control.</summary>
+    [Fact]
+    public void In_the_air_the_task_notice_covers_neither_the_ring_ahead_nor_a_control()
+    {
+        var f = new LevelFixture(4, 1, store: e => e.Settings.SetInt("CurrentMaximumStage", 4));
+        var pilot = new FlightPilot(f);
+        var course = f.Engine.Find(Level0Names.CheckPoints)!.GetComponent<CheckpointCourse>()!;
+        var notice = f.PopUp.Transform.GetChild(Level0Names.TaskNotification).GameObject.GetComponent<Platform.UI.RectTransform>()!;
+        pilot.TakeOff();
+        int seen = 0;
+        double end = f.Engine.Time.TimeSinceStart + 40;
+        while (FlyCheckPointScript.count < 2 && f.Engine.Time.TimeSinceStart < end)
+        {
+            pilot.ResumeAfterInstruction();
+            pilot.Steer(course.Next!.Transform.Position);
+            f.Step();
+            if (notice.GameObject.ActiveInHierarchy && AssertClearOfTheRingAndTheControls(f, notice, course))
+            {
+                seen++;
+            }
+        }
+        Assert.Equal(2, FlyCheckPointScript.count);
+        Assert.True(seen > 60, $"the notice was up in the air for {seen} frames");
+    }
+
+    /// <summary>
+    /// Fails when <paramref name="shown"/> reaches into the middle of the view, lies over the next ring
+    /// there (with a margin) or over a shown control of the driver panel; answers whether the ring was ahead.
+    /// </summary>
+    private static bool AssertClearOfTheRingAndTheControls(LevelFixture f, Platform.UI.RectTransform shown, CheckpointCourse course)
+    {
+        var box = shown.WindowRect;
+        var panel = f.Engine.FindIncludingInactive(PanelNames.Canvas)!;
+        foreach (var control in panel.GetComponentsInChildren<Platform.UI.Selectable>().Where(c => c.GameObject.ActiveInHierarchy))
+        {
+            var rect = control.GameObject.GetComponent<Platform.UI.RectTransform>()!.WindowRect;
+            Assert.False(box.Overlaps(rect), $"{shown.GameObject.Name} at {box} covers {control.GameObject.Name} at {rect}");
+        }
+        if (course.Next is not { } ring)
+        {
+            return false;
+        }
+        // The middle of the view, where the ring ahead comes up, stays open.
+        float width = f.Engine.Screen.Width;
+        Assert.True(box.XMax < width * 0.375f, $"{shown.GameObject.Name} at {box} reaches into the middle of the view");
+        var camera = f.Engine.Find(Level0Names.CamParent)!.Transform.GetChild(0).GameObject.GetComponent<Platform.Rendering.Camera>()!;
+        var p = camera.WorldToScreenPoint(ring.Transform.Position, width, f.Engine.Screen.Height);
+        bool ahead = p.Z > 0f && p.X > width * 0.25f && p.X < width * 0.75f;
+        Assert.False(ahead && new Platform.UI.Rect(box.X - 30f, box.Y - 30f, box.Width + 60f, box.Height + 60f).Contains(new(p.X, p.Y)),
+            $"{shown.GameObject.Name} at {box} covers the ring at {p}");
+        return ahead;
     }
 
     [Theory]

@@ -1,7 +1,5 @@
 using System.Text.Json.Nodes;
 using BusGame.Level;
-using BusGame.Platform.Settings;
-using BusGame.Progress;
 using BusGame.Scenes;
 
 namespace BusGame.Tests.Hosting;
@@ -95,14 +93,7 @@ public class DeterminismTests
 
     private static JsonObject Play(int stage, string script)
     {
-        string dir = GameProcess.TempFolder();
-        var store = new SettingsStore(dir);
-        store.SetInt(StoredKeys.CurrentStage, stage);
-        store.SetInt(StoredKeys.CurrentLevelKey(stage), 0);
-        store.SetInt(StoredKeys.CurrentMaximumStage, Math.Min(stage, 4));
-        store.SetInt(StoredKeys.FlashInstructionShown, 1);
-        store.SetInt(StoredKeys.LoginDone, 2);
-        store.SetInt(StoredKeys.Time, 1);
+        string dir = GameProcess.LevelSettings(stage);
         string scriptFile = Path.Combine(dir, "play.txt");
         File.WriteAllText(scriptFile, script);
         string dump = Path.Combine(dir, "state.json");

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using BusGame.Platform.Settings;
+using BusGame.Progress;
 
 namespace BusGame.Tests.Hosting;
 
@@ -32,6 +34,20 @@ internal static class GameProcess
             throw new TimeoutException($"game did not exit within {timeoutSeconds} s");
         }
         return (process.ExitCode, stderr.Result + stdout.Result);
+    }
+
+    /// <summary>A fresh settings folder that starts the game on level 0 of <paramref name="stage"/>, by day, past the first-run screens.</summary>
+    public static string LevelSettings(int stage)
+    {
+        string dir = TempFolder();
+        var store = new SettingsStore(dir);
+        store.SetInt(StoredKeys.CurrentStage, stage);
+        store.SetInt(StoredKeys.CurrentLevelKey(stage), 0);
+        store.SetInt(StoredKeys.CurrentMaximumStage, Math.Min(stage, 4));
+        store.SetInt(StoredKeys.FlashInstructionShown, 1);
+        store.SetInt(StoredKeys.LoginDone, 2);
+        store.SetInt(StoredKeys.Time, 1);
+        return dir;
     }
 
     public static string TempFolder()

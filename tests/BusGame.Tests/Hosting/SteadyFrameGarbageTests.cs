@@ -28,7 +28,7 @@ public class SteadyFrameGarbageTests
     // a few (about 200 B in the run).
     private const long FlightLibraryAllowance = 512;
 
-    private const string Drive = """
+    internal const string Drive = """
         1.0  key down I
         1.2  key up I
         1.5  key down D4
