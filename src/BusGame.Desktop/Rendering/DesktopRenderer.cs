@@ -27,6 +27,7 @@ internal sealed partial class DesktopRenderer : IDisposable
     private RenderWorld? _preparedWorld;
     private int _preparedChanges;
     private readonly LitShaderSet _lit;
+    private readonly GlowInAlpha _nightFacades = new();
     private PoolPass? _pools;
     private int _viewStamp;
     private int _viewMark;
@@ -391,8 +392,9 @@ internal sealed partial class DesktopRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the merged blocks in view, nearest first, so that software GL rejects the hidden pixels of the
-    /// blocks behind by their depth instead of shading them.
+    /// Draws the merged blocks in view in drawing order (standing scenery nearest first, then flat, see
+    /// <see cref="DrawOrder"/>), so that software GL rejects the hidden pixels of what comes later by their
+    /// depth instead of shading them.
     /// </summary>
     private void DrawStatic(RenderWorld world, Frustum frustum, in ViewDepth depth, bool perspective)
     {
@@ -404,12 +406,34 @@ internal sealed partial class DesktopRenderer : IDisposable
             _visible[i] = null!;
             var gpu = _cache.Batch(batch);
             var key = batch.Key;
-            Texture2D? texture = key.Texture is null ? null : _cache.Texture(key.Texture);
-            Texture2D? glow = key.Texture?.NightGlow is { } nightGlow && _lit.Night ? _cache.Texture(nightGlow) : null;
-            var shader = _lit.For(texture is not null, key.Cutout, glow is not null, _lit.BeamReaches(batch.Bounds));
-            shader.SetSurface(Color.White, texture, glow, key.Emission.ToVector3(), white);
+            var shader = Surface(batch, out var texture, out var glow, out var glowHue);
+            shader.SetSurface(Color.White, texture, glow, key.Emission.ToVector3(), white, glowHue);
             DrawPieces(gpu, shader, frustum);
         }
+    }
+
+    /// <summary>The lit shader variant and the pictures a merged block is drawn with in this view.</summary>
+    private LitShader Surface(StaticBatch batch, out Texture2D? texture, out Texture2D? glow, out Vector3 glowHue)
+    {
+        var key = batch.Key;
+        texture = key.Texture is null ? null : _cache.Texture(key.Texture);
+        glow = null;
+        glowHue = Vector3.Zero;
+        bool glowInAlpha = false;
+        if (key.Texture?.NightGlow is { } nightGlow && _lit.Night)
+        {
+            // A solid façade glowing in one hue reads one picture per pixel: its lit windows ride in alpha.
+            if (!key.Cutout && _nightFacades.TryGet(key.Texture, out var packed, out glowHue))
+            {
+                glowInAlpha = true;
+                texture = _cache.Texture(packed);
+            }
+            else
+            {
+                glow = _cache.Texture(nightGlow);
+            }
+        }
+        return _lit.For(texture is not null, key.Cutout, glow is not null, _lit.BeamReaches(batch.Bounds), glowInAlpha);
     }
 
     /// <summary>Draws the runs of a merged block's pieces that lie inside the frustum (see <see cref="CullRuns"/>).</summary>
@@ -441,8 +465,8 @@ internal sealed partial class DesktopRenderer : IDisposable
     internal const float DistrictFarFrom = 160f;
 
     /// <summary>
-    /// Fills the first entries of the visible list with the merged scenery in view, nearest first (by bands,
-    /// see <see cref="OrderBandMetres"/>), open ground last: the blocks near the eye, and far districts (see <see cref="DistrictFarFrom"/>) whole.
+    /// Fills the first entries of the visible list with the merged scenery in view in drawing order (see
+    /// <see cref="DrawOrder"/>): the blocks near the eye, and far districts (see <see cref="DistrictFarFrom"/>) whole.
     /// An orthographic view (the map) shows everything at one size, so it keeps the blocks, and a district
     /// not merged yet is drawn by its blocks. Scenery lying wholly beyond the end of the fog is left out:
     /// it would be drawn in nothing but the fog's colour.
@@ -475,8 +499,7 @@ internal sealed partial class DesktopRenderer : IDisposable
                 Array.Resize(ref _visibleOrder, count * 2);
             }
             _visible[count] = shown;
-            // Open ground goes last: what stands on it has then already claimed its pixels.
-            _visibleOrder[count] = shown.Key.Wide ? long.MaxValue : OrderOf(shown, DistanceSquared(eye, shown.Bounds));
+            _visibleOrder[count] = DrawOrder(shown, eye, SurfaceGroup(shown));
             count++;
         }
         Array.Sort(_visibleOrder, _visible, 0, count);
@@ -484,24 +507,40 @@ internal sealed partial class DesktopRenderer : IDisposable
     }
 
     /// <summary>
-    /// Width of the distance bands the scenery is drawn in (metres; a block). Within a band the blocks that
-    /// use the same shader variant are drawn together, nearest first: on the software renderer, moving to
-    /// another program costs the submitting thread about as much as drawing a few hundred triangles, and
-    /// blocks in one band hide each other about as well in either order.
+    /// Where a merged batch comes in a view's drawing: standing scenery first, then flat scenery (pavements,
+    /// roads, lawns), then open ground; each of the first two nearest first by bands a block wide (see
+    /// <see cref="OrderBandMetres"/>), and within a band by surface (<paramref name="surface"/>, see
+    /// <see cref="SurfaceGroup"/>), then by distance. What stands on the flat things has then claimed its
+    /// pixels by depth before they are shaded; flat things hide only other flat things.
+    /// </summary>
+    internal static long DrawOrder(StaticBatch batch, Vector3 eye, int surface = 0)
+    {
+        if (batch.Key.Wide)
+        {
+            return long.MaxValue;
+        }
+        float distance = DistanceSquared(eye, batch.Bounds);
+        long kind = batch.Flat ? 1 : 0;
+        long band = Math.Min((long)(MathF.Sqrt(distance) / OrderBandMetres), (1 << 11) - 1);
+        // A non-negative float's bits sort as the float does.
+        return (kind << 61) | (band << 50) | ((long)(surface & SurfaceGroups) << 32) | (uint)BitConverter.SingleToInt32Bits(distance);
+    }
+
+    /// <summary>
+    /// Width of the distance bands the scenery is drawn in (metres; a block). Within a band the batches that
+    /// use the same shader variant and picture are drawn together: on the software renderer, moving to
+    /// another program or texture costs the submitting thread about as much as drawing a hundred triangles
+    /// or more, and blocks in one band hide each other about as well in either order.
     /// </summary>
     internal const float OrderBandMetres = 64f;
 
-    /// <summary>Where a merged block goes in the drawing order: its distance band, then its shader variant, then its distance.</summary>
-    private long OrderOf(StaticBatch batch, float distanceSquared)
+    private const int SurfaceGroups = (1 << 18) - 1;
+
+    /// <summary>A number shared by the merged batches drawn with the same shader variant and picture in this view.</summary>
+    private int SurfaceGroup(StaticBatch batch)
     {
-        var key = batch.Key;
-        int variant = (key.Texture is null ? 0 : 1)
-            | (key.Cutout ? 2 : 0)
-            | (key.Texture?.NightGlow is not null && _lit.Night ? 4 : 0)
-            | (_lit.BeamReaches(batch.Bounds) ? 8 : 0);
-        long band = (long)(MathF.Sqrt(distanceSquared) / OrderBandMetres);
-        // A non-negative float's bits sort as the float does.
-        return (band << 36) | ((long)variant << 32) | (uint)BitConverter.SingleToInt32Bits(distanceSquared);
+        var shader = Surface(batch, out var texture, out _, out _);
+        return ((int)shader.Features << 13) | (int)((texture?.Id ?? 0) & 0x1FFF);
     }
 
     /// <summary>Where the fog has taken all of a surface's colour (the lit shaders fog by depth along the view), or infinity without fog.</summary>

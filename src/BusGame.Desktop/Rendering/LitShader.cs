@@ -13,6 +13,9 @@ internal enum LitFeatures
     Cutout = 2,
     Night = 4,
     GlowMap = 8,
+
+    /// <summary>A solid façade's lit windows from its own picture's alpha times one hue (see <see cref="GlowInAlpha"/>).</summary>
+    GlowAlpha = 16,
 }
 
 /// <summary>One variant of the lit, fogged shader and the raylib material carrying it.</summary>
@@ -29,9 +32,11 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _beamDirection;
     private readonly int _beamColor;
     private readonly int _beamShape;
+    private readonly int _glowColor;
     private readonly Texture2D _white;
     private Vector3 _lastEmission = new(-1f);
     private Vector4 _lastUv = new(-1f);
+    private Vector3 _lastGlow = new(-1f);
     private int _sceneStamp = -1;
     private Material _material;
 
@@ -42,7 +47,8 @@ internal sealed unsafe class LitShader : IDisposable
             + ((features & LitFeatures.Textured) != 0 ? "#define TEXTURED\n" : "")
             + ((features & LitFeatures.Cutout) != 0 ? "#define CUTOUT\n" : "")
             + ((features & LitFeatures.Night) != 0 ? "#define NIGHT\n" : "")
-            + ((features & LitFeatures.GlowMap) != 0 ? "#define GLOWMAP\n" : "");
+            + ((features & LitFeatures.GlowMap) != 0 ? "#define GLOWMAP\n" : "")
+            + ((features & LitFeatures.GlowAlpha) != 0 ? "#define GLOWALPHA\n" : "");
         Shader = LoadShaderFromMemory(defines + ShaderSources.LitVertex, defines + ShaderSources.LitFragment);
         _lightDir = GetShaderLocation(Shader, "lightDir");
         _lightColor = GetShaderLocation(Shader, "lightColor");
@@ -55,6 +61,7 @@ internal sealed unsafe class LitShader : IDisposable
         _beamDirection = GetShaderLocation(Shader, "beamDirection");
         _beamColor = GetShaderLocation(Shader, "beamColor");
         _beamShape = GetShaderLocation(Shader, "beamShape");
+        _glowColor = GetShaderLocation(Shader, "glowColor");
         _material = LoadMaterialDefault();
         _material.Shader = Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -91,8 +98,11 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>Sets the surface of the next draws: colour, texture (null: plain), lit-window picture, emission, texture tiling.</summary>
-    public void SetSurface(Color color, Texture2D? texture, Texture2D? glow, Vector3 emission, Vector4 uvTransform)
+    /// <summary>
+    /// Sets the surface of the next draws: colour, texture (null: plain), lit-window picture, emission,
+    /// texture tiling, and the hue of lit windows kept in the texture's alpha (GlowAlpha variants).
+    /// </summary>
+    public void SetSurface(Color color, Texture2D? texture, Texture2D? glow, Vector3 emission, Vector4 uvTransform, Vector3 glowHue = default)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
@@ -106,6 +116,11 @@ internal sealed unsafe class LitShader : IDisposable
         {
             SetShaderValue(Shader, _uvTransform, uvTransform, ShaderUniformDataType.Vec4);
             _lastUv = uvTransform;
+        }
+        if (glowHue != _lastGlow && _glowColor >= 0)
+        {
+            SetShaderValue(Shader, _glowColor, glowHue, ShaderUniformDataType.Vec3);
+            _lastGlow = glowHue;
         }
     }
 
@@ -134,7 +149,7 @@ internal readonly record struct LitScene(
 /// <summary>The lit shader's variants, compiled the first time a surface needs one.</summary>
 internal sealed class LitShaderSet : IDisposable
 {
-    private readonly LitShader?[] _variants = new LitShader?[16];
+    private readonly LitShader?[] _variants = new LitShader?[32];
     private LitScene _scene;
 
     private Vector3 _beamAt;
@@ -160,8 +175,18 @@ internal sealed class LitShaderSet : IDisposable
     /// <summary>
     /// The variant for a surface, with this view's scene values set. <paramref name="beam"/>: the surface
     /// lies within the head lamps' reach (see <see cref="BeamReaches"/>) and is lit by their cone.
+    /// <paramref name="glowInAlpha"/>: the texture is a solid façade's night picture with its lit windows
+    /// in alpha (see <see cref="GlowInAlpha"/>), shown lit in the dark.
     /// </summary>
-    public LitShader For(bool textured, bool cutout, bool glowMap, bool beam = false)
+    public LitShader For(bool textured, bool cutout, bool glowMap, bool beam = false, bool glowInAlpha = false)
+    {
+        var shader = Get(FeaturesFor(textured, cutout, glowMap, beam, glowInAlpha));
+        shader.SetScene(_scene);
+        return shader;
+    }
+
+    /// <summary>The variant <see cref="For"/> picks for a surface in this view.</summary>
+    internal LitFeatures FeaturesFor(bool textured, bool cutout, bool glowMap, bool beam = false, bool glowInAlpha = false)
     {
         var features = LitFeatures.None;
         if (textured)
@@ -176,13 +201,15 @@ internal sealed class LitShaderSet : IDisposable
         {
             features |= LitFeatures.Night;
         }
-        if (glowMap && textured && Night)
+        if (textured && Night && !cutout && glowInAlpha)
+        {
+            features |= LitFeatures.GlowAlpha;
+        }
+        else if (glowMap && textured && Night)
         {
             features |= LitFeatures.GlowMap;
         }
-        var shader = Get(features);
-        shader.SetScene(_scene);
-        return shader;
+        return features;
     }
 
     public void Dispose()

@@ -27,6 +27,18 @@ internal sealed unsafe class MeshDraws
     private int _viewStamp;
     private bool _open;
 
+    /// <summary>Draw calls sent since the counts were last cleared.</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>Changes of program between draws since the counts were last cleared.</summary>
+    public int ProgramChanges { get; private set; }
+
+    /// <summary>Changes of a bound texture since the counts were last cleared.</summary>
+    public int TextureChanges { get; private set; }
+
+    /// <summary>Clears <see cref="Draws"/>, <see cref="ProgramChanges"/> and <see cref="TextureChanges"/>.</summary>
+    public void ClearCounts() => (Draws, ProgramChanges, TextureChanges) = (0, 0, 0);
+
     /// <summary>Starts a run of draws under the current model-view and projection matrices.</summary>
     public void Begin()
     {
@@ -90,6 +102,7 @@ internal sealed unsafe class MeshDraws
         if (Rlgl.EnableVertexArray(mesh.VaoId))
         {
             Rlgl.DrawVertexArrayElements(range.FirstIndex, range.IndexCount, null);
+            Draws++;
         }
     }
 
@@ -121,6 +134,9 @@ internal sealed unsafe class MeshDraws
     private ProgramValues Use(LitShader shader)
     {
         uint id = shader.Shader.Id;
+        // Setting a shader's values (its surface, the scene) makes it the current program, so it is bound
+        // again for every draw; binding the program already bound costs next to nothing.
+        Rlgl.EnableShader(id);
         if (_current is { } current && current.Id == id)
         {
             return current;
@@ -130,7 +146,7 @@ internal sealed unsafe class MeshDraws
             values = new ProgramValues(id, shader.Shader);
             _programs.Add(id, values);
         }
-        Rlgl.EnableShader(id);
+        ProgramChanges++;
         if (values.Stamp != _viewStamp)
         {
             // Others may have drawn with this program since (the shader warm-up does): send everything again.
@@ -157,6 +173,7 @@ internal sealed unsafe class MeshDraws
             return;
         }
         Rlgl.ActiveTextureSlot(unit);
+        TextureChanges++;
         if (texture == 0)
         {
             Rlgl.DisableTexture();

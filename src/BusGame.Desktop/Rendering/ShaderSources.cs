@@ -14,8 +14,8 @@ internal static class ShaderSources
     /// and the fog ramp is linear in the distance, so interpolating them is what the pixel would compute
     /// anyway (the fog is clamped per pixel, which keeps long ground triangles right). The pixel stage gets
     /// as few values as it can use: a plain surface four (its lit colour and the fog), a textured one
-    /// seven. Compiled with the defines TEXTURED, CUTOUT, NIGHT and GLOWMAP into the variants the
-    /// renderer asks for.
+    /// seven. Compiled with the defines TEXTURED, CUTOUT, NIGHT, GLOWMAP and GLOWALPHA into the variants
+    /// the renderer asks for.
     /// </summary>
     public const string LitVertex = """
         in vec3 vertexPosition;
@@ -69,7 +69,9 @@ internal static class ShaderSources
 
     /// <summary>
     /// The lit fragment stage: the lit colour from the vertex stage times the texture (and at night the
-    /// lit windows of GLOWMAP pictures and the head lamps' soft cone), into the fog.
+    /// lit windows and the head lamps' soft cone), into the fog. Lit windows come from a second picture
+    /// (GLOWMAP) or, for a solid façade whose windows glow in one hue, from its own picture's alpha
+    /// times that hue (GLOWALPHA: one read per pixel instead of two).
     /// </summary>
     public const string LitFragment = """
         in vec4 fragShade;
@@ -80,6 +82,9 @@ internal static class ShaderSources
         #endif
         #ifdef GLOWMAP
         uniform sampler2D texture1;
+        #endif
+        #ifdef GLOWALPHA
+        uniform vec3 glowColor;
         #endif
         #ifdef NIGHT
         in vec3 fragBase;
@@ -97,7 +102,11 @@ internal static class ShaderSources
             vec3 col = fragShade.rgb;
             #ifdef TEXTURED
             vec4 tex = texture(texture0, fragTexCoord);
+            #ifdef GLOWALPHA
+            float alpha = fragShade.a;
+            #else
             float alpha = fragShade.a * tex.a;
+            #endif
             float fog = fragFog;
             col *= tex.rgb;
             #else
@@ -123,6 +132,9 @@ internal static class ShaderSources
             #endif
             #ifdef GLOWMAP
             col += texture(texture1, fragTexCoord).rgb;
+            #endif
+            #ifdef GLOWALPHA
+            col += glowColor * tex.a;
             #endif
             finalColor = vec4(mix(col, fogColor, clamp(fog, 0.0, 1.0)), alpha);
         }

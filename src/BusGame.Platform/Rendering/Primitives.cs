@@ -41,6 +41,13 @@ public static class Primitives
     public static Mesh Box(float width, float height, float depth, string name = "box") => Box(new Vector3(width, height, depth), name);
 
     /// <summary>
+    /// The four upright sides of a box, without its top and bottom: for a building whose roof slab covers
+    /// its top and which stands on the ground, so that no hidden top is drawn (and shaded) under the roof.
+    /// Texture coordinates as on <see cref="Box(Vector3, string)"/>.
+    /// </summary>
+    public static Mesh Walls(Vector3 size, string name = "walls") => Faces(Box(size, name), 0, 4);
+
+    /// <summary>
     /// A flat rectangle facing up (+Y), <paramref name="width"/> along X and <paramref name="depth"/> along Z,
     /// cut into a grid of quads; (segX + 1) * (segZ + 1) shared vertices. The texture's top edge lies at +Z.
     /// </summary>

@@ -39,9 +39,10 @@ public static class ProceduralTextures
                 tex.FillRect(x, y, w, h, random.NextSingle() < litShare ? lit : glass);
                 if (glow is not null && glowRandom.NextSingle() < nightLitShare)
                 {
-                    // Warm rooms, a little brighter at the top of the pane where the ceiling lamp is.
+                    // Warm rooms, a little brighter at the top of the pane where the ceiling lamp is: one
+                    // hue at two strengths, so the renderer can keep the glow in the façade's alpha.
                     glow.FillRect(x, y, w, h, new Color32(200, 150, 70));
-                    glow.FillRect(x, y, w, Math.Max(1, h / 3), new Color32(235, 185, 100));
+                    glow.FillRect(x, y, w, Math.Max(1, h / 3), new Color32(235, 176, 82));
                 }
             }
         }

@@ -205,7 +205,8 @@ internal sealed class RenderWorld
             material.MainTexture,
             material.EmissionColor,
             material.Cutout,
-            wide);
+            wide,
+            Flat: !wide && StaticBatch.IsFlat(bounds));
         var batch = Join(_batchByKey, Batches, key, r);
         if (!wide && batch.District is null)
         {

@@ -35,13 +35,29 @@ internal sealed class StaticBatch
     /// <summary>The renderer's mark of the last view this district was put into (so it is drawn once per view).</summary>
     public int ViewMark { get; set; }
 
-    /// <summary>Merges the sources again.</summary>
+    /// <summary>
+    /// Scenery at most this tall (metres, its box from bottom to top) is flat: pavements, lawns, road
+    /// markings. It cannot hide anything standing on it from above, so it is drawn after what stands.
+    /// </summary>
+    public const float FlatHeight = 0.3f;
+
+    /// <summary>Whether the batch holds flat scenery (see <see cref="FlatHeight"/>): drawn after the standing scenery.</summary>
+    public bool Flat => Key.Flat;
+
+    /// <summary>Whether a box is flat scenery (see <see cref="FlatHeight"/>).</summary>
+    public static bool IsFlat(in BoundingBox box) => box.Max.Y - box.Min.Y <= FlatHeight;
+
+    /// <summary>
+    /// Merges the sources again, from the highest top down (sources whose tops are level keep their order):
+    /// drawn in that order, roofs claim their pixels by depth before the lower parts hidden under them
+    /// (a shop band's top inside the house, the pavement under it) are shaded, and flat scenery comes last.
+    /// </summary>
     public void Rebuild(int maxVertices)
     {
         _pieces.Clear();
         var builder = new MeshBuilder { UseColors = true };
         var bounds = BoundingBox.Empty;
-        foreach (var r in Sources)
+        foreach (var r in Sources.OrderByDescending(static r => r.WorldBounds.Max.Y))
         {
             var mesh = r.Mesh;
             var material = r.Material;

@@ -233,7 +233,8 @@ public static class CityLayout
             var colour = s_buildingColors[random.Next(s_buildingColors.Length)];
             // One window every 3.5 m and one row per floor.
             var facade = Textured($"Facade{bx}{bz}", facades[random.Next(facades.Length)], new(MathF.Round(size.X / 3.5f) / FacadeWindows, floors / FacadeWindows), colour);
-            var house = Solid(engine, parent, Level0Names.BuildingTag, pos, Primitives.Box(size), facade, size);
+            // Only the walls: the roof slab covers the top, and a top under it would be shaded for nothing.
+            var house = Solid(engine, parent, Level0Names.BuildingTag, pos, Primitives.Walls(size), facade, size);
             house.Tag = Level0Names.BuildingTag;
             // A flat roof with a parapet overhang, and a plant room on the taller ones.
             Box(engine, house, "Roof", pos + new Vector3(0f, height / 2 + 0.25f, 0f), new(size.X + 0.6f, 0.5f, size.Z + 0.6f), Roof, solid: false);

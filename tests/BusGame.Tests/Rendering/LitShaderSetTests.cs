@@ -43,3 +43,31 @@ public sealed class LitShaderSetTests
         Assert.False(set.BeamReaches(new BoundingBox(new(-22f, 0f, 2f), new(-18f, 3f, 6f))));
     }
 }
+
+/// <summary>Which variant of the lit shader a surface is drawn with: each surface pays only for what it shows.</summary>
+public sealed class LitVariantTests
+{
+    public static TheoryData<string, bool, bool, bool, bool, bool, int> Cases => new()
+    {
+        // name, night, textured, cut-out, has a glow picture, glow kept in alpha, expected variant
+        { "plain wall by day", false, false, false, false, false, (int)LitFeatures.None },
+        { "façade by day", false, true, false, true, true, (int)LitFeatures.Textured },
+        { "façade at night, glow in alpha", true, true, false, false, true, (int)(LitFeatures.Textured | LitFeatures.GlowAlpha) },
+        { "façade at night, glow of its own", true, true, false, true, false, (int)(LitFeatures.Textured | LitFeatures.GlowMap) },
+        { "cut-out with a glow at night", true, true, true, true, false, (int)(LitFeatures.Textured | LitFeatures.Cutout | LitFeatures.GlowMap) },
+        { "glow in alpha asked of a cut-out", true, true, true, false, true, (int)(LitFeatures.Textured | LitFeatures.Cutout) },
+        { "plain wall at night", true, false, false, false, true, (int)LitFeatures.None },
+        { "road at night", true, true, false, false, false, (int)LitFeatures.Textured },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void EachSurfaceGetsTheVariantOfWhatItShows(string name, bool night, bool textured, bool cutout, bool glowMap, bool glowInAlpha, int expected)
+    {
+        using var set = new LitShaderSet();
+        var scene = new LitScene(1, -Vector3.UnitY, Vector3.One, Vector3.One, Vector3.One, new Vector2(50f, 200f),
+            Vector3.Zero, Vector3.UnitZ, Vector3.Zero, new Vector3(0.88f, 0.98f, 30f));
+        set.SetScene(scene, night);
+        Assert.True((LitFeatures)expected == set.FeaturesFor(textured, cutout, glowMap, beam: false, glowInAlpha), $"{name}: {set.FeaturesFor(textured, cutout, glowMap, false, glowInAlpha)}");
+    }
+}

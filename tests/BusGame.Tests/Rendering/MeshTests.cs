@@ -8,6 +8,7 @@ public class MeshTests
     public static TheoryData<string, int, int> Counts => new()
     {
         { "box", 24, 12 },
+        { "walls", 16, 8 },
         { "plane", (3 + 1) * (2 + 1), 3 * 2 * 2 }, // a 3 x 2 grid of quads on shared vertices
         { "cylinder", 10 * 12, 4 * 12 },
         { "cone", 6 * 12, 2 * 12 },
@@ -22,6 +23,7 @@ public class MeshTests
     internal static Mesh Make(string name) => name switch
     {
         "box" => Primitives.Box(2f, 1f, 3f),
+        "walls" => Primitives.Walls(new Vector3(2f, 1f, 3f)),
         "plane" => Primitives.Plane(3f, 2f, 3, 2),
         "cylinder" => Primitives.Cylinder(1f, 2f, 12),
         "cone" => Primitives.Cone(1f, 2f, 12),
@@ -65,6 +67,19 @@ public class MeshTests
             var inside = name == "torus" ? TubeCentre(centroid, 2f) : Vector3.Zero;
             Assert.True(Vector3.Dot(face, centroid - inside) > 0f, $"{name}: triangle {t / 3} faces inwards");
         }
+    }
+
+    [Fact]
+    public void WallsAreTheBoxsFourSidesWithoutItsTopAndBottom()
+    {
+        var box = Make("box");
+        var walls = Make("walls");
+        Assert.Equal(box.Vertices[..16].ToArray(), walls.Vertices.ToArray());
+        Assert.Equal(box.Normals[..16].ToArray(), walls.Normals.ToArray());
+        Assert.Equal(box.Uvs[..16].ToArray(), walls.Uvs.ToArray());
+        Assert.Equal(box.Triangles[..24].ToArray(), walls.Triangles.ToArray());
+        Assert.All(walls.Normals.ToArray(), n => Assert.Equal(0f, n.Y));
+        Assert.Equal(box.Bounds, walls.Bounds);
     }
 
     [Fact]
