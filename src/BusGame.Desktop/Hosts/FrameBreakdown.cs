@@ -114,6 +114,7 @@ internal sealed class FrameBreakdown
             ["processCpuMedianMs"] = Round(Median(_processCpuMs)),
             ["stepMedianMs"] = steps,
         };
+        report["slowestFrames"] = SlowestFrames();
         if (_threadSeconds is { } threads && frames > 0)
         {
             var perFrame = new JsonObject();
@@ -125,6 +126,42 @@ internal sealed class FrameBreakdown
             report["threadCoresBusy"] = CoresBusy(threads, _measuredSeconds);
         }
         return report;
+    }
+
+    /// <summary>How many of the slowest measured frames the report lists, each with its steps.</summary>
+    public const int SlowestFramesListed = 20;
+
+    // The measured frames whose steps took longest, slowest first: which frame (counted from the first
+    // one run, as the frame figures count them), its steps' wall time together, its main-thread CPU time
+    // and each step's time. A slow frame whose CPU time is high was busy on the main thread (a bake, a
+    // physics burst); one whose present step is long waited for the renderer.
+    private JsonArray SlowestFrames()
+    {
+        int frames = _mainCpuMs.Count;
+        var total = new double[frames];
+        for (int i = 0; i < _steps.Length; i++)
+        {
+            for (int f = 0; f < Math.Min(frames, _stepMs[i].Count); f++)
+            {
+                total[f] += _stepMs[i][f];
+            }
+        }
+        var slowest = new JsonArray();
+        foreach (int f in Enumerable.Range(0, frames).OrderByDescending(f => total[f]).ThenBy(f => f).Take(SlowestFramesListed))
+        {
+            var frame = new JsonObject
+            {
+                ["frame"] = FrameStats.WarmUpFrames + f,
+                ["ms"] = Round(total[f]),
+                ["mainThreadCpuMs"] = Round(_mainCpuMs[f]),
+            };
+            for (int i = 0; i < _steps.Length; i++)
+            {
+                frame[_steps[i]] = f < _stepMs[i].Count ? Round(_stepMs[i][f]) : 0;
+            }
+            slowest.Add(frame);
+        }
+        return slowest;
     }
 
     // How many cores each group kept busy on average over the measured wall time (8 renderer threads

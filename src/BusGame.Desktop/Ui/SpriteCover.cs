@@ -113,10 +113,11 @@ internal static class SpriteCover
     }
 
     /// <summary>
-    /// Replaces a whole-sprite quad in <paramref name="mesh"/> by the quads over <paramref name="cover"/>;
-    /// any other shape (slices, fills, ellipses) is left as it is.
+    /// Replaces a whole-sprite quad in <paramref name="mesh"/> by the quads over <paramref name="cover"/>
+    /// where that is cheaper to shade at <paramref name="scale"/> window pixels per unit of the mesh (see
+    /// <see cref="Blocks"/>); any other shape (slices, fills, ellipses) is left as it is.
     /// </summary>
-    public static void Apply(UiMesh mesh, Vector4[] cover)
+    public static void Apply(UiMesh mesh, Vector4[] cover, float scale)
     {
         var v = mesh.Vertices;
         if (v.Length != 6 || v[0].Uv != Vector2.Zero || v[2].Uv != Vector2.One)
@@ -125,6 +126,16 @@ internal static class SpriteCover
         }
         var min = v[0].Position;
         var size = v[2].Position - min;
+        var pixels = Vector2.Abs(size * scale);
+        float pieces = 0f;
+        foreach (var c in cover)
+        {
+            pieces += Blocks((c.Z - c.X) * pixels.X, (c.W - c.Y) * pixels.Y);
+        }
+        if (pieces >= Blocks(pixels.X, pixels.Y))
+        {
+            return;
+        }
         mesh.Clear();
         foreach (var c in cover)
         {
@@ -135,4 +146,14 @@ internal static class SpriteCover
             mesh.AddQuad(new Rect(p0.X, p0.Y, p1.X - p0.X, p1.Y - p0.Y), uv0, uv1);
         }
     }
+
+    /// <summary>
+    /// What the software renderer spends on a quad of <paramref name="width"/> by <paramref name="height"/>
+    /// window pixels, in blocks of 4 x 4 pixels shaded: every block either of its two triangles touches is
+    /// shaded whole, so a quad pays for the blocks its edges cut through as well as those inside, and the
+    /// blocks along its diagonal twice; plus a little for setting each quad up. Many thin pieces of a
+    /// round picture cost more than its whole square.
+    /// </summary>
+    internal static float Blocks(float width, float height) =>
+        (((width / 4f) + 1f) * ((height / 4f) + 1f)) + (MathF.Max(width, height) / 4f) + 2f;
 }

@@ -206,7 +206,7 @@ public sealed unsafe partial class UiRenderer : IDisposable
             var entry = _atlas.Of(sprite);
             if (entry.Cover is not null)
             {
-                SpriteCover.Apply(_mesh, entry.Cover);
+                SpriteCover.Apply(_mesh, entry.Cover, Scale(rt.ToWindow));
             }
             DrawFromAtlas(_mesh, rt.ToWindow, entry, tint);
         }
@@ -215,11 +215,14 @@ public sealed unsafe partial class UiRenderer : IDisposable
             uint texture = TextureOf(sprite, out var cover);
             if (cover is not null && image.UvTransform.IsIdentity)
             {
-                SpriteCover.Apply(_mesh, cover);
+                SpriteCover.Apply(_mesh, cover, Scale(rt.ToWindow));
             }
             DrawMesh(_mesh, rt.ToWindow, image.UvTransform, texture, flipY: false, tint);
         }
     }
+
+    // Window pixels per unit of an element's space.
+    private static float Scale(Matrix3x2 toWindow) => new Vector2(toWindow.M11, toWindow.M12).Length();
 
     // A picture from the atlas: each triangle (or pair of triangles making a quad) from the mip level
     // that nearest-mip filtering would pick for it, its texture coordinates carried into that level's place.

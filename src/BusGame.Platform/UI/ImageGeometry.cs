@@ -291,20 +291,35 @@ public static class ImageGeometry
     private static float Lerp(float t0, float t1, float p0, float p1, float p) =>
         p1 - p0 <= 0f ? t0 : t0 + ((t1 - t0) * (p - p0) / (p1 - p0));
 
+    // The outline's corners are joined by ever longer chords (every other corner, then every fourth, and so
+    // on to the middle quad) rather than by spokes from the centre: a software renderer shades the pixels
+    // along every inner edge once for each side, and these edges are less than half as long in all.
     private static void BuildEllipse(Rect r, UiMesh mesh)
     {
         var c = r.Center;
         float rx = r.Width * 0.5f;
         float ry = r.Height * 0.5f;
-        var center = Vertex(r, c);
-        var previous = Vertex(r, new Vector2(c.X, c.Y - ry));
-        for (int i = 1; i <= EllipseSegments; i++)
+        Span<UiVertex> ring = stackalloc UiVertex[EllipseSegments];
+        for (int i = 0; i < EllipseSegments; i++)
         {
             float a = i * (2f * MathF.PI / EllipseSegments);
-            var next = Vertex(r, new Vector2(c.X + rx * MathF.Sin(a), c.Y - ry * MathF.Cos(a)));
-            mesh.AddTriangle(center, previous, next);
-            previous = next;
+            ring[i] = Vertex(r, new Vector2(c.X + rx * MathF.Sin(a), c.Y - ry * MathF.Cos(a)));
         }
+        int count = EllipseSegments;
+        while (count > 4)
+        {
+            for (int i = 0; i < count; i += 2)
+            {
+                mesh.AddTriangle(ring[i], ring[i + 1], ring[(i + 2) % count]);
+            }
+            for (int i = 0; i < count / 2; i++)
+            {
+                ring[i] = ring[2 * i];
+            }
+            count /= 2;
+        }
+        mesh.AddTriangle(ring[0], ring[1], ring[2]);
+        mesh.AddTriangle(ring[0], ring[2], ring[3]);
     }
 
     private static UiVertex Vertex(Rect r, Vector2 p) =>

@@ -97,4 +97,31 @@ public class ThreadCpuTests
         Assert.Equal(0, report.MeanBytesPerFrame);
         Assert.NotNull(steps.Report()["stepMedianMs"]?["b"]);
     }
+
+    [Fact]
+    public void The_breakdown_names_the_slowest_frames_with_the_step_that_took_the_time()
+    {
+        // One frame of an otherwise empty run waits 0.1 s in its second step: it leads the list.
+        var steps = new FrameBreakdown("logic", "present");
+        const int Slow = FrameStats.WarmUpFrames + 37;
+        for (int frame = 0; frame < FrameStats.WarmUpFrames + 200; frame++)
+        {
+            steps.BeginFrame();
+            steps.EndStep();
+            if (frame == Slow)
+            {
+                Thread.Sleep(100);
+            }
+            steps.EndStep();
+            steps.EndFrame();
+        }
+
+        var slowest = steps.Report()["slowestFrames"]!.AsArray();
+
+        Assert.Equal(FrameBreakdown.SlowestFramesListed, slowest.Count);
+        Assert.Equal(Slow, (int)slowest[0]!["frame"]!);
+        Assert.InRange((double)slowest[0]!["present"]!, 90, 10_000);
+        Assert.True((double)slowest[0]!["logic"]! < (double)slowest[0]!["present"]!);
+        Assert.True((double)slowest[0]!["mainThreadCpuMs"]! < 50, "a frame that sleeps is not busy on the main thread");
+    }
 }

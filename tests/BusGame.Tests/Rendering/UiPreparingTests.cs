@@ -1,6 +1,7 @@
 using System.Numerics;
 using BusGame.Desktop.Ui;
 using BusGame.Platform;
+using BusGame.Platform.Rendering;
 using BusGame.Platform.UI;
 using static Raylib_cs.Raylib;
 using Color = System.Drawing.Color;
@@ -71,6 +72,44 @@ public sealed class UiPreparingTests(RenderWindow window) : IClassFixture<Hostin
             Assert.Equal((230, 120, 20), (late.R, late.G, late.B));
             Assert.Equal((40, 200, 60), (early.R, early.G, early.B));
             _ = shown;
+        });
+    }
+
+    [SkippableFact]
+    public void A_hidden_notice_that_shrinks_away_finds_its_smaller_letters_outlined_too()
+    {
+        Skip.IfNot(window.IsOpen, "no X display: run the tests under xvfb-run to include the drawing tests");
+        window.Run(() =>
+        {
+            var engine = new Engine();
+            engine.Screen.Width = GetRenderWidth();
+            engine.Screen.Height = GetRenderHeight();
+            var canvas = UiFactory.CreateCanvas(engine, "Canvas");
+            // A notice drawn from the large letters as it stands, with an animation that shrinks it as it
+            // leaves (as the level's notices do): half-way out, its letters come from the small atlas.
+            var notice = UiFactory.CreatePanel("notice", canvas.Transform, default, Color.DarkRed);
+            notice.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(400f, 300f), new Vector2(480f, 90f));
+            notice.GameObject.AddComponent<Animator>();
+            var caption = UiFactory.CreateText("caption", notice.Transform, "Damage", 44f, TextAnchor.MiddleCenter, new Vector2(460f, 80f));
+            caption.Effect = TextEffect.Outline;
+            caption.EffectDistance = new Vector2(2.9f, 2.9f);
+            caption.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(10f, 5f), new Vector2(460f, 80f));
+            notice.GameObject.SetActive(false);
+            using var ui = new UiRenderer();
+            for (int i = 0; i < 6; i++)
+            {
+                Frame(engine, ui);
+            }
+            Assert.Equal(0, ui.TextsToPrepare);
+            int outlined = ui.OutlinedFonts;
+
+            notice.GameObject.SetActive(true);
+            notice.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+            Frame(engine, ui);
+
+            // Its letters were ready: nothing was baked while drawing (a bake is a stall and garbage mid-drive).
+            Assert.Equal(0, ui.OutlinesBakedWhileDrawing);
+            Assert.Equal(outlined, ui.OutlinedFonts);
         });
     }
 

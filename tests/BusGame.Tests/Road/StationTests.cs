@@ -1,4 +1,6 @@
 using BusGame.Level;
+using BusGame.Platform.Ads;
+using BusGame.Platform.App;
 using BusGame.Progress;
 using BusGame.Road;
 using BusGame.Scenes;
@@ -147,6 +149,35 @@ public class StationTests
         Assert.True(f.Handler.LevelCompleteShown);
         f.Step();
         Assert.Null(f.Engine.FindIncludingInactive(Level0Names.HealthCanvas)?.Transform.Find(Level0Names.ServiceEffect));
+    }
+
+    /// <summary>
+    /// A player who reaches the repair lesson with less than its 600 (after paid rescues, say) is refused at
+    /// the workshop, and can still finish the lesson: the free rescue for an advert, from the pause screen,
+    /// mends the bus, and the workshop then serves it for nothing.
+    /// </summary>
+    [Fact]
+    public void TheRepairLessonCanBeFinishedWithTooLittleCashThroughTheAdvertRescue()
+    {
+        var f = AtStation(Workshop, 0, 7, 200);
+        f.Step(3);
+        Assert.Equal("600", f.PopUp.Transform.GetChild(Level0Names.NotEnoughCash).FindDeep(Level0Names.NotEnoughCashText)!.GameObject.GetComponent<Platform.UI.Text>()!.Content);
+        Assert.Equal(40, f.Bus.Health);
+
+        ConnectivityProbe.For(f.Engine).ForcedResult = true;
+        Adverts.StandIn(f.Engine)!.NextOutcome = RewardedOutcome.Finish;
+        f.Tap(Platform.Input.Key.Escape);
+        StrandedBus.ClickOn(f, BusGame.Menus.PauseNames.Sos);
+        StrandedBus.ClickOn(f, Level0Names.SosAdButton);
+        f.RunGameSeconds(3);
+        Assert.Equal(100, f.Bus.Health);
+        Assert.False(f.Handler.LevelCompleteShown);
+
+        // Back on the spot once it has rested: the repair costs nothing now, and the lesson completes.
+        f.RunGameSeconds(HealScript.RestSeconds);
+        Assert.True(LevelDevTools.Teleport(f.Engine, Level0Stations.SpotName(Workshop)));
+        Assert.True(f.RunUntil(() => f.Handler.LevelCompleteShown, 10), "the repair lesson did not complete");
+        Assert.Equal(200, f.Cash);
     }
 
     [Theory]

@@ -135,6 +135,43 @@ public class ImageGeometryTests
         Assert.True(mesh.Covers(new Vector2(50f, 2f)));
     }
 
+    // The ellipse is one 64-cornered outline cut into triangles without overlap or gap (its area is the
+    // polygon's exactly), and its inner edges, which a software renderer shades along from both sides, add
+    // up to well under the 64 spokes a fan from the centre would have.
+    [Theory]
+    [InlineData(100f, 100f)]
+    [InlineData(240f, 90f)]
+    [InlineData(31f, 57f)]
+    public void Ellipse_triangles_tile_the_outline_with_short_inner_edges(float width, float height)
+    {
+        var scene = new UiScene();
+        var image = UiFactory.CreateImage("map", scene.Root, System.Drawing.Color.White);
+        image.Shape = ImageShape.Ellipse;
+        var mesh = new UiMesh();
+        ImageGeometry.Build(image, new Rect(10f, 20f, width, height), mesh);
+        float rx = width * 0.5f, ry = height * 0.5f;
+        float polygon = 32f * rx * ry * MathF.Sin(2f * MathF.PI / 64f);
+        Assert.Equal(polygon, mesh.Area(), polygon * 1e-4f);
+        var v = mesh.Vertices.ToArray();
+        float edges = 0f;
+        for (int i = 0; i + 2 < v.Length; i += 3)
+        {
+            edges += Vector2.Distance(v[i].Position, v[i + 1].Position) + Vector2.Distance(v[i + 1].Position, v[i + 2].Position) + Vector2.Distance(v[i + 2].Position, v[i].Position);
+        }
+        float outline = 0f;
+        for (int i = 0; i < 64; i++)
+        {
+            float a = i * MathF.PI / 32f, b = (i + 1) * MathF.PI / 32f;
+            outline += Vector2.Distance(new Vector2(rx * MathF.Sin(a), ry * MathF.Cos(a)), new Vector2(rx * MathF.Sin(b), ry * MathF.Cos(b)));
+        }
+        float inner = (edges - outline) * 0.5f;
+        float spokes = 64f * (rx + ry) * 0.5f;
+        Assert.True(inner < spokes * 0.5f, $"inner edges {inner:F0} against spokes {spokes:F0}");
+        var centre = new Vector2(10f + rx, 20f + ry);
+        Assert.True(mesh.Covers(centre) && mesh.Covers(centre + new Vector2(rx * 0.97f, 0f)) && mesh.Covers(centre - new Vector2(0f, ry * 0.97f)));
+        Assert.False(mesh.Covers(centre + new Vector2(rx * 0.75f, ry * 0.75f)));
+    }
+
     [Fact]
     public void Sprites_registered_again_keep_their_object_and_count_versions()
     {

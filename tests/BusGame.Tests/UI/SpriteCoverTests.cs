@@ -92,17 +92,36 @@ public class SpriteCoverTests
         var cover = SpriteCover.Of(Paint(ShapeNamed("ring"), 200), 200, 200)!;
         var mesh = new UiMesh();
         mesh.AddQuad(new Rect(10f, 20f, 100f, 50f), Vector2.Zero, new Vector2(0.5f, 1f)); // a fill: left as it is
-        SpriteCover.Apply(mesh, cover);
+        SpriteCover.Apply(mesh, cover, 2f);
         Assert.Equal(6, mesh.Count);
 
         mesh.Clear();
         mesh.AddQuad(new Rect(10f, 20f, 100f, 50f), Vector2.Zero, Vector2.One);
-        SpriteCover.Apply(mesh, cover);
+        SpriteCover.Apply(mesh, cover, 4f); // 400 x 200 window pixels: the pieces pay
         Assert.Equal(cover.Length * 6, mesh.Count);
         // Each piece keeps the place its texture coordinates had on the whole quad.
         foreach (var v in mesh.Vertices)
         {
             Assert.Equal(new Vector2(10f, 20f) + (v.Uv * new Vector2(100f, 50f)), v.Position);
         }
+    }
+
+    // Pieces are drawn only where they cost the software renderer fewer 4 x 4 blocks than the whole quad:
+    // the minimap's thin rim at its size, but not a round mark shown small, whose pieces' edges cut
+    // through more blocks than its empty corners fill.
+    [Theory]
+    [InlineData("ring", 200f, true)]
+    [InlineData("ring", 24f, false)]
+    [InlineData("dot", 40f, false)]
+    [InlineData("icon", 160f, true)]
+    public void A_sprite_is_cut_only_where_its_pieces_are_cheaper_to_shade(string name, float pixels, bool cut)
+    {
+        int size = Shapes.First(row => (string)row[0] == name)[1] is int s ? s : 0;
+        var cover = SpriteCover.Of(Paint(ShapeNamed(name), size), size, size)!;
+        var mesh = new UiMesh();
+        mesh.AddQuad(new Rect(0f, 0f, pixels / 2f, pixels / 2f), Vector2.Zero, Vector2.One);
+        SpriteCover.Apply(mesh, cover, 2f);
+        Assert.Equal(cut ? cover.Length * 6 : 6, mesh.Count);
+        Assert.True(SpriteCover.Blocks(pixels, pixels / 8f) * 8f > SpriteCover.Blocks(pixels, pixels), "eight strips cost more than the square they make");
     }
 }
