@@ -48,6 +48,39 @@ public static class Primitives
     public static Mesh Walls(Vector3 size, string name = "walls") => Faces(Box(size, name), 0, 4);
 
     /// <summary>
+    /// A band round a wall: a box's four sides and the rims of its top and bottom, <paramref name="rim"/>
+    /// wide, with no top or bottom inside the wall it wraps (those would be hidden in the house and shaded
+    /// for nothing). Untextured. From afar, without the bottom rim.
+    /// </summary>
+    public static Mesh Collar(Vector3 size, float rim, string name = "collar")
+    {
+        var h = size * 0.5f;
+        float r = Math.Clamp(rim, 0f, MathF.Min(h.X, h.Z));
+        var b = new MeshBuilder();
+        Face(b, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, h);
+        Face(b, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, h);
+        Face(b, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, h);
+        Face(b, -Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, h);
+        // The rims as four strips each: the two long ones across the whole width, the short ones between.
+        Span<(float X0, float X1, float Z0, float Z1)> strips =
+        [
+            (-h.X, h.X, -h.Z, -h.Z + r), (-h.X, h.X, h.Z - r, h.Z),
+            (-h.X, -h.X + r, -h.Z + r, h.Z - r), (h.X - r, h.X, -h.Z + r, h.Z - r),
+        ];
+        foreach (var (x0, x1, z0, z1) in strips)
+        {
+            b.AddQuad(new(x0, h.Y, z0), new(x0, h.Y, z1), new(x1, h.Y, z1), new(x1, h.Y, z0), default, default, default, default);
+        }
+        foreach (var (x0, x1, z0, z1) in strips)
+        {
+            b.AddQuad(new(x1, -h.Y, z0), new(x1, -h.Y, z1), new(x0, -h.Y, z1), new(x0, -h.Y, z0), default, default, default, default);
+        }
+        var collar = b.ToMesh(name);
+        collar.SetFar(() => Faces(collar, 0, 8));
+        return collar;
+    }
+
+    /// <summary>
     /// A flat rectangle facing up (+Y), <paramref name="width"/> along X and <paramref name="depth"/> along Z,
     /// cut into a grid of quads; (segX + 1) * (segZ + 1) shared vertices. The texture's top edge lies at +Z.
     /// </summary>

@@ -243,7 +243,8 @@ public static class CityLayout
                 Box(engine, house, "PlantRoom", pos + new Vector3(random.Next(-4, 5), height / 2 + 1.5f, random.Next(-4, 5)), new(5f, 2.5f, 4f), Concrete, solid: false);
             }
             // A shop front band along the ground floor.
-            Box(engine, house, "ShopBand", pos + new Vector3(0f, -height / 2 + 3.2f, 0f), new(size.X + 0.3f, 0.6f, size.Z + 0.3f), Shade(colour, 0.6f), solid: false);
+            // Only its rim outside the walls: the rest of its top and bottom would lie inside the house.
+            Solid(engine, house, "ShopBand", pos + new Vector3(0f, -height / 2 + 3.2f, 0f), Primitives.Collar(new(size.X + 0.3f, 0.6f, size.Z + 0.3f), 0.15f), Plain(Shade(colour, 0.6f)), null);
         }
     }
 

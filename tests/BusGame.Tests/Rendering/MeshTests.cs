@@ -9,6 +9,7 @@ public class MeshTests
     {
         { "box", 24, 12 },
         { "walls", 16, 8 },
+        { "collar", 12 * 4, 12 * 2 },
         { "plane", (3 + 1) * (2 + 1), 3 * 2 * 2 }, // a 3 x 2 grid of quads on shared vertices
         { "cylinder", 10 * 12, 4 * 12 },
         { "cone", 6 * 12, 2 * 12 },
@@ -24,6 +25,7 @@ public class MeshTests
     {
         "box" => Primitives.Box(2f, 1f, 3f),
         "walls" => Primitives.Walls(new Vector3(2f, 1f, 3f)),
+        "collar" => Primitives.Collar(new Vector3(2f, 1f, 3f), 0.25f),
         "plane" => Primitives.Plane(3f, 2f, 3, 2),
         "cylinder" => Primitives.Cylinder(1f, 2f, 12),
         "cone" => Primitives.Cone(1f, 2f, 12),
@@ -80,6 +82,35 @@ public class MeshTests
         Assert.Equal(box.Triangles[..24].ToArray(), walls.Triangles.ToArray());
         Assert.All(walls.Normals.ToArray(), n => Assert.Equal(0f, n.Y));
         Assert.Equal(box.Bounds, walls.Bounds);
+    }
+
+    [Fact]
+    public void ACollarIsTheBoxsSidesAndTheRimsOfItsTopAndBottomWoundOutwards()
+    {
+        var collar = Make("collar");
+        var box = Make("box");
+        Assert.Equal(box.Vertices[..16].ToArray(), collar.Vertices[..16].ToArray());
+        Assert.Equal(box.Bounds, collar.Bounds);
+        var v = collar.Vertices;
+        var tris = collar.Triangles;
+        float up = 0f, down = 0f;
+        for (int t = 0; t < tris.Length; t += 3)
+        {
+            var a = v[tris[t]];
+            var face = Vector3.Cross(v[tris[t + 1]] - a, v[tris[t + 2]] - a);
+            var centroid = (a + v[tris[t + 1]] + v[tris[t + 2]]) / 3f;
+            Assert.True(Vector3.Dot(face, centroid) > 0f, $"triangle {t / 3} faces inwards");
+            // Nothing of the top or bottom lies over the hole the wall fills.
+            Assert.False(MathF.Abs(centroid.X) < 0.75f && MathF.Abs(centroid.Z) < 1.25f && MathF.Abs(face.Y) > 0f, $"triangle {t / 3} covers the hole");
+            up += MathF.Max(face.Y, 0f) / 2f;
+            down += MathF.Max(-face.Y, 0f) / 2f;
+        }
+        float rim = 2f * 3f - 1.5f * 2.5f;
+        Assert.Equal(rim, up, 4);
+        Assert.Equal(rim, down, 4);
+        // From afar the bottom rim is left out.
+        Assert.Equal(32, collar.Far!.VertexCount);
+        Assert.All(collar.Far.Normals.ToArray(), n => Assert.True(n.Y >= 0f));
     }
 
     [Fact]
