@@ -22,6 +22,8 @@ internal sealed partial class DesktopRenderer : IDisposable
 {
     private readonly Engine _engine;
     private readonly GpuCache _cache = new();
+    private readonly MeshDraws _draws = new();
+    private IndexRange[] _ranges = new IndexRange[256];
     private RenderWorld? _preparedWorld;
     private int _preparedChanges;
     private readonly LitShaderSet _lit;
@@ -33,7 +35,7 @@ internal sealed partial class DesktopRenderer : IDisposable
     private ParticlePass? _particles;
     private readonly List<GameCamera> _windowCameras = [];
     private StaticBatch[] _visible = new StaticBatch[64];
-    private double[] _visibleOrder = new double[64];
+    private long[] _visibleOrder = new long[64];
     private readonly UiRenderer _ui;
 
     public DesktopRenderer(Engine engine)
@@ -197,27 +199,25 @@ internal sealed partial class DesktopRenderer : IDisposable
             var fogRange = settings.Fog ? new Vector2(settings.FogStartDistance, settings.FogEndDistance) : new Vector2(1e9f, 2e9f);
             _lit.SetScene(SceneOf(world, settings, settings.FogColor.ToVector3(), fogRange, dark: false), night: false);
             var plain = _lit.For(textured: false, cutout: false, glowMap: false);
+            _draws.Begin();
             foreach (var draw in recording.DrawsOf(frame))
             {
                 plain.SetSurface(draw.Color, null, null, Vector3.Zero, default);
                 foreach (var piece in draw.Mesh.Pieces)
                 {
-                    DrawMesh(piece, plain.Material, draw.Model);
+                    _draws.Draw(piece, plain, draw.Model);
                 }
             }
             var frustum = camera.GetFrustum(aspect);
             var depth = new ViewDepth(entry.Position, Vector3.Transform(Vector3.UnitZ, entry.Rotation), FogEnd(settings));
             int count = SortVisible(world, frustum, depth, !camera.Orthographic);
             plain.SetSurface(Color.White, null, null, Vector3.Zero, default);
-            var identity = Matrix4x4.Identity;
             for (int i = 0; i < count; i++)
             {
-                foreach (var piece in _cache.Batch(_visible[i]).Pieces)
-                {
-                    DrawMesh(piece, plain.Material, identity);
-                }
+                DrawPieces(_cache.Batch(_visible[i]), plain, frustum);
                 _visible[i] = null!;
             }
+            _draws.End();
             if (settings.Skybox is { } sky)
             {
                 Sky.DrawGradient(sky);
@@ -325,12 +325,14 @@ internal sealed partial class DesktopRenderer : IDisposable
         // each pixel is written without reading the one beneath.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        _draws.Begin();
         if (!camera.StaticOnly)
         {
             DrawDynamic(world, frustum, Recording is { } recording && recording.Camera == camera ? recording : null); // the bus and traffic are near: drawn first, they hide what is behind
         }
         var depth = new ViewDepth(camera.Transform.Position, camera.Transform.Forward, FogEnd(settings));
         DrawStatic(world, frustum, depth, !camera.Orthographic);
+        _draws.End();
         if (sky)
         {
             // Last of the solid things: only the pixels nothing else covered are shaded.
@@ -397,7 +399,6 @@ internal sealed partial class DesktopRenderer : IDisposable
     private void DrawStatic(RenderWorld world, Frustum frustum, in ViewDepth depth, bool perspective)
     {
         int count = SortVisible(world, frustum, depth, perspective);
-        var identity = Matrix4x4.Identity;
         var white = new Vector4(1f, 1f, 0f, 0f);
         for (int i = 0; i < count; i++)
         {
@@ -405,28 +406,52 @@ internal sealed partial class DesktopRenderer : IDisposable
             _visible[i] = null!;
             var gpu = _cache.Batch(batch);
             var key = batch.Key;
-            Texture2D? texture = key.Texture is null ? null : _cache.Texture(key.Texture);
-            Texture2D? glow = null;
-            var glowHue = Vector3.Zero;
-            bool glowInAlpha = false;
-            if (key.Texture?.NightGlow is { } nightGlow && _lit.Night)
-            {
-                // A solid façade glowing in one hue reads one picture per pixel: its lit windows ride in alpha.
-                if (!key.Cutout && _nightFacades.TryGet(key.Texture, out var packed, out glowHue))
-                {
-                    glowInAlpha = true;
-                    texture = _cache.Texture(packed);
-                }
-                else
-                {
-                    glow = _cache.Texture(nightGlow);
-                }
-            }
-            var shader = _lit.For(texture is not null, key.Cutout, glow is not null, _lit.BeamReaches(batch.Bounds), glowInAlpha);
+            var shader = Surface(batch, out var texture, out var glow, out var glowHue);
             shader.SetSurface(Color.White, texture, glow, key.Emission.ToVector3(), white, glowHue);
-            foreach (var piece in gpu.Pieces)
+            DrawPieces(gpu, shader, frustum);
+        }
+    }
+
+    /// <summary>The lit shader variant and the pictures a merged block is drawn with in this view.</summary>
+    private LitShader Surface(StaticBatch batch, out Texture2D? texture, out Texture2D? glow, out Vector3 glowHue)
+    {
+        var key = batch.Key;
+        texture = key.Texture is null ? null : _cache.Texture(key.Texture);
+        glow = null;
+        glowHue = Vector3.Zero;
+        bool glowInAlpha = false;
+        if (key.Texture?.NightGlow is { } nightGlow && _lit.Night)
+        {
+            // A solid façade glowing in one hue reads one picture per pixel: its lit windows ride in alpha.
+            if (!key.Cutout && _nightFacades.TryGet(key.Texture, out var packed, out glowHue))
             {
-                DrawMesh(piece, shader.Material, identity);
+                glowInAlpha = true;
+                texture = _cache.Texture(packed);
+            }
+            else
+            {
+                glow = _cache.Texture(nightGlow);
+            }
+        }
+        return _lit.For(texture is not null, key.Cutout, glow is not null, _lit.BeamReaches(batch.Bounds), glowInAlpha);
+    }
+
+    /// <summary>Draws the runs of a merged block's pieces that lie inside the frustum (see <see cref="CullRuns"/>).</summary>
+    private void DrawPieces(GpuMesh gpu, LitShader shader, in Frustum frustum)
+    {
+        var identity = Matrix4x4.Identity;
+        var runs = gpu.Runs!;
+        for (int p = 0; p < gpu.Pieces.Length; p++)
+        {
+            int room = (runs[p].Length + 1) / 2;
+            if (_ranges.Length < room)
+            {
+                _ranges = new IndexRange[room];
+            }
+            int count = CullRuns.Visible(runs[p], frustum, _ranges);
+            for (int i = 0; i < count; i++)
+            {
+                _draws.Draw(gpu.Pieces[p], shader, identity, _ranges[i]);
                 DrawCalls++;
             }
         }
@@ -474,7 +499,7 @@ internal sealed partial class DesktopRenderer : IDisposable
                 Array.Resize(ref _visibleOrder, count * 2);
             }
             _visible[count] = shown;
-            _visibleOrder[count] = DrawOrder(shown, eye);
+            _visibleOrder[count] = DrawOrder(shown, eye, SurfaceGroup(shown));
             count++;
         }
         Array.Sort(_visibleOrder, _visible, 0, count);
@@ -482,22 +507,41 @@ internal sealed partial class DesktopRenderer : IDisposable
     }
 
     /// <summary>
-    /// Where a merged batch comes in a view's drawing: standing scenery nearest first, then flat scenery
-    /// (pavements, roads, lawns) nearest first, then open ground. What stands on the flat things has then
-    /// claimed its pixels by depth before they are shaded; flat things hide only other flat things.
+    /// Where a merged batch comes in a view's drawing: standing scenery first, then flat scenery (pavements,
+    /// roads, lawns), then open ground; each of the first two nearest first by bands a block wide (see
+    /// <see cref="OrderBandMetres"/>), and within a band by surface (<paramref name="surface"/>, see
+    /// <see cref="SurfaceGroup"/>), then by distance. What stands on the flat things has then claimed its
+    /// pixels by depth before they are shaded; flat things hide only other flat things.
     /// </summary>
-    internal static double DrawOrder(StaticBatch batch, Vector3 eye)
+    internal static long DrawOrder(StaticBatch batch, Vector3 eye, int surface = 0)
     {
         if (batch.Key.Wide)
         {
-            return double.MaxValue;
+            return long.MaxValue;
         }
-        double distance = DistanceSquared(eye, batch.Bounds);
-        return batch.Flat ? FlatAfter + distance : distance;
+        float distance = DistanceSquared(eye, batch.Bounds);
+        long kind = batch.Flat ? 1 : 0;
+        long band = Math.Min((long)(MathF.Sqrt(distance) / OrderBandMetres), (1 << 11) - 1);
+        // A non-negative float's bits sort as the float does.
+        return (kind << 61) | (band << 50) | ((long)(surface & SurfaceGroups) << 32) | (uint)BitConverter.SingleToInt32Bits(distance);
     }
 
-    /// <summary>Added to the order of flat batches: beyond any squared distance in a scene.</summary>
-    private const double FlatAfter = 1e12;
+    /// <summary>
+    /// Width of the distance bands the scenery is drawn in (metres; a block). Within a band the batches that
+    /// use the same shader variant and picture are drawn together: on the software renderer, moving to
+    /// another program or texture costs the submitting thread about as much as drawing a hundred triangles
+    /// or more, and blocks in one band hide each other about as well in either order.
+    /// </summary>
+    internal const float OrderBandMetres = 64f;
+
+    private const int SurfaceGroups = (1 << 18) - 1;
+
+    /// <summary>A number shared by the merged batches drawn with the same shader variant and picture in this view.</summary>
+    private int SurfaceGroup(StaticBatch batch)
+    {
+        var shader = Surface(batch, out var texture, out _, out _);
+        return ((int)shader.Features << 13) | (int)((texture?.Id ?? 0) & 0x1FFF);
+    }
 
     /// <summary>Where the fog has taken all of a surface's colour (the lit shaders fog by depth along the view), or infinity without fog.</summary>
     private static float FogEnd(RenderSettings settings) => settings.Fog ? settings.FogEndDistance : float.PositiveInfinity;
@@ -557,7 +601,7 @@ internal sealed partial class DesktopRenderer : IDisposable
             recording?.AddDraw(gpu, model, GlSpace.ToRaylib(material.Color));
             foreach (var piece in gpu.Pieces)
             {
-                DrawMesh(piece, shader.Material, model);
+                _draws.Draw(piece, shader, model);
                 DrawCalls++;
             }
         }

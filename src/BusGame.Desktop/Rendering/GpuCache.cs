@@ -56,13 +56,14 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         if (!_batches.TryGetValue(batch, out var gpu))
         {
-            gpu = new GpuMesh(UploadPieces(batch.Pieces), batch.Version);
+            gpu = new GpuMesh(UploadPieces(batch.Pieces), batch.Version) { Runs = RunsOf(batch.Pieces) };
             _batches.Add(batch, gpu);
         }
         else if (gpu.Version != batch.Version)
         {
             Unload(gpu.Pieces);
             gpu.Pieces = UploadPieces(batch.Pieces);
+            gpu.Runs = RunsOf(batch.Pieces);
             gpu.Version = batch.Version;
         }
         return gpu;
@@ -243,6 +244,16 @@ internal sealed unsafe class GpuCache : IDisposable
         {
             Active = null;
         }
+    }
+
+    private static CullRun[][] RunsOf(IReadOnlyList<GameMesh> pieces)
+    {
+        var runs = new CullRun[pieces.Count][];
+        for (int i = 0; i < runs.Length; i++)
+        {
+            runs[i] = CullRuns.Of(pieces[i]);
+        }
+        return runs;
     }
 
     private static RlMesh[] Upload(GameMesh mesh) => UploadPieces(MeshSplitter.Split(mesh));

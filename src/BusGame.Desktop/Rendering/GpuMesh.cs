@@ -13,6 +13,9 @@ internal sealed class GpuMesh
 
     public int Version { get; set; }
 
+    /// <summary>For merged scenery: each piece's runs of triangles with their boxes (see <see cref="CullRuns"/>); null for moving meshes.</summary>
+    public CullRun[][]? Runs { get; set; }
+
     /// <summary>Frame number of the last draw, for freeing what the scene no longer uses.</summary>
     public long LastUsedFrame { get; set; }
 
