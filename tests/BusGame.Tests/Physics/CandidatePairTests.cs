@@ -77,9 +77,11 @@ public class CandidatePairTests
             engine.Destroy(crate);
         }
         journal.Clear();
-        // The world forgets the pairs of removed bodies a few at a time.
-        Run(engine, 100);
+        // Pairs whose crates had already flown apart are not found when the crates go: the world forgets
+        // them a few at a time, looking at one slot in 128 on each step, so after 128 steps every slot has
+        // been looked at. How many such pairs there are depends on how the heap burst apart.
+        Run(engine, 200);
         Assert.Equal(PairSetTrim.SmallestSlots, physics.CandidatePairs.Slots);
-        Assert.Equal(100, journal.Count(e => e == "zone:stay:Visitor"));
+        Assert.Equal(200, journal.Count(e => e == "zone:stay:Visitor"));
     }
 }
