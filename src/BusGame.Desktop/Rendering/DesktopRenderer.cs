@@ -34,7 +34,7 @@ internal sealed partial class DesktopRenderer : IDisposable
     private SkyPass? _sky;
     private ParticlePass? _particles;
     private readonly List<GameCamera> _windowCameras = [];
-    private StaticBatch[] _visible = new StaticBatch[64];
+    private VisibleBatch[] _visible = new VisibleBatch[64];
     private long[] _visibleOrder = new long[64];
     private readonly UiRenderer _ui;
 
@@ -214,8 +214,8 @@ internal sealed partial class DesktopRenderer : IDisposable
             plain.SetSurface(Color.White, null, null, Vector3.Zero, default);
             for (int i = 0; i < count; i++)
             {
-                DrawPieces(_cache.Batch(_visible[i]), plain, frustum);
-                _visible[i] = null!;
+                DrawPieces(_cache.Batch(_visible[i].Batch), plain, frustum);
+                _visible[i] = default;
             }
             _draws.End();
             if (settings.Skybox is { } sky)
@@ -402,13 +402,10 @@ internal sealed partial class DesktopRenderer : IDisposable
         var white = new Vector4(1f, 1f, 0f, 0f);
         for (int i = 0; i < count; i++)
         {
-            var batch = _visible[i];
-            _visible[i] = null!;
-            var gpu = _cache.Batch(batch);
-            var key = batch.Key;
-            var shader = Surface(batch, out var texture, out var glow, out var glowHue);
-            shader.SetSurface(Color.White, texture, glow, key.Emission.ToVector3(), white, glowHue);
-            DrawPieces(gpu, shader, frustum);
+            var (batch, shader, texture, glow, glowHue) = _visible[i];
+            _visible[i] = default;
+            shader.SetSurface(Color.White, texture, glow, batch.Key.Emission.ToVector3(), white, glowHue);
+            DrawPieces(_cache.Batch(batch), shader, frustum);
         }
     }
 
@@ -498,8 +495,10 @@ internal sealed partial class DesktopRenderer : IDisposable
                 Array.Resize(ref _visible, count * 2);
                 Array.Resize(ref _visibleOrder, count * 2);
             }
-            _visible[count] = shown;
-            _visibleOrder[count] = DrawOrder(shown, eye, SurfaceGroup(shown));
+            // The surface is worked out once: it orders the batch here and draws it later.
+            var shader = Surface(shown, out var texture, out var glow, out var glowHue);
+            _visible[count] = new VisibleBatch(shown, shader, texture, glow, glowHue);
+            _visibleOrder[count] = DrawOrder(shown, eye, SurfaceGroup(shader, texture));
             count++;
         }
         Array.Sort(_visibleOrder, _visible, 0, count);
@@ -537,11 +536,11 @@ internal sealed partial class DesktopRenderer : IDisposable
     private const int SurfaceGroups = (1 << 18) - 1;
 
     /// <summary>A number shared by the merged batches drawn with the same shader variant and picture in this view.</summary>
-    private int SurfaceGroup(StaticBatch batch)
-    {
-        var shader = Surface(batch, out var texture, out _, out _);
-        return ((int)shader.Features << 13) | (int)((texture?.Id ?? 0) & 0x1FFF);
-    }
+    private static int SurfaceGroup(LitShader shader, Texture2D? texture) =>
+        ((int)shader.Features << 13) | (int)((texture?.Id ?? 0) & 0x1FFF);
+
+    /// <summary>A merged batch in view with the shader variant and pictures it is drawn with.</summary>
+    private readonly record struct VisibleBatch(StaticBatch Batch, LitShader Shader, Texture2D? Texture, Texture2D? Glow, Vector3 GlowHue);
 
     /// <summary>Where the fog has taken all of a surface's colour (the lit shaders fog by depth along the view), or infinity without fog.</summary>
     private static float FogEnd(RenderSettings settings) => settings.Fog ? settings.FogEndDistance : float.PositiveInfinity;
